@@ -1,0 +1,81 @@
+using System.Globalization;
+
+namespace BonkoVroska.App;
+
+/// <summary>The command line of the program.</summary>
+public sealed class HostOptions
+{
+    public bool headless;
+    public int? frames;
+    public int seed = 1;
+    public bool seedGiven;
+    public string? screenshot;
+    public bool verbose;
+    public int width = 1280, height = 720;
+
+    public const string Usage = """
+        Usage: BonkoVroska [options]
+          (no options)          play in a window
+          --headless            run without window or audio device, at a fixed 1/60 s per frame
+          --frames N            stop after N frames (headless: default 600)
+          --seed N              seed of every random source (default 1)
+          --screenshot FILE     render N frames in a window (see --frames) and save a PNG of the last one
+          --size WxH            window size in pixels (default 1280x720)
+          --verbose             print log lines to the standard error stream
+          --help                show this text
+        """;
+
+    /// <summary>Parses the arguments; a bad argument throws <see cref="UsageException"/>.</summary>
+    public static HostOptions Parse(string[] args)
+    {
+        var o = new HostOptions();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string arg = args[i];
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--") && eq > 0)
+            {
+                inline = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+            string Value() => inline ?? (i + 1 < args.Length ? args[++i] : throw new UsageException(arg + " needs a value"));
+            switch (arg)
+            {
+                case "--headless": o.headless = true; break;
+                case "--frames": o.frames = PositiveInt(arg, Value()); break;
+                case "--seed": o.seed = Int(arg, Value()); o.seedGiven = true; break;
+                case "--screenshot": o.screenshot = Value(); break;
+                case "--size": (o.width, o.height) = Size(Value()); break;
+                case "--verbose": o.verbose = true; break;
+                case "--help": case "-h": throw new UsageException(null);
+                default: throw new UsageException("unknown option " + args[i]);
+            }
+        }
+        if (o.headless && o.screenshot != null) throw new UsageException("--screenshot needs a window; drop --headless");
+        return o;
+    }
+
+    static int Int(string name, string v) =>
+        int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : throw new UsageException(name + " wants a whole number, not '" + v + "'");
+
+    static int PositiveInt(string name, string v)
+    {
+        int n = Int(name, v);
+        return n > 0 ? n : throw new UsageException(name + " must be at least 1");
+    }
+
+    static (int, int) Size(string v)
+    {
+        var parts = v.Split('x');
+        if (parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h) && w >= 64 && h >= 64 && w <= 8192 && h <= 8192)
+            return (w, h);
+        throw new UsageException("--size wants WIDTHxHEIGHT of at least 64x64, not '" + v + "'");
+    }
+}
+
+/// <summary>A command line that cannot be run; <see cref="reason"/> says why (null: just show the usage).</summary>
+public sealed class UsageException(string? reason) : Exception(reason ?? "usage")
+{
+    public string? reason { get; } = reason;
+}

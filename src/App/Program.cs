@@ -1,0 +1,24 @@
+using Engine.Platform;
+
+namespace BonkoVroska.App;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        HostOptions options;
+        try { options = HostOptions.Parse(args); }
+        catch (UsageException e)
+        {
+            if (e.reason != null) Console.Error.WriteLine("BonkoVroska: " + e.reason);
+            Console.Error.WriteLine(HostOptions.Usage);
+            return 2;
+        }
+        if (options.verbose) Log.Sink = Log.ToStandardError;
+        Application.productName = "BonkoVroska";
+        string? home = Environment.GetEnvironmentVariable("BONKOVROSKA_HOME");
+        if (!string.IsNullOrEmpty(home)) AppPaths.homeOverride = Path.GetFullPath(home);
+
+        return options.headless ? new HeadlessHost(options).Run() : new WindowHost(options).Run();
+    }
+}

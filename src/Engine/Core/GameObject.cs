@@ -1,0 +1,171 @@
+namespace Engine.Core;
+
+/// <summary>
+/// An object of the scene: a name, tag and layer, a <see cref="Transform"/> and a list
+/// of components. Objects built inside a template or scene factory stay dormant
+/// (no Awake, no OnEnable) until the factory has finished.
+/// </summary>
+public sealed class GameObject
+{
+    public string name;
+    public string tag = "Untagged";
+
+    /// <summary>Physics and rendering layer, 0..31.</summary>
+    public int layer;
+
+    public Transform transform { get; }
+
+    internal readonly List<Component> components = new(4);
+    internal Scene? scene;
+    internal bool live;
+    bool activeSelfFlag = true;
+    internal bool activeInHierarchyFlag;
+    internal bool destroyed;
+    internal bool destroyQueued;
+
+    public GameObject(string name = "GameObject")
+    {
+        this.name = name;
+        transform = new Transform();
+        transform.gameObject = this;
+        transform.order = Lifecycle.NextOrder();
+        components.Add(transform);
+        Lifecycle.Created(this);
+    }
+
+    /// <summary>Creates an object with components of the given types.</summary>
+    public GameObject(string name, params Type[] componentTypes) : this(name)
+    {
+        foreach (var t in componentTypes) AddComponent(t);
+    }
+
+    /// <summary>The object's own active switch.</summary>
+    public bool activeSelf => activeSelfFlag;
+
+    /// <summary>True when the object and all its parents are active (and it is not dormant).</summary>
+    public bool activeInHierarchy => activeInHierarchyFlag;
+
+    /// <summary>True once the object has been destroyed.</summary>
+    public bool isDestroyed => destroyed;
+
+    public Scene? sceneOf => scene;
+
+    /// <summary>Switches the object on or off; OnEnable or OnDisable run at once below it.</summary>
+    public void SetActive(bool value)
+    {
+        if (destroyed || activeSelfFlag == value) return;
+        activeSelfFlag = value;
+        Lifecycle.RefreshActive(this);
+    }
+
+    public T AddComponent<T>() where T : Component, new() => (T)Attach(new T());
+
+    public Component AddComponent(Type type)
+    {
+        if (!typeof(Component).IsAssignableFrom(type) || type == typeof(Transform))
+            throw new ArgumentException("Cannot add " + type.Name + " as a component");
+        return Attach((Component)Activator.CreateInstance(type)!);
+    }
+
+    Component Attach(Component c)
+    {
+        if (destroyed) throw new InvalidOperationException("Cannot add a component to destroyed object " + name);
+        c.gameObject = this;
+        c.order = Lifecycle.NextOrder();
+        components.Add(c);
+        Lifecycle.Attached(c);
+        return c;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        var list = components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is T t && list[i].state != ComponentState.Destroyed) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T t && components[i].state != ComponentState.Destroyed) results.Add(t);
+    }
+
+    /// <summary>The first component of type T on this object or below it, depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        var children = transform.children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var found = children[i].gameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        GetComponentsInChildren(includeInactive, list);
+        return list.ToArray();
+    }
+
+    /// <summary>Adds every component of type T on this object and below it (depth first) to results.</summary>
+    public void GetComponentsInChildren<T>(bool includeInactive, List<T> results) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return;
+        GetComponents(results);
+        var children = transform.children;
+        for (int i = 0; i < children.Count; i++)
+            children[i].gameObject.GetComponentsInChildren(includeInactive, results);
+    }
+
+    /// <summary>The first component of type T on this object or its parents.</summary>
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
+    {
+        for (var t = transform; t != null; t = t.parent)
+        {
+            if (!includeInactive && !t.gameObject.activeInHierarchy) continue;
+            var c = t.gameObject.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    public bool CompareTag(string t) => tag == t;
+
+    /// <summary>Finds an active object by name (or by a path such as "Sky/SkyCamera").</summary>
+    public static GameObject? Find(string nameOrPath) => SceneManager.FindActive(nameOrPath);
+
+    /// <summary>Destroys an object and everything below it at the end of the frame.</summary>
+    public static void Destroy(GameObject? obj, float delay = 0f)
+    {
+        if (obj == null || obj.destroyed) return;
+        if (delay > 0f) Lifecycle.DestroyLater(obj, delay);
+        else Lifecycle.QueueDestroy(obj);
+    }
+
+    /// <summary>Removes one component at the end of the frame.</summary>
+    public static void Destroy(Component? component)
+    {
+        if (component == null || component.state == ComponentState.Destroyed) return;
+        if (component is Transform) Destroy(component.gameObject);
+        else Lifecycle.QueueDestroy(component);
+    }
+
+    /// <summary>Destroys at once, outside the frame's order; for tools and tests.</summary>
+    public static void DestroyImmediate(GameObject obj) => Lifecycle.DestroyNow(obj);
+
+    internal void SetActiveFlagSilently(bool value) => activeSelfFlag = value;
+
+    public override string ToString() => name;
+}

@@ -1,0 +1,51 @@
+namespace Engine.Platform;
+
+/// <summary>
+/// The user's folders for this program: preferences in the config folder, saves in
+/// the data folder, photos in the pictures folder (XDG on Linux, AppData on Windows,
+/// Application Support on macOS). A home override puts all three below one folder,
+/// so tests and tryouts never touch a player's files.
+/// </summary>
+public static class AppPaths
+{
+    /// <summary>When set, config, data, pictures and cache live in sub-folders of this folder.</summary>
+    public static string? homeOverride;
+
+    public static string configDir => Resolve("config", ConfigBase());
+    public static string dataDir => Resolve("data", DataBase());
+    public static string picturesDir => homeOverride != null ? Path.Combine(homeOverride, "pictures") : Path.Combine(PicturesBase(), Application.productName);
+    public static string cacheDir => Resolve("cache", CacheBase());
+
+    static string Resolve(string sub, string platformBase) =>
+        homeOverride != null ? Path.Combine(homeOverride, sub) : Path.Combine(platformBase, Application.productName);
+
+    static string Home => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+
+    static string Xdg(string variable, string fallback)
+    {
+        string? v = Environment.GetEnvironmentVariable(variable);
+        return !string.IsNullOrEmpty(v) && Path.IsPathRooted(v) ? v : Path.Combine(Home, fallback);
+    }
+
+    static string ConfigBase() =>
+        OperatingSystem.IsWindows() ? Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData)
+        : OperatingSystem.IsMacOS() ? Path.Combine(Home, "Library", "Preferences")
+        : Xdg("XDG_CONFIG_HOME", ".config");
+
+    static string DataBase() =>
+        OperatingSystem.IsWindows() ? Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData)
+        : OperatingSystem.IsMacOS() ? Path.Combine(Home, "Library", "Application Support")
+        : Xdg("XDG_DATA_HOME", Path.Combine(".local", "share"));
+
+    static string CacheBase() =>
+        OperatingSystem.IsWindows() ? Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData)
+        : OperatingSystem.IsMacOS() ? Path.Combine(Home, "Library", "Caches")
+        : Xdg("XDG_CACHE_HOME", ".cache");
+
+    static string PicturesBase()
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+            return Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
+        return Xdg("XDG_PICTURES_DIR", "Pictures");
+    }
+}
