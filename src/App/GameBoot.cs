@@ -8,8 +8,21 @@ public static class GameBoot
     public static void Start(HostOptions options, Func<double> realClock)
     {
         EngineLoop.Initialize(realClock);
+        AddSystems(options);
         Random.InitState(options.seed);
         ContentRegistry.RegisterAll();
         SceneManager.LoadSceneNow(ContentRegistry.FirstScene);
+    
+    /// <summary>The engine's systems, in the order they run within each phase of a frame.</summary>
+    static void AddSystems(HostOptions options)
+    {
+        // Input is read first, then physics steps, animation, rendering, UI on top, audio last.
+    }
+}
+
+    /// <summary>The engine's systems, in the order they run within each phase of a frame.</summary>
+    static void AddSystems(HostOptions options)
+    {
+        // Input is read first, then physics steps, animation, rendering, UI on top, audio last.
     }
 }

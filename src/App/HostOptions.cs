@@ -12,6 +12,9 @@ public sealed class HostOptions
     public string? screenshot;
     public bool verbose;
     public int width = 1280, height = 720;
+    public string? demo;
+    public string? audioCapture;
+    public bool printSave;
 
     public const string Usage = """
         Usage: BonkoVroska [options]
@@ -21,6 +24,9 @@ public sealed class HostOptions
           --seed N              seed of every random source (default 1)
           --screenshot FILE     render N frames in a window (see --frames) and save a PNG of the last one
           --size WxH            window size in pixels (default 1280x720)
+          --demo NAME           open an engine demo scene instead of the game
+          --audio-capture FILE  mix the game's sound into a WAV file
+          --print-save          print the decoded save game and exit
           --verbose             print log lines to the standard error stream
           --help                show this text
         """;
@@ -47,6 +53,9 @@ public sealed class HostOptions
                 case "--seed": o.seed = Int(arg, Value()); o.seedGiven = true; break;
                 case "--screenshot": o.screenshot = Value(); break;
                 case "--size": (o.width, o.height) = Size(Value()); break;
+                case "--demo": o.demo = Value(); break;
+                case "--audio-capture": o.audioCapture = Value(); break;
+                case "--print-save": o.printSave = true; break;
                 case "--verbose": o.verbose = true; break;
                 case "--help": case "-h": throw new UsageException(null);
                 default: throw new UsageException("unknown option " + args[i]);
