@@ -12,13 +12,7 @@ public static class GameBoot
         Random.InitState(options.seed);
         ContentRegistry.RegisterAll();
         SceneManager.LoadSceneNow(ContentRegistry.FirstScene);
-    
-    /// <summary>The engine's systems, in the order they run within each phase of a frame.</summary>
-    static void AddSystems(HostOptions options)
-    {
-        // Input is read first, then physics steps, animation, rendering, UI on top, audio last.
     }
-}
 
     /// <summary>The engine's systems, in the order they run within each phase of a frame.</summary>
     static void AddSystems(HostOptions options)
