@@ -162,6 +162,9 @@ public sealed class GameObject
         else Lifecycle.QueueDestroy(component);
     }
 
+    /// <summary>Keeps the object's root alive when another scene is loaded.</summary>
+    public static void DontDestroyOnLoad(GameObject obj) => SceneManager.DontDestroyOnLoad(obj);
+
     /// <summary>Destroys at once, outside the frame's order; for tools and tests.</summary>
     public static void DestroyImmediate(GameObject obj) => Lifecycle.DestroyNow(obj);
 
