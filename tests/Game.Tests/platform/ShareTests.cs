@@ -32,6 +32,7 @@ public class ShareTests : TempHomeTest
     }
 
     /// <summary>A tool that records its arguments, one a line, and its standard input beside itself.</summary>
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
     void FakeTool(string name)
     {
         string path = Path.Combine(tools, name);
