@@ -10,7 +10,7 @@ public sealed class OrientationController : Behaviour
 
     Camera? cam;
     Vector2 lastSize = new(-1f, -1f);
-    ScreenOrientation applied = ScreenOrientation.AutoRotation;
+    ScreenOrientation applied = ScreenOrientation.Unknown;
 
     protected override void Awake()
     {
