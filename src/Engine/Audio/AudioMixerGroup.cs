@@ -1,0 +1,18 @@
+namespace Engine.Audio;
+
+/// <summary>An output group: a shared volume and mute for every source that sends to it (music, effects).</summary>
+public sealed class AudioMixerGroup
+{
+    public string name;
+
+    float volumeValue = 1f;
+
+    /// <summary>Loudness factor for the group, 0..1.</summary>
+    public float volume { get => volumeValue; set => volumeValue = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f); }
+
+    public bool mute;
+
+    public AudioMixerGroup(string name) => this.name = name;
+
+    public override string ToString() => name;
+}
