@@ -28,7 +28,7 @@ public sealed class Animator : Behaviour
     AnimatorState? current;
     float stateTime;
     bool freshStart;
-    bool listed;
+    bool inUpdateList;
 
     /// <summary>Multiplies the playback rate of every state; 0 holds the pose.</summary>
     public float speed = 1f;
@@ -142,8 +142,8 @@ public sealed class Animator : Behaviour
 
     protected internal override void OnEnable()
     {
-        if (listed) return;
-        listed = true;
+        if (inUpdateList) return;
+        inUpdateList = true;
         enabledAnimators.Add(this);
     }
 
@@ -154,7 +154,7 @@ public sealed class Animator : Behaviour
             needsCompaction = true;
             return;
         }
-        listed = false;
+        inUpdateList = false;
         enabledAnimators.Remove(this);
     }
 
@@ -176,7 +176,7 @@ public sealed class Animator : Behaviour
         for (int i = enabledAnimators.Count - 1; i >= 0; i--)
         {
             if (enabledAnimators[i].isActiveAndEnabled) continue;
-            enabledAnimators[i].listed = false;
+            enabledAnimators[i].inUpdateList = false;
             enabledAnimators.RemoveAt(i);
         }
     }
