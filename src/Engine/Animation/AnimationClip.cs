@@ -22,6 +22,7 @@ public sealed class AnimationClip
     readonly List<AnimationEvent> eventList = new();
     float? lengthOverride;
 
+    /// <summary>Name for logs.</summary>
     public string name;
 
     /// <summary>Whether a state playing this clip starts it again when it ends (otherwise it holds the last pose).</summary>

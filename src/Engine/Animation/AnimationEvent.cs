@@ -10,7 +10,9 @@ public sealed class AnimationEvent
 {
     /// <summary>Seconds into the clip.</summary>
     public float time;
+    /// <summary>Name of the method to call.</summary>
     public string functionName = "";
+    /// <summary>Parameters; the receiving method takes the one of its parameter's type.</summary>
     public string stringParameter = "";
     public int intParameter;
     public float floatParameter;

@@ -33,6 +33,7 @@ public sealed class Animator : Behaviour
     /// <summary>Multiplies the playback rate of every state; 0 holds the pose.</summary>
     public float speed = 1f;
 
+    /// <summary>The clock the animator follows: game time unless set to real time.</summary>
     public AnimatorUpdateMode updateMode;
 
     /// <summary>
@@ -61,10 +62,12 @@ public sealed class Animator : Behaviour
         return (int)h;
     }
 
+    /// <summary>Sets a trigger; it stays set until a transition that tests it is taken, or <see cref="ResetTrigger(string)"/>.</summary>
     public void SetTrigger(string name) => Set(Index(name), 1f);
     public void SetTrigger(int id) => Set(Index(id), 1f);
     public void ResetTrigger(string name) => Set(Index(name), 0f);
     public void ResetTrigger(int id) => Set(Index(id), 0f);
+    /// <summary>Parameter values of this animator; a name the controller lacks warns once and reads as 0.</summary>
     public void SetBool(string name, bool value) => Set(Index(name), value ? 1f : 0f);
     public bool GetBool(string name) => Get(Index(name)) != 0f;
     public void SetFloat(string name, float value) => Set(Index(name), value);

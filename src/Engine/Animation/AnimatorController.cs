@@ -19,6 +19,7 @@ public sealed class AnimatorController
     readonly Dictionary<string, int> parameterByName = new(StringComparer.Ordinal);
     readonly Dictionary<int, int> parameterByHash = new();
 
+    /// <summary>Name for logs.</summary>
     public string name;
 
     /// <summary>The state an animator enters first; the first state added unless set.</summary>

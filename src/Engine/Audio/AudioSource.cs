@@ -66,6 +66,7 @@ public sealed class AudioSource : Behaviour
     /// <summary>World units beyond which a 3D sound fades no further (silent there with <see cref="AudioRolloffMode.Linear"/>).</summary>
     public float maxDistance { get => maxDistanceValue; set => maxDistanceValue = Clamp(value, 0f, float.MaxValue); }
 
+    /// <summary>How a 3D sound fades with distance.</summary>
     public AudioRolloffMode rolloffMode = AudioRolloffMode.Logarithmic;
 
     /// <summary>Group whose volume and mute also apply; null sends the sound straight to the master.</summary>
@@ -118,6 +119,7 @@ public sealed class AudioSource : Behaviour
         if (isPlaying) paused = true;
     }
 
+    /// <summary>Goes on from where <see cref="Pause"/> held the sound.</summary>
     public void UnPause() => paused = false;
 
     /// <summary>

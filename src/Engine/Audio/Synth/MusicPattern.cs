@@ -32,10 +32,13 @@ public sealed class MusicPattern
         return this;
     }
 
+    /// <summary>The bass line (a note line).</summary>
     public MusicPattern Bass(string notes) { bass = notes; return this; }
 
+    /// <summary>The lead line (a note line).</summary>
     public MusicPattern Melody(string notes) { melody = notes; return this; }
 
+    /// <summary>Drum lines for kick, snare and hi-hat; null leaves an instrument out.</summary>
     public MusicPattern Drums(string? kick = null, string? snare = null, string? hat = null)
     {
         this.kick = kick;

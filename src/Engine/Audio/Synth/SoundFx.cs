@@ -122,7 +122,7 @@ public static class SoundFx
         for (int k = 0; k < 6; k++)
         {
             float hz = (420f + 700f * k) * (0.9f + 0.2f * rng.Next01()) * (0.5f + 0.5f * brightness);
-            AddRing(s, 0, hz, 0.15f + 0.25f * rng.Next01(), 0.12f / (1 + k));
+            AddRing(s, 0, hz, 0.15f + 0.25f * rng.Next01(), 0.3f / (1 + k));
         }
         for (int k = 0; k < 5; k++)
         {
