@@ -10,7 +10,7 @@ namespace Engine.Tests.Animation;
 /// </summary>
 internal sealed class AnimationFixture
 {
-    public readonly GameObject car = new("Car");
+    public readonly GameObject car;
     public readonly Transform door, light;
     public readonly Animator animator;
     public readonly EventLog events;
