@@ -10,6 +10,7 @@ public static class Program
     {
         ["core"] = CoreBenchmark.Run,
         ["save"] = SaveBenchmark.Run,
+        ["audio"] = AudioBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -1,4 +1,6 @@
 using BonkoVroska.Content;
+using Engine.Animation;
+using Engine.Audio;
 
 namespace BonkoVroska.App;
 
@@ -18,5 +20,7 @@ public static class GameBoot
     static void AddSystems(HostOptions options)
     {
         // Input is read first, then physics steps, animation, rendering, UI on top, audio last.
+        EngineLoop.AddSystem(new AnimationSystem());
+        EngineLoop.AddSystem(new AudioSystem(AudioSystem.OpenOutput(options.headless, options.audioCapture)));
     }
 }
