@@ -141,8 +141,8 @@ public sealed partial class RandomPropField : Behaviour
 
     void TearDown()
     {
-        Debug.Assert(props != null, "RandomPropField on " + name + " torn down without props");
-        if (props != null)
+        if (props == null) Debug.Assert(false, "RandomPropField on " + name + " torn down without props");
+        else
             foreach (var prop in props) WorldBuilder.instance!.DespawnProp(prop);
         placed.Clear();
         props = null;
