@@ -28,6 +28,8 @@ public class RandomPropTests() : PropTest("Level\n\tCrate\n\nUpright\n\t|Crate\n
     {
         TurnIdleCrate();
         var (section, spot) = Spot(axiom);
+        // Headings are relative to the holder: a section turned about keeps them.
+        section.transform.rotation = Quat.Euler(0, 90, 0);
         // The axiom's production, the name's repeat count, then the heading.
         section.Generate(new ScriptedRandom(0, 1, draw));
         var crate = spot.transform.GetChild(0);

@@ -153,6 +153,12 @@ public class WorldBuilderTests : WorldTest
         Frames(3);
         Assert.Equal(2, Live(builder).Count);
         Assert.Single(Errors, e => e.Contains("no more sections"));
+
+        // Far past the end, the last section stays: it is the end of the road.
+        player.position = new Vector3(0, 0, 1000);
+        Frames(3);
+        Assert.Same(builder.lastSection, Assert.Single(Live(builder)));
+        Assert.True(builder.lastSection!.gameObject.activeSelf);
     }
 
     [Fact]
