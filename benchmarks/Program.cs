@@ -11,6 +11,7 @@ public static class Program
         ["core"] = CoreBenchmark.Run,
         ["save"] = SaveBenchmark.Run,
         ["audio"] = AudioBenchmark.Run,
+        ["road"] = RoadBenchmark.Run,
     };
 
     public static int Main(string[] args)

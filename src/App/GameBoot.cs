@@ -1,3 +1,4 @@
+using BonkoVroska;
 using BonkoVroska.Content;
 using Engine.Animation;
 using Engine.Audio;
@@ -12,6 +13,8 @@ public static class GameBoot
         EngineLoop.Initialize(realClock);
         AddSystems(options);
         Random.InitState(options.seed);
+        // A window run builds a new road every time; a headless run is reproducible from its seed.
+        WorldBuilder.seedOverride = options.headless || options.seedGiven ? options.seed : null;
         ContentRegistry.RegisterAll();
         SceneManager.LoadSceneNow(ContentRegistry.FirstScene);
     }
