@@ -1,4 +1,6 @@
 using BonkoVroska.Content;
+using Engine.Input;
+using Engine.UI;
 
 namespace BonkoVroska.App;
 
@@ -11,12 +13,17 @@ public static class GameBoot
         AddSystems(options);
         Random.InitState(options.seed);
         ContentRegistry.RegisterAll();
-        SceneManager.LoadSceneNow(ContentRegistry.FirstScene);
+        if (options.demo == "ui") UIDemo.Open();
+        else SceneManager.LoadSceneNow(ContentRegistry.FirstScene);
     }
 
     /// <summary>The engine's systems, in the order they run within each phase of a frame.</summary>
     static void AddSystems(HostOptions options)
     {
         // Input is read first, then physics steps, animation, rendering, UI on top, audio last.
+        EngineLoop.AddSystem(new InputSystem(options.headless ? new ScriptedInput() : new RaylibInput()));
+        // Until the renderer begins and presents the frame, the UI does it for itself.
+        EngineLoop.AddSystem(new StandaloneFrame(Color.FromHex(0x2B3A4A)));
+        EngineLoop.AddSystem(new UISystem(options.width, options.height));
     }
 }

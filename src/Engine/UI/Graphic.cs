@@ -50,6 +50,9 @@ public abstract class Graphic : Behaviour
     /// <summary>The nearest canvas above (or on) this object.</summary>
     public Canvas? canvas => GetComponentInParent<Canvas>();
 
+    /// <summary>Screen pixels per local unit of the canvas the mesh is being built for.</summary>
+    protected float meshScaleFactor => builtScaleFactor > 0f ? builtScaleFactor : canvas?.scaleFactor ?? 1f;
+
     /// <summary>Asks for the mesh to be built again before the next draw.</summary>
     public void SetVerticesDirty() => verticesDirty = true;
 

@@ -34,7 +34,7 @@ internal static class RaylibUIRenderer
             bool flip = batch.texture?.rowsTopDown ?? false;
             bool secondChannel = !batch.material.isDefault;
             Rlgl.SetTexture(texture != 0 ? texture : Rlgl.GetTextureIdDefault());
-            Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.Begin(DrawMode.Quads);
             for (int i = batch.start, end = batch.start + batch.count; i < end; i++)
             {
                 ref var v = ref vertices[i];

@@ -1,6 +1,5 @@
 using Raylib_cs;
 using StbImageSharp;
-using RlTexture = Raylib_cs.Texture2D;
 using Color = Engine.Core.Color;
 
 namespace Engine.UI;
@@ -19,7 +18,7 @@ public sealed class Texture2D : IUITexture
     public FilterMode filterMode = FilterMode.Bilinear;
 
     byte[] pixels;
-    RlTexture gpu;
+    readonly DeviceTexture device = new();
     bool uploadPending = true;
 
     public int width { get; private set; }
@@ -85,32 +84,17 @@ public sealed class Texture2D : IUITexture
         return true;
     }
 
-    public unsafe uint GetNativeTextureId()
+    public uint GetNativeTextureId()
     {
-        if (!Raylib.IsWindowReady()) return 0;
-        if (!uploadPending) return gpu.Id;
+        if (!uploadPending || !Raylib.IsWindowReady()) return device.id;
         uploadPending = false;
-        fixed (byte* data = pixels)
-        {
-            if (gpu.Id != 0 && gpu.Width == width && gpu.Height == height)
-            {
-                Raylib.UpdateTexture(gpu, data);
-                return gpu.Id;
-            }
-            Release();
-            var image = new Raylib_cs.Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            gpu = Raylib.LoadTextureFromImage(image);
-        }
-        Raylib.SetTextureFilter(gpu, filterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
-        return gpu.Id;
+        return device.Upload(pixels, width, height, PixelFormat.UncompressedR8G8B8A8, filterMode == FilterMode.Bilinear);
     }
 
     /// <summary>Frees the device copy; the pixels stay and are uploaded again if drawn.</summary>
     public void Release()
     {
-        if (gpu.Id != 0 && Raylib.IsWindowReady()) Raylib.UnloadTexture(gpu);
-        gpu = default;
+        device.Release();
         uploadPending = true;
     }
 

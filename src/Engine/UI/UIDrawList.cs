@@ -7,7 +7,7 @@ internal struct DrawVertex
     public byte r, g, b, a;
 }
 
-/// <summary>A run of triangles drawn with one texture, material and clip rectangle.</summary>
+/// <summary>A run of quads (four vertices each) drawn with one texture, material and clip rectangle.</summary>
 internal struct DrawBatch
 {
     public IUITexture? texture;
@@ -18,7 +18,7 @@ internal struct DrawBatch
 }
 
 /// <summary>
-/// The frame's UI as triangles in screen space, grouped into batches. Built every frame
+/// The frame's UI as quads in screen space, grouped into batches. Built every frame
 /// from the graphics' cached meshes into reused arrays, so it allocates nothing once warm.
 /// </summary>
 internal sealed class UIDrawList
@@ -61,47 +61,60 @@ internal sealed class UIDrawList
         }
     }
 
+    /// <summary>
+    /// Adds triangles as quads, which is what raylib's batch draws with a texture: a pair of
+    /// triangles sharing a diagonal becomes one quad, any other triangle a quad with its last corner twice.
+    /// </summary>
     void AddRange(VertexHelper mesh, int firstIndex, int endIndex, IUITexture? texture, UIMaterial material,
         in UIDrawItem item, in Matrix4x4 matrix, Color tint)
     {
-        int count = endIndex - firstIndex;
-        if (count <= 0) return;
-        StartBatch(texture, material, item, count);
-        if (vertexCount + count > vertices.Length) Array.Resize(ref vertices, Math.Max(vertices.Length * 2, vertexCount + count));
+        if (endIndex - firstIndex < 3) return;
+        StartBatch(texture, material, item);
+        int needed = vertexCount + (endIndex - firstIndex) / 3 * 4;
+        if (needed > vertices.Length) Array.Resize(ref vertices, Math.Max(vertices.Length * 2, needed));
         var source = mesh.vertices;
         var indices = mesh.indices;
-        for (int i = firstIndex; i < endIndex; i++)
+        int start = vertexCount;
+        for (int i = firstIndex; i + 2 < endIndex; i += 3)
         {
-            var v = source[indices[i]];
-            var p = Vector3.Transform(v.position, matrix);
-            var c = v.color * tint;
-            ref var d = ref vertices[vertexCount++];
-            d.x = p.X;
-            d.y = p.Y;
-            d.u = v.uv0.X;
-            d.v = v.uv0.Y;
-            d.p = v.uv1.X;
-            d.q = v.uv1.Y;
-            d.r = ToByte(c.r);
-            d.g = ToByte(c.g);
-            d.b = ToByte(c.b);
-            d.a = ToByte(c.a);
+            int a = indices[i], b = indices[i + 1], c = indices[i + 2];
+            bool pair = i + 5 < endIndex && indices[i + 3] == c && indices[i + 5] == a;
+            Emit(source[a], matrix, tint);
+            Emit(source[b], matrix, tint);
+            Emit(source[c], matrix, tint);
+            Emit(source[pair ? indices[i + 4] : c], matrix, tint);
+            if (pair) i += 3;
         }
+        var last = batches[^1];
+        last.count += vertexCount - start;
+        batches[^1] = last;
     }
 
-    void StartBatch(IUITexture? texture, UIMaterial material, in UIDrawItem item, int count)
+    void Emit(in UIVertex v, in Matrix4x4 matrix, Color tint)
+    {
+        var p = Vector3.Transform(v.position, matrix);
+        var c = v.color * tint;
+        ref var d = ref vertices[vertexCount++];
+        d.x = p.X;
+        d.y = p.Y;
+        d.u = v.uv0.X;
+        d.v = v.uv0.Y;
+        d.p = v.uv1.X;
+        d.q = v.uv1.Y;
+        d.r = ToByte(c.r);
+        d.g = ToByte(c.g);
+        d.b = ToByte(c.b);
+        d.a = ToByte(c.a);
+    }
+
+    void StartBatch(IUITexture? texture, UIMaterial material, in UIDrawItem item)
     {
         if (batches.Count > 0)
         {
             var last = batches[^1];
-            if (last.texture == texture && last.material == material && last.clipped == item.clipped && (!item.clipped || last.clip == item.clip))
-            {
-                last.count += count;
-                batches[^1] = last;
-                return;
-            }
+            if (last.texture == texture && last.material == material && last.clipped == item.clipped && (!item.clipped || last.clip == item.clip)) return;
         }
-        batches.Add(new DrawBatch { texture = texture, material = material, clipped = item.clipped, clip = item.clip, start = vertexCount, count = count });
+        batches.Add(new DrawBatch { texture = texture, material = material, clipped = item.clipped, clip = item.clip, start = vertexCount });
     }
 
     static bool Overlaps(in UIDrawItem item, Rect clip) =>
