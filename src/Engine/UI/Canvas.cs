@@ -86,6 +86,7 @@ public sealed class Canvas : Behaviour
     {
         enabledCanvases.Add(this);
         drivenWidth = 0;
+        DriveRootRectangle();
         LayoutRebuilder.MarkDirty();
     }
 
