@@ -1,7 +1,7 @@
 namespace Engine.UI;
 
 /// <summary>Sizes its own rectangle to what its layout elements ask for (a scroll view's content that grows with its list).</summary>
-public sealed class ContentSizeFitter : Behaviour, ILayoutController
+public sealed class ContentSizeFitter : Behaviour, ILayoutSelfController
 {
     public enum FitMode { Unconstrained, MinSize, PreferredSize }
 

@@ -16,6 +16,9 @@ public abstract class Graphic : Behaviour
     int builtGeometryVersion = -1;
     float builtScaleFactor = -1f;
 
+    /// <summary>How often the mesh was built; lets tests see that unchanged graphics are not rebuilt.</summary>
+    internal int meshBuilds;
+
     /// <summary>Multiplier from a button's colour tint (what an editor calls the canvas renderer's colour).</summary>
     internal Color tint = Color.white;
 
@@ -87,6 +90,7 @@ public abstract class Graphic : Behaviour
         verticesDirty = false;
         builtGeometryVersion = rt.geometryVersion;
         builtScaleFactor = scaleFactor;
+        meshBuilds++;
         mesh.Clear();
         try { OnPopulateMesh(mesh); }
         catch (Exception e)

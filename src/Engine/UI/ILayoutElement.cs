@@ -26,3 +26,6 @@ public interface ILayoutController
     void SetLayoutHorizontal();
     void SetLayoutVertical();
 }
+
+/// <summary>A layout controller that sizes its own rectangle; it runs before the layout group on the same object.</summary>
+public interface ILayoutSelfController : ILayoutController { }

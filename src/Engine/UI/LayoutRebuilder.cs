@@ -43,13 +43,18 @@ public static class LayoutRebuilder
         }
     }
 
-    /// <summary>Active layout elements and controllers in hierarchy order (parents before children).</summary>
+    /// <summary>
+    /// Active layout elements and controllers in hierarchy order (parents before children); on
+    /// one object a size fitter comes before a layout group, so the group lays out in the final size.
+    /// </summary>
     static void Collect(Transform t)
     {
         var go = t.gameObject;
         if (!go.activeInHierarchy) return;
         foreach (var c in go.components)
-            if ((c is ILayoutController || c is ILayoutElement) && c is Behaviour { isActiveAndEnabled: true }) controllers.Add(c);
+            if (c is ILayoutSelfController && c is Behaviour { isActiveAndEnabled: true }) controllers.Add(c);
+        foreach (var c in go.components)
+            if (c is not ILayoutSelfController && (c is ILayoutController || c is ILayoutElement) && c is Behaviour { isActiveAndEnabled: true }) controllers.Add(c);
         for (int i = 0; i < t.children.Count; i++) Collect(t.children[i]);
     }
 
