@@ -15,6 +15,14 @@ public static class UIDemo
     static readonly (string language, string greeting)[] greetings =
     [
         ("English", "Hold on tight, the road only goes down!"),
+        ("日本語", "しっかりつかまって、道は下りだけ！"),
+        ("Русский", "Держись, дорога идёт только вниз!"),
+        ("ภาษาไทย", "จับให้แน่น ถนนมีแต่ลงเขา!"),
+        ("한국어", "꽉 잡아, 길은 내리막뿐이야!"),
+        ("Tiếng Việt", "Bám chắc nhé, con đường chỉ đi xuống!"),
+        ("简体中文", "抓紧了，这条路只会往下走！"),
+        ("Ελληνικά", "Κρατήσου, ο δρόμος πάει μόνο κάτω!"),
+        ("繁體中文", "抓緊了，這條路只會往下走！"),
         ("Čeština", "Drž se, silnice vede jen dolů!"),
         ("Deutsch", "Festhalten, die Straße führt nur bergab!"),
         ("Français", "Accrochez-vous, la route ne fait que descendre !"),
@@ -25,14 +33,6 @@ public static class UIDemo
         ("Dansk", "Hold fast, vejen går kun nedad!"),
         ("Norsk", "Hold deg fast, veien går bare nedover!"),
         ("Bahasa Indonesia", "Pegangan, jalannya hanya menurun!"),
-        ("Русский", "Держись, дорога идёт только вниз!"),
-        ("Ελληνικά", "Κρατήσου, ο δρόμος πάει μόνο κάτω!"),
-        ("Tiếng Việt", "Bám chắc nhé, con đường chỉ đi xuống!"),
-        ("ภาษาไทย", "จับให้แน่น ถนนมีแต่ลงเขา!"),
-        ("简体中文", "抓紧了，这条路只会往下走！"),
-        ("繁體中文", "抓緊了，這條路只會往下走！"),
-        ("日本語", "しっかりつかまって、道は下りだけ！"),
-        ("한국어", "꽉 잡아, 길은 내리막뿐이야!"),
     ];
 
     static readonly Color ink = Color.FromHex(0x1E2A36), cream = Color.FromHex(0xFFF6E0), sun = Color.FromHex(0xFFB020),
@@ -142,10 +142,10 @@ public static class UIDemo
     {
         var mixed = Label(Element("Scripts", panel), regular, 24, ink, TextAnchor.UpperLeft,
             "Привет · Γειά σου · Xin chào · สวัสดีครับ · 你好 · 您好 · こんにちは · 안녕하세요");
-        Place(mixed.rectTransform, new(0, 1), new(1, 1), new(30, -400), new(-150, -310));
+        Place(mixed.rectTransform, new(0, 1), new(1, 1), new(30, -415), new(-150, -305));
 
         var toast = Element("Toast", panel);
-        Place(toast, new(0, 0), new(1, 0), new(30, 20), new(-150, 66));
+        Place(toast, new(0, 0), new(1, 0), new(30, 14), new(-150, 56));
         var back = toast.AddComponent<Image>();
         back.sprite = sprites.rounded;
         back.type = Image.Type.Sliced;
