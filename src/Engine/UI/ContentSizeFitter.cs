@@ -1,14 +1,14 @@
 namespace Engine.UI;
 
 /// <summary>Sizes its own rectangle to what its layout elements ask for (a scroll view's content that grows with its list).</summary>
-public sealed class ContentSizeFitter : Behaviour, ILayoutSelfController
+public sealed class ContentSizeFitter : LayoutBehaviour, ILayoutSelfController
 {
     public enum FitMode { Unconstrained, MinSize, PreferredSize }
 
     FitMode horizontal, vertical;
 
-    public FitMode horizontalFit { get => horizontal; set { horizontal = value; LayoutRebuilder.MarkDirty(); } }
-    public FitMode verticalFit { get => vertical; set { vertical = value; LayoutRebuilder.MarkDirty(); } }
+    public FitMode horizontalFit { get => horizontal; set => SetLayoutProperty(ref horizontal, value); }
+    public FitMode verticalFit { get => vertical; set => SetLayoutProperty(ref vertical, value); }
 
     public void SetLayoutHorizontal() => Fit(0, horizontal);
     public void SetLayoutVertical() => Fit(1, vertical);
@@ -19,7 +19,4 @@ public sealed class ContentSizeFitter : Behaviour, ILayoutSelfController
         var rt = (RectTransform)transform;
         rt.SetSizeWithCurrentAnchors(axis, mode == FitMode.MinSize ? LayoutUtility.GetMinSize(rt, axis) : LayoutUtility.GetPreferredSize(rt, axis));
     }
-
-    protected internal override void OnEnable() => LayoutRebuilder.MarkDirty();
-    protected internal override void OnDisable() => LayoutRebuilder.MarkDirty();
 }

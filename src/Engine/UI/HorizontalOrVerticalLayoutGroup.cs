@@ -6,7 +6,7 @@ namespace Engine.UI;
 /// from their minimum, preferred and flexible sizes; otherwise it only places them. It
 /// reports the size it needs to its own parent's layout (and to a content size fitter).
 /// </summary>
-public abstract class HorizontalOrVerticalLayoutGroup : Behaviour, ILayoutElement, ILayoutController
+public abstract class HorizontalOrVerticalLayoutGroup : LayoutBehaviour, ILayoutElement, ILayoutController
 {
     readonly List<RectTransform> rectChildren = new();
     readonly float[] totalMin = new float[2], totalPreferred = new float[2], totalFlexible = new float[2];
@@ -20,14 +20,14 @@ public abstract class HorizontalOrVerticalLayoutGroup : Behaviour, ILayoutElemen
 
     public RectOffset padding { get => paddingValue; set { paddingValue = value; LayoutRebuilder.MarkDirty(); } }
     /// <summary>Gap between neighbouring children, canvas units.</summary>
-    public float spacing { get => spacingValue; set => Set(ref spacingValue, value); }
+    public float spacing { get => spacingValue; set => SetLayoutProperty(ref spacingValue, value); }
     /// <summary>Where the children sit when they do not fill the group.</summary>
-    public TextAnchor childAlignment { get => alignment; set => Set(ref alignment, value); }
-    public bool childControlWidth { get => controlWidth; set => Set(ref controlWidth, value); }
-    public bool childControlHeight { get => controlHeight; set => Set(ref controlHeight, value); }
+    public TextAnchor childAlignment { get => alignment; set => SetLayoutProperty(ref alignment, value); }
+    public bool childControlWidth { get => controlWidth; set => SetLayoutProperty(ref controlWidth, value); }
+    public bool childControlHeight { get => controlHeight; set => SetLayoutProperty(ref controlHeight, value); }
     /// <summary>Children get a flexible width of at least 1, so together they fill the group.</summary>
-    public bool childForceExpandWidth { get => expandWidth; set => Set(ref expandWidth, value); }
-    public bool childForceExpandHeight { get => expandHeight; set => Set(ref expandHeight, value); }
+    public bool childForceExpandWidth { get => expandWidth; set => SetLayoutProperty(ref expandWidth, value); }
+    public bool childForceExpandHeight { get => expandHeight; set => SetLayoutProperty(ref expandHeight, value); }
 
     RectTransform rectTransform => (RectTransform)transform;
 
@@ -168,16 +168,6 @@ public abstract class HorizontalOrVerticalLayoutGroup : Behaviour, ILayoutElemen
         child.sizeDelta = sizeDelta;
         child.anchoredPosition = anchored;
     }
-
-    void Set<T>(ref T field, T value)
-    {
-        if (EqualityComparer<T>.Default.Equals(field, value)) return;
-        field = value;
-        LayoutRebuilder.MarkDirty();
-    }
-
-    protected internal override void OnEnable() => LayoutRebuilder.MarkDirty();
-    protected internal override void OnDisable() => LayoutRebuilder.MarkDirty();
 }
 
 /// <summary>Stacks its children from the top down.</summary>
