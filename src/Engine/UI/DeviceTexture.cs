@@ -11,7 +11,7 @@ internal sealed class DeviceTexture
     public uint id => texture.Id;
 
     /// <summary>Sends <paramref name="pixels"/> (rows bottom-up) to the device; returns the texture id, 0 without a window.</summary>
-    public unsafe uint Upload(byte[] pixels, int width, int height, PixelFormat format, bool bilinear)
+    public unsafe uint Upload(byte[] pixels, int width, int height, PixelFormat format, bool bilinear, bool repeat = false)
     {
         if (!Raylib.IsWindowReady()) return 0;
         fixed (byte* data = pixels)
@@ -19,15 +19,21 @@ internal sealed class DeviceTexture
             if (texture.Id != 0 && texture.Width == width && texture.Height == height && texture.Format == format)
             {
                 Raylib.UpdateTexture(texture, data);
+                SetSampling(bilinear, repeat);
                 return texture.Id;
             }
             Release();
             var image = new Raylib_cs.Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = format };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.SetTextureFilter(texture, bilinear ? TextureFilter.Bilinear : TextureFilter.Point);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        SetSampling(bilinear, repeat);
         return texture.Id;
+    }
+
+    void SetSampling(bool bilinear, bool repeat)
+    {
+        Raylib.SetTextureFilter(texture, bilinear ? TextureFilter.Bilinear : TextureFilter.Point);
+        Raylib.SetTextureWrap(texture, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
     }
 
     public void Release()

@@ -7,6 +7,9 @@ namespace Engine.UI;
 /// <summary>How a texture is sampled between texels.</summary>
 public enum FilterMode { Point, Bilinear }
 
+/// <summary>What a texture shows outside its 0..1 coordinates.</summary>
+public enum TextureWrapMode { Clamp, Repeat }
+
 /// <summary>
 /// A picture for the UI: pixels kept in memory (rows from the bottom up, RGBA bytes) and
 /// uploaded to the graphics device when first drawn after <see cref="Apply"/>. Works
@@ -15,7 +18,10 @@ public enum FilterMode { Point, Bilinear }
 public sealed class Texture2D : IUITexture
 {
     public string name = "Texture";
+    /// <summary>Sampling between texels; a change shows after the next <see cref="Apply"/>.</summary>
     public FilterMode filterMode = FilterMode.Bilinear;
+    /// <summary>Sampling outside 0..1; a change shows after the next <see cref="Apply"/>.</summary>
+    public TextureWrapMode wrapMode = TextureWrapMode.Clamp;
 
     byte[] pixels;
     readonly DeviceTexture device = new();
@@ -88,7 +94,7 @@ public sealed class Texture2D : IUITexture
     {
         if (!uploadPending || !Raylib.IsWindowReady()) return device.id;
         uploadPending = false;
-        return device.Upload(pixels, width, height, PixelFormat.UncompressedR8G8B8A8, filterMode == FilterMode.Bilinear);
+        return device.Upload(pixels, width, height, PixelFormat.UncompressedR8G8B8A8, filterMode == FilterMode.Bilinear, wrapMode == TextureWrapMode.Repeat);
     }
 
     /// <summary>Frees the device copy; the pixels stay and are uploaded again if drawn.</summary>

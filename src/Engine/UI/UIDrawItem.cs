@@ -5,6 +5,8 @@ internal struct UIDrawItem
 {
     public Graphic graphic;
     public Canvas canvas;
+    /// <summary>Screen pixels per canvas unit of its root canvas.</summary>
+    public float scaleFactor;
     /// <summary>Product of the canvas groups' alphas above it.</summary>
     public float alpha;
     /// <summary>False when a canvas group above lets pointer events pass through.</summary>

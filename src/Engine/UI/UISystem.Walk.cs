@@ -9,13 +9,14 @@ public sealed partial class UISystem
         public bool blocksRaycasts;
         public bool clipped;
         public Rect clip;
+        public float scaleFactor;
     }
 
     readonly Vector3[] corners = new Vector3[4];
 
     void WalkRoot(Canvas root)
     {
-        var state = new WalkState { alpha = 1f, blocksRaycasts = true };
+        var state = new WalkState { alpha = 1f, blocksRaycasts = true, scaleFactor = root.scaleFactor };
         // A nested canvas that sorts on its own still obeys the groups and masks above it.
         if (!root.isRootCanvas) StateAbove(root.transform.parent, ref state);
         Walk(root.transform, root, ref state);
@@ -96,6 +97,7 @@ public sealed partial class UISystem
         {
             graphic = graphic,
             canvas = canvas,
+            scaleFactor = state.scaleFactor,
             alpha = state.alpha,
             blocksRaycasts = state.blocksRaycasts,
             clipped = state.clipped,

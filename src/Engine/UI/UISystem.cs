@@ -44,7 +44,7 @@ public sealed partial class UISystem : EngineSystem
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            drawList.Add(item, item.canvas.scaleFactor);
+            drawList.Add(item, item.scaleFactor);
         }
         if (Raylib.IsWindowReady()) RaylibUIRenderer.Draw(drawList);
     }
