@@ -12,6 +12,16 @@ public static partial class Input
     static InputState current = new(), previous = new();
     static readonly HashSet<string> unknownAxes = new();
 
+    static readonly InputAxis horizontal = new(
+        [KeyCode.D, KeyCode.RightArrow, KeyCode.JoystickButton11],
+        [KeyCode.A, KeyCode.LeftArrow, KeyCode.JoystickButton13],
+        static s => s.leftStick.X);
+
+    static readonly InputAxis vertical = new(
+        [KeyCode.W, KeyCode.UpArrow, KeyCode.JoystickButton10],
+        [KeyCode.S, KeyCode.DownArrow, KeyCode.JoystickButton12],
+        static s => s.leftStick.Y);
+
     /// <summary>Mouse position in screen pixels (z is always 0).</summary>
     public static Vector3 mousePosition => new(current.mousePosition, 0f);
 

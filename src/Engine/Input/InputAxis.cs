@@ -45,16 +45,3 @@ internal sealed class InputAxis(KeyCode[] positive, KeyCode[] negative, Func<Inp
         return false;
     }
 }
-
-public static partial class Input
-{
-    static readonly InputAxis horizontal = new(
-        [KeyCode.D, KeyCode.RightArrow, KeyCode.JoystickButton11],
-        [KeyCode.A, KeyCode.LeftArrow, KeyCode.JoystickButton13],
-        static s => s.leftStick.X);
-
-    static readonly InputAxis vertical = new(
-        [KeyCode.W, KeyCode.UpArrow, KeyCode.JoystickButton10],
-        [KeyCode.S, KeyCode.DownArrow, KeyCode.JoystickButton12],
-        static s => s.leftStick.Y);
-}

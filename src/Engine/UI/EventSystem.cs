@@ -61,7 +61,8 @@ public sealed class EventSystem
 
     void ProcessHover()
     {
-        hover.position = Input.mousePosition.AsVector2();
+        var mouse = Input.mousePosition;
+        hover.position = new Vector2(mouse.X, mouse.Y);
         var target = RaycastTop(hover.position);
         hover.pointerCurrentRaycast = target;
         EnterAndExit(hover, target);
@@ -169,9 +170,4 @@ public sealed class EventSystem
             if (b.transform.IsChildOf(t)) return t.gameObject;
         return null;
     }
-}
-
-static class VectorExtensions
-{
-    public static Vector2 AsVector2(this Vector3 v) => new(v.X, v.Y);
 }

@@ -169,15 +169,3 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutBehaviour, ILayout
         child.anchoredPosition = anchored;
     }
 }
-
-/// <summary>Stacks its children from the top down.</summary>
-public sealed class VerticalLayoutGroup : HorizontalOrVerticalLayoutGroup
-{
-    protected override bool isVertical => true;
-}
-
-/// <summary>Lines its children up from left to right.</summary>
-public sealed class HorizontalLayoutGroup : HorizontalOrVerticalLayoutGroup
-{
-    protected override bool isVertical => false;
-}
