@@ -12,6 +12,7 @@ public static class Program
         ["save"] = SaveBenchmark.Run,
         ["audio"] = AudioBenchmark.Run,
         ["road"] = RoadBenchmark.Run,
+        ["ui"] = UIBenchmark.Run,
     };
 
     public static int Main(string[] args)
