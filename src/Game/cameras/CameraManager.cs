@@ -1,4 +1,3 @@
-using Engine.Platform;
 
 namespace BonkoVroska;
 
