@@ -18,5 +18,6 @@ public static class GameBoot
     static void AddSystems(HostOptions options)
     {
         // Input is read first, then physics steps, animation, rendering, UI on top, audio last.
+        EngineLoop.AddSystem(new Engine.Physics.PhysicsSystem());
     }
 }
