@@ -242,14 +242,7 @@ internal sealed partial class PhysicsWorld
     /// <summary>Teleports bodies and static colliders whose transforms were moved since the physics last wrote or read them.</summary>
     void FollowTransforms()
     {
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            var rb = bodies[i];
-            var m = rb.transform.localToWorldMatrix;
-            if (m == rb.synced) continue;
-            if (ScaleChanged(rb.synced, m)) BuildShapes(rb);
-            Teleport(rb);
-        }
+        for (int i = 0; i < bodies.Count; i++) Follow(bodies[i]);
         for (int i = 0; i < statics.Count; i++)
         {
             var c = statics[i];
@@ -263,6 +256,15 @@ internal sealed partial class PhysicsWorld
             }
             else PlaceStatic(c);
         }
+    }
+
+    /// <summary>Teleports a body whose transform was moved by code (rebuilding it when the scale changed).</summary>
+    public void Follow(Rigidbody rb)
+    {
+        var m = rb.transform.localToWorldMatrix;
+        if (m == rb.synced) return;
+        if (ScaleChanged(rb.synced, m)) BuildShapes(rb);
+        Teleport(rb);
     }
 
     static bool ScaleChanged(in Matrix4x4 a, in Matrix4x4 b)

@@ -139,7 +139,7 @@ public sealed partial class Rigidbody : Component
     }
 
     /// <summary>Centre of mass in world space.</summary>
-    public Vector3 worldCenterOfMass => built ? body!.Position.ToNumerics() : transform.TransformPoint(com);
+    public Vector3 worldCenterOfMass => Follow() ? body!.Position.ToNumerics() : transform.TransformPoint(com);
 
     /// <summary>Velocity in m/s, world space. Ignored on kinematic bodies.</summary>
     public Vector3 velocity
@@ -170,7 +170,7 @@ public sealed partial class Rigidbody : Component
     /// <summary>The simulated position of the body's transform (world space); setting it teleports the body.</summary>
     public Vector3 position
     {
-        get => built ? simulatedPosition : transform.position;
+        get => Follow() ? simulatedPosition : transform.position;
         set
         {
             if (Vec3.IsInvalid(value)) { Reject("position", "position must be finite", value); return; }
@@ -182,7 +182,7 @@ public sealed partial class Rigidbody : Component
     /// <summary>The simulated rotation of the body's transform (world space); setting it teleports the body.</summary>
     public Quaternion rotation
     {
-        get => built ? body!.Orientation.ToNumerics() : transform.rotation;
+        get => Follow() ? body!.Orientation.ToNumerics() : transform.rotation;
         set
         {
             if (!float.IsFinite(value.X + value.Y + value.Z + value.W)) { Reject("rotation", "rotation must be finite", value); return; }
@@ -237,6 +237,14 @@ public sealed partial class Rigidbody : Component
     protected internal override void OnEnable() => PhysicsWorld.Register(this);
     protected internal override void OnDisable() => world?.Unregister(this);
     protected internal override void OnDestroy() => PhysicsWorld.Forget(this);
+
+    /// <summary>True when the body is simulated; first catches up with a transform moved by code.</summary>
+    bool Follow()
+    {
+        if (!built) return false;
+        world!.Follow(this);
+        return true;
+    }
 
     void Reject(string kind, string rule, object value) =>
         PhysicsLog.Once(this, kind, this + ": " + rule + ", not " + value + "; the value is ignored");

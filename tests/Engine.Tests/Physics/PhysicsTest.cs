@@ -62,13 +62,18 @@ public abstract class PhysicsTest : EngineTest
 public sealed class CallbackRecorder : Behaviour
 {
     public readonly List<string> calls = new();
-    public Vector3 lastRelativeVelocity;
+    public Vector3 enterRelativeVelocity;
     public int lastContactCount;
     public Vector3 lastNormal;
     public Vector3 lastPoint;
     public Collider? lastOther;
 
-    protected internal override void OnCollisionEnter(Collision c) => Record("CollisionEnter", c);
+    protected internal override void OnCollisionEnter(Collision c)
+    {
+        enterRelativeVelocity = c.relativeVelocity;
+        Record("CollisionEnter", c);
+    }
+
     protected internal override void OnCollisionStay(Collision c) => Record("CollisionStay", c);
     protected internal override void OnCollisionExit(Collision c) => Record("CollisionExit", c);
     protected internal override void OnTriggerEnter(Collider other) { calls.Add("TriggerEnter " + other.name); lastOther = other; }
@@ -78,7 +83,6 @@ public sealed class CallbackRecorder : Behaviour
     {
         calls.Add(kind + " " + c.collider.name);
         lastOther = c.collider;
-        lastRelativeVelocity = c.relativeVelocity;
         lastContactCount = c.contactCount;
         if (c.contactCount > 0)
         {
