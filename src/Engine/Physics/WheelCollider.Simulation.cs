@@ -3,8 +3,9 @@ namespace Engine.Physics;
 /// <summary>
 /// The wheel model. Per step and body: each wheel casts its ray and measures its slip; then a
 /// few rounds of impulses solve all wheels together: suspension as an implicit spring-damper
-/// (stable at any stiffness and step), brake on the wheel's spin, tyre grip that removes
-/// sliding up to the friction curve's limit (an ellipse for rolling and sideways grip together).
+/// (stable at any stiffness and step), then tyre grip that removes sliding up to the friction
+/// curve's limit (an ellipse for rolling and sideways grip together), coupled to the wheel's spin
+/// and its brake.
 /// Solving grip as impulses rather than as forces from slip lets a braked car stand still on a slope.
 /// </summary>
 public sealed partial class WheelCollider
@@ -13,7 +14,7 @@ public sealed partial class WheelCollider
 
     // Per-step solver state.
     Vector3 contact, up, rolling, sideways, groundVelocity;
-    float inertia, softMass, softness, bias, rollingMass, sidewaysMass, rollingGrip, sidewaysGrip;
+    float inertia, softMass, softness, bias, lockedMass, rollingMass, sidewaysMass, rollingGrip, sidewaysGrip;
     float load, rollingImpulse, sidewaysImpulse, brakeImpulse;
     Rigidbody? ground;
 
@@ -86,7 +87,8 @@ public sealed partial class WheelCollider
         softness = 1f / (dt * damp);
         bias = stiff * stretch / damp;
         softMass = 1f / (motion.InverseMassAlong(contact, up) + softness);
-        rollingMass = 1f / (motion.InverseMassAlong(contact, rolling) + radius * radius / inertia);
+        lockedMass = 1f / motion.InverseMassAlong(contact, rolling);
+        rollingMass = 1f / (1f / lockedMass + radius * radius / inertia);
         sidewaysMass = 1f / motion.InverseMassAlong(contact, sideways);
 
         // The slip before solving decides between gripping and sliding for this step.
@@ -112,24 +114,47 @@ public sealed partial class WheelCollider
         motion.ApplyImpulse(up * (total - load * dt), contact);
         load = total / dt;
 
-        if (brakeTorque > 0f)
-        {
-            float limit = brakeTorque * dt;
-            float held = Math.Clamp(brakeImpulse - spinSpeed * inertia, -limit, limit);
-            spinSpeed += (held - brakeImpulse) / inertia;
-            brakeImpulse = held;
-        }
-
         velocity = motion.PointVelocity(contact) - groundVelocity;
-        float slip = Vector3.Dot(velocity, rolling) - spinSpeed * radius;
-        float newRolling = rollingImpulse - slip * rollingMass;
+        float along = Vector3.Dot(velocity, rolling);
         float newSideways = sidewaysImpulse - Vector3.Dot(velocity, sideways) * sidewaysMass;
-        LimitToGrip(ref newRolling, ref newSideways, rollingGrip * load * dt, sidewaysGrip * load * dt);
-        float dRolling = newRolling - rollingImpulse, dSideways = newSideways - sidewaysImpulse;
-        motion.ApplyImpulse(rolling * dRolling + sideways * dSideways, contact);
-        spinSpeed -= dRolling * radius / inertia;
+        float maxRolling = rollingGrip * load * dt, maxSideways = sidewaysGrip * load * dt;
+        if (!HeldByBrake(along, ref newSideways, maxRolling, maxSideways, dt, out float newRolling))
+        {
+            // The wheel turns: the tyre pulls the body's speed and the wheel's spin together.
+            newRolling = rollingImpulse - (along - spinSpeed * radius) * rollingMass;
+            LimitToGrip(ref newRolling, ref newSideways, maxRolling, maxSideways);
+            spinSpeed -= (newRolling - rollingImpulse) * radius / inertia;
+        }
+        motion.ApplyImpulse(rolling * (newRolling - rollingImpulse) + sideways * (newSideways - sidewaysImpulse), contact);
         rollingImpulse = newRolling;
         sidewaysImpulse = newSideways;
+    }
+
+    /// <summary>
+    /// Tries the wheel locked by its brake, so the tyre stops the body alone (solving brake and tyre one after
+    /// the other converges far too slowly, the light wheel taking all the impulse). False, after the brake has
+    /// given its most, when the brake cannot hold the wheel.
+    /// </summary>
+    bool HeldByBrake(float along, ref float newSideways, float maxRolling, float maxSideways, float dt, out float newRolling)
+    {
+        newRolling = rollingImpulse;
+        if (brakeTorque <= 0f) return false;
+        float limit = brakeTorque * dt;
+        float held = rollingImpulse - along * lockedMass, heldSideways = newSideways;
+        LimitToGrip(ref held, ref heldSideways, maxRolling, maxSideways);
+        float brake = brakeImpulse + (held - rollingImpulse) * radius - spinSpeed * inertia;
+        if (MathF.Abs(brake) <= limit)
+        {
+            newRolling = held;
+            newSideways = heldSideways;
+            brakeImpulse = brake;
+            spinSpeed = 0f;
+            return true;
+        }
+        brake = Math.Clamp(brake, -limit, limit);
+        spinSpeed += (brake - brakeImpulse) / inertia;
+        brakeImpulse = brake;
+        return false;
     }
 
     /// <summary>Scales the tyre impulses back onto the friction ellipse.</summary>
