@@ -292,8 +292,8 @@ internal sealed partial class PhysicsWorld
     {
         var t = rb.transform;
         rb.synced = t.localToWorldMatrix;
-        rb.previousPosition = rb.currentPosition = t.position;
-        rb.previousRotation = rb.currentRotation = t.rotation;
+        rb.previousPosition = rb.currentPosition = rb.drawnPosition = t.position;
+        rb.previousRotation = rb.currentRotation = rb.drawnRotation = t.rotation;
         rb.interpolationSettled = false;
         rb.lastGoodPosition = rb.body!.Position;
         rb.lastGoodOrientation = rb.body.Orientation;

@@ -148,17 +148,39 @@ internal sealed partial class PhysicsWorld
             var rb = bodies[i];
             if (rb.isKinematic)
             {
-                if (!rb.kinematicMoving) continue;
-                rb.kinematicMoving = false;
-                rb.body!.Velocity = JVector.Zero;
-                rb.body.AngularVelocity = JVector.Zero;
+                if (rb.kinematicMoving) FinishKinematicMove(rb);
+                continue;
             }
-            else if (!rb.activeAtStepStart && !rb.body!.IsActive) continue;
-            else if (rb.interpolation == RigidbodyInterpolation.Interpolate) continue;
-            var t = rb.transform;
-            t.SetPositionAndRotation(rb.currentPosition, rb.currentRotation);
-            rb.synced = t.localToWorldMatrix;
+            bool moved = rb.activeAtStepStart || rb.body!.IsActive;
+            if (moved && rb.interpolation == RigidbodyInterpolation.None) Draw(rb, rb.currentPosition, rb.currentRotation);
+            else Redraw(rb);
         }
+    }
+
+    static void FinishKinematicMove(Rigidbody rb)
+    {
+        rb.kinematicMoving = false;
+        rb.body!.Velocity = JVector.Zero;
+        rb.body.AngularVelocity = JVector.Zero;
+        Draw(rb, rb.currentPosition, rb.currentRotation);
+    }
+
+    static void Draw(Rigidbody rb, Vector3 position, Quaternion rotation)
+    {
+        var t = rb.transform;
+        t.SetPositionAndRotation(position, rotation);
+        rb.drawnPosition = position;
+        rb.drawnRotation = rotation;
+        rb.synced = t.localToWorldMatrix;
+    }
+
+    /// <summary>
+    /// A body whose transform moved although it did not: a parent body was just drawn and carried it.
+    /// It goes back to its own pose, so that this is not taken for a teleport by code.
+    /// </summary>
+    static void Redraw(Rigidbody rb)
+    {
+        if (rb.transform.localToWorldMatrix != rb.synced) Draw(rb, rb.drawnPosition, rb.drawnRotation);
     }
 
     /// <summary>Sorts bodies by hierarchy depth (stable), so a child's pose is written after its parent's.</summary>
@@ -190,11 +212,14 @@ internal sealed partial class PhysicsWorld
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
-            if (rb.interpolation != RigidbodyInterpolation.Interpolate || rb.isKinematic || rb.interpolationSettled) continue;
-            var t = rb.transform;
-            t.SetPositionAndRotation(Vector3.Lerp(rb.previousPosition, rb.currentPosition, fraction),
+            if (rb.isKinematic) continue;
+            if (rb.interpolation == RigidbodyInterpolation.None || rb.interpolationSettled)
+            {
+                Redraw(rb);
+                continue;
+            }
+            Draw(rb, Vector3.Lerp(rb.previousPosition, rb.currentPosition, fraction),
                 Quaternion.Slerp(rb.previousRotation, rb.currentRotation, fraction));
-            rb.synced = t.localToWorldMatrix;
             rb.interpolationSettled = rb.previousPosition == rb.currentPosition && rb.previousRotation == rb.currentRotation;
         }
     }

@@ -264,8 +264,9 @@ public sealed partial class Rigidbody : Component
     internal Matrix4x4 synced;
     internal Vector3 stepStartVelocity;
     internal bool activeAtStepStart, interpolationSettled, kinematicMoving;
-    internal Vector3 previousPosition, currentPosition;
-    internal Quaternion previousRotation = Quaternion.Identity, currentRotation = Quaternion.Identity;
+    // Poses of the transform's frame: before and after the last step, and as last drawn.
+    internal Vector3 previousPosition, currentPosition, drawnPosition;
+    internal Quaternion previousRotation = Quaternion.Identity, currentRotation = Quaternion.Identity, drawnRotation = Quaternion.Identity;
     internal JVector lastGoodPosition;
     internal JQuaternion lastGoodOrientation = JQuaternion.Identity;
     internal float unitMass;
