@@ -28,13 +28,20 @@ internal sealed class ContactTracker
         public readonly int first = first, count = count;
     }
 
-    readonly Dictionary<long, Pair> pairs = new();
-    readonly Stack<Pair> spare = new();
-    readonly List<long> ended = new();
-    readonly List<Event> events = new();
-    readonly List<ContactPoint> eventContacts = new();
+    // Sized for a busy scene up front, so that steps allocate nothing as contacts come and go.
+    const int ExpectedPairs = 128;
+    readonly Dictionary<long, Pair> pairs = new(ExpectedPairs);
+    readonly Stack<Pair> spare = new(ExpectedPairs);
+    readonly List<long> ended = new(ExpectedPairs);
+    readonly List<Event> events = new(ExpectedPairs * 2);
+    readonly List<ContactPoint> eventContacts = new(ExpectedPairs * 8);
     readonly Collision collision = new();
     int step;
+
+    public ContactTracker()
+    {
+        for (int i = 0; i < ExpectedPairs; i++) spare.Push(new Pair());
+    }
 
     public void BeginStep() => step++;
 

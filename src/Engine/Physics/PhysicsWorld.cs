@@ -48,6 +48,8 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter, INarrowPhaseFilt
         jitter.SolverIterations = (solverIterations, relaxIterations);
         jitter.BroadPhaseFilter = this;
         jitter.NarrowPhaseFilter = this;
+        // Repeatable on any machine, not only within a process, for about a tenth more solver time.
+        jitter.SolveMode = SolveMode.Deterministic;
         rayPre = AcceptProxy;
         rayPost = AcceptRayHit;
     }
