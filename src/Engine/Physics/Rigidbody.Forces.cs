@@ -59,25 +59,19 @@ public sealed partial class Rigidbody
         AddLinear(direction * (explosionForce * falloff), mode);
     }
 
-    void AddLinear(Vector3 value, ForceMode mode)
-    {
-        switch (mode)
-        {
-            case ForceMode.Force: linearImpulse += value * Time.fixedDeltaTime; break;
-            case ForceMode.Impulse: linearImpulse += value; break;
-            case ForceMode.Acceleration: linearVelocityChange += value * Time.fixedDeltaTime; break;
-            default: linearVelocityChange += value; break;
-        }
-    }
+    void AddLinear(Vector3 value, ForceMode mode) => Accumulate(ref linearImpulse, ref linearVelocityChange, value, mode);
 
-    void AddAngular(Vector3 value, ForceMode mode)
+    void AddAngular(Vector3 value, ForceMode mode) => Accumulate(ref angularImpulse, ref angularVelocityChange, value, mode);
+
+    /// <summary>Adds to the part that mass divides (forces, impulses) or to the part it does not (accelerations, velocity changes).</summary>
+    static void Accumulate(ref Vector3 scaledByMass, ref Vector3 direct, Vector3 value, ForceMode mode)
     {
         switch (mode)
         {
-            case ForceMode.Force: angularImpulse += value * Time.fixedDeltaTime; break;
-            case ForceMode.Impulse: angularImpulse += value; break;
-            case ForceMode.Acceleration: angularVelocityChange += value * Time.fixedDeltaTime; break;
-            default: angularVelocityChange += value; break;
+            case ForceMode.Force: scaledByMass += value * Time.fixedDeltaTime; break;
+            case ForceMode.Impulse: scaledByMass += value; break;
+            case ForceMode.Acceleration: direct += value * Time.fixedDeltaTime; break;
+            default: direct += value; break;
         }
     }
 

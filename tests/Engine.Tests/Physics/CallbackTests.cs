@@ -105,6 +105,24 @@ public sealed class CallbackTests : PhysicsTest
     }
 
     [Fact]
+    public void A_trigger_on_a_moving_body_reports_the_ground_it_touches()
+    {
+        Ground();
+        var car = Box(new Vector3(0f, 3f, 0f), new Vector3(1f, 0.5f, 2f), name: "Car");
+        var bodyLog = car.gameObject.AddComponent<CallbackRecorder>();
+        var roof = ColliderTests.Child(car.gameObject, "Roof", new Vector3(0f, 0.5f, 0f));
+        var volume = roof.AddComponent<BoxCollider>();
+        volume.isTrigger = true;
+        var roofLog = roof.AddComponent<CallbackRecorder>();
+        Steps(5);
+        car.rotation = Quat.Euler(0f, 0f, 180f); // upside down: the roof meets the ground first
+        Seconds(2f);
+        Assert.Equal(1, roofLog.Count("TriggerEnter Ground"));
+        Assert.Equal(1, bodyLog.Count("TriggerEnter Ground"));
+        Assert.Equal(1, bodyLog.Count("CollisionEnter Ground"));
+    }
+
+    [Fact]
     public void Callbacks_run_after_the_step_so_they_may_switch_bodies_off()
     {
         Ground();

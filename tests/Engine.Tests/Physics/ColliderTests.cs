@@ -105,6 +105,21 @@ public sealed class ColliderTests : PhysicsTest
     }
 
     [Fact]
+    public void Removing_the_body_leaves_its_colliders_static_where_they_are()
+    {
+        Ground();
+        var crate = Box(new Vector3(0f, 0.5f, 0f), Vector3.One, name: "Crate");
+        Seconds(1f);
+        Component.Destroy(crate);
+        Steps(1);
+        var box = crate.gameObject.GetComponent<BoxCollider>()!;
+        Assert.Null(box.attachedRigidbody);
+        var ball = Ball(new Vector3(0f, 3f, 0f));
+        Seconds(2f);
+        Assert.Equal(1.5f, ball.position.Y, 1);
+    }
+
+    [Fact]
     public void Static_colliders_come_and_go_with_their_object_and_follow_its_transform()
     {
         var floor = Ground(size: 10f);
@@ -118,9 +133,7 @@ public sealed class ColliderTests : PhysicsTest
         // The pooled section comes back further down; the floor must be where the section now is.
         section.transform.position = new Vector3(0f, -5f, 0f);
         floor.SetActive(true);
-        ball.position = new Vector3(0f, -3f, 0f);
-        ball.velocity = Vector3.Zero;
-        Seconds(2f);
+        DropAgain(ball, -3f);
         Assert.Equal(-4.5f, ball.transform.position.Y, 1);
         Assert.True(Physics.Raycast(new Vector3(3f, 0f, 3f), -Vector3.UnitY, out var hit, 20f));
         Assert.Equal(-5f, hit.point.Y, 3);

@@ -61,4 +61,28 @@ public sealed class InterpolationTests : PhysicsTest
         Steps(1);
         Assert.True(ball.position.Y > 54f, "moving a parent carries the body along: " + ball.position);
     }
+
+    [Fact]
+    public void A_kinematic_passenger_rides_along_and_flies_on_at_the_given_speed_when_let_go()
+    {
+        var car = Box(new Vector3(0f, 5f, 0f), new Vector3(2f, 1f, 4f), mass: 1000f, name: "Car");
+        car.useGravity = false;
+        car.velocity = new Vector3(0f, 0f, 20f);
+        var seat = ColliderTests.Child(car.gameObject, "Seat", new Vector3(0f, 1f, 0f));
+        var passenger = seat.AddComponent<Rigidbody>();
+        seat.AddComponent<SphereCollider>().radius = 0.3f;
+        passenger.isKinematic = true;
+        passenger.detectCollisions = false;
+        Steps(50);
+        AssertNear(car.position + new Vector3(0f, 1f, 0f), passenger.position, 0.45f, "riding");
+        AssertNear(car.transform.position + new Vector3(0f, 1f, 0f), passenger.transform.position, 1e-3f, "drawn in its seat");
+
+        seat.transform.SetParent(null);
+        passenger.isKinematic = false;
+        passenger.velocity = car.velocity + new Vector3(0f, 5f, 0f);
+        var start = passenger.position;
+        Steps(10);
+        Assert.Equal(4f, passenger.position.Z - start.Z, 1);
+        Assert.True(passenger.position.Y > start.Y, "thrown upwards");
+    }
 }

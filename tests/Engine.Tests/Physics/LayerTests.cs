@@ -37,9 +37,7 @@ public sealed class LayerTests : PhysicsTest
 
         Physics.IgnoreLayerCollision(ground, driver, false);
         Assert.False(Physics.GetIgnoreLayerCollision(driver, ground));
-        ball.position = new Vector3(0f, 2f, 0f);
-        ball.velocity = Vector3.Zero;
-        Seconds(2f);
+        DropAgain(ball, 2f);
         Assert.Equal(0.5f, ball.position.Y, 1);
     }
 
@@ -60,9 +58,7 @@ public sealed class LayerTests : PhysicsTest
         floor.SetActive(false);
         floor.SetActive(true);
         Assert.False(Physics.GetIgnoreCollision(floorCollider, ballCollider));
-        ball.position = new Vector3(0f, 2f, 0f);
-        ball.velocity = Vector3.Zero;
-        Seconds(2f);
+        DropAgain(ball, 2f);
         Assert.Equal(0.5f, ball.position.Y, 1);
         Assert.NotNull(other);
     }

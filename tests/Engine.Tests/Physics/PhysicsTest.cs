@@ -52,6 +52,14 @@ public abstract class PhysicsTest : EngineTest
         return rb;
     }
 
+    /// <summary>Puts a body back up at <paramref name="height"/>, still, and lets it settle for two seconds.</summary>
+    protected void DropAgain(Rigidbody rb, float height)
+    {
+        rb.position = new Vector3(0f, height, 0f);
+        rb.velocity = Vector3.Zero;
+        Seconds(2f);
+    }
+
     protected static void AssertNear(Vector3 expected, Vector3 actual, float tolerance, string what = "")
     {
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, what + " expected " + expected + " but was " + actual);

@@ -228,9 +228,7 @@ public sealed class RigidbodyTests : PhysicsTest
         Steps(30); // 0.6 s of free fall: 1.8 m
         Assert.True(ball.position.Y < -0.5f);
         ball.detectCollisions = true;
-        ball.position = new Vector3(0f, 3f, 0f);
-        ball.velocity = Vector3.Zero;
-        Seconds(2f);
+        DropAgain(ball, 3f);
         Assert.Equal(0.5f, ball.position.Y, 1);
     }
 
