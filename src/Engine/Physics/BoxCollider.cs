@@ -13,6 +13,8 @@ public sealed class BoxCollider : Collider
     /// <summary>Edge lengths of the box in local space (metres before scaling).</summary>
     public Vector3 size { get => sizeValue; set { sizeValue = value; ShapeChanged(); } }
 
+    internal override Bounds WorldBounds(in Matrix4x4 toWorld) => Transformed(new Bounds(centerValue, sizeValue), toWorld);
+
     internal override RigidBodyShape? CreateShape(Vector3 scale, out Vector3 offset, out Quaternion rotation)
     {
         offset = centerValue * scale;

@@ -24,6 +24,16 @@ public sealed class CapsuleCollider : Collider
     /// <summary>Local axis of the capsule: 0 = x, 1 = y, 2 = z.</summary>
     public int direction { get => directionValue; set { directionValue = Math.Clamp(value, 0, 2); ShapeChanged(); } }
 
+    internal override Bounds WorldBounds(in Matrix4x4 toWorld)
+    {
+        var axis = directionValue switch { 0 => Vector3.UnitX, 2 => Vector3.UnitZ, _ => Vector3.UnitY };
+        float half = MathF.Max(0f, heightValue * 0.5f - radiusValue);
+        var a = Vector3.Transform(centerValue - axis * half, toWorld);
+        var b = Vector3.Transform(centerValue + axis * half, toWorld);
+        var r = new Vector3(radiusValue * LargestScale(toWorld));
+        return Bounds.MinMax(Vector3.Min(a, b) - r, Vector3.Max(a, b) + r);
+    }
+
     internal override RigidBodyShape? CreateShape(Vector3 scale, out Vector3 offset, out Quaternion rotation)
     {
         offset = centerValue * scale;

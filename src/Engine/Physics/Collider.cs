@@ -29,16 +29,23 @@ public abstract class Collider : Behaviour
     /// <summary>The body this collider moves with, or null while it is static (or switched off).</summary>
     public Rigidbody? attachedRigidbody => owner;
 
-    /// <summary>World-space box around the collider; empty while it is not in the physics world.</summary>
-    public Bounds bounds
+    /// <summary>World-space box around the collider, from its size and transform (also while it is switched off).</summary>
+    public Bounds bounds => WorldBounds(transform.localToWorldMatrix);
+
+    /// <summary>The world-space box around the collider for its object's local-to-world matrix.</summary>
+    internal abstract Bounds WorldBounds(in Matrix4x4 toWorld);
+
+    /// <summary>The world-space box around a local-space box carried by a matrix.</summary>
+    internal static Bounds Transformed(Bounds local, in Matrix4x4 toWorld)
     {
-        get
+        var result = new Bounds(Vector3.Transform(local.center, toWorld), Vector3.Zero);
+        var e = local.extents;
+        for (int i = 0; i < 8; i++)
         {
-            if (shapes.Count == 0 || shapes[0].RigidBody == null) return new Bounds(transform.position, Vector3.Zero);
-            var box = shapes[0].WorldBoundingBox;
-            for (int i = 1; i < shapes.Count; i++) JBoundingBox.CreateMerged(box, shapes[i].WorldBoundingBox, out box);
-            return Bounds.MinMax(box.Min.ToNumerics(), box.Max.ToNumerics());
+            var corner = local.center + new Vector3((i & 1) == 0 ? -e.X : e.X, (i & 2) == 0 ? -e.Y : e.Y, (i & 4) == 0 ? -e.Z : e.Z);
+            result.Encapsulate(Vector3.Transform(corner, toWorld));
         }
+        return result;
     }
 
     /// <summary>The world this collider is registered with while it is enabled.</summary>
@@ -116,4 +123,14 @@ public abstract class Collider : Behaviour
     }
 
     internal static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
+
+    /// <summary>How much a local-to-world matrix stretches each local axis.</summary>
+    internal static Vector3 AxisScales(in Matrix4x4 m) => new(
+        new Vector3(m.M11, m.M12, m.M13).Length(), new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length());
+
+    internal static float LargestScale(in Matrix4x4 m)
+    {
+        var s = AxisScales(m);
+        return MathF.Max(s.X, MathF.Max(s.Y, s.Z));
+    }
 }

@@ -23,6 +23,15 @@ public sealed class MeshCollider : Collider
         set { mesh = value; ShapeChanged(); }
     }
 
+    internal override Bounds WorldBounds(in Matrix4x4 toWorld)
+    {
+        var vertices = mesh?.vertices ?? [];
+        if (vertices.Length == 0) return new Bounds(toWorld.Translation, Vector3.Zero);
+        var result = new Bounds(Vector3.Transform(vertices[0], toWorld), Vector3.Zero);
+        for (int i = 1; i < vertices.Length; i++) result.Encapsulate(Vector3.Transform(vertices[i], toWorld));
+        return result;
+    }
+
     internal override bool UpdateShapes(Vector3 scale)
     {
         if (mesh != null && mesh == builtMesh && mesh.version == builtVersion && scale == builtScale) return shapes.Count > 0;

@@ -269,10 +269,8 @@ internal sealed partial class PhysicsWorld
 
     static bool ScaleChanged(in Matrix4x4 a, in Matrix4x4 b)
     {
-        static float Len(float x, float y, float z) => MathF.Sqrt(x * x + y * y + z * z);
-        return MathF.Abs(Len(a.M11, a.M12, a.M13) - Len(b.M11, b.M12, b.M13)) > 1e-4f
-            || MathF.Abs(Len(a.M21, a.M22, a.M23) - Len(b.M21, b.M22, b.M23)) > 1e-4f
-            || MathF.Abs(Len(a.M31, a.M32, a.M33) - Len(b.M31, b.M32, b.M33)) > 1e-4f;
+        var d = Collider.AxisScales(a) - Collider.AxisScales(b);
+        return MathF.Max(MathF.Abs(d.X), MathF.Max(MathF.Abs(d.Y), MathF.Abs(d.Z))) > 1e-4f;
     }
 
     /// <summary>Puts the body where its transform is now, at rest in its interpolation.</summary>

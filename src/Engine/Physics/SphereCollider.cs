@@ -14,6 +14,9 @@ public sealed class SphereCollider : Collider
     /// <summary>Radius in local space (metres before scaling).</summary>
     public float radius { get => radiusValue; set { radiusValue = value; ShapeChanged(); } }
 
+    internal override Bounds WorldBounds(in Matrix4x4 toWorld) =>
+        new(Vector3.Transform(centerValue, toWorld), new Vector3(2f * radiusValue * LargestScale(toWorld)));
+
     internal override RigidBodyShape? CreateShape(Vector3 scale, out Vector3 offset, out Quaternion rotation)
     {
         offset = centerValue * scale;

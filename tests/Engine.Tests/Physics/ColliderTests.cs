@@ -140,6 +140,25 @@ public sealed class ColliderTests : PhysicsTest
     }
 
     [Fact]
+    public void Bounds_follow_size_and_transform_whether_or_not_the_collider_is_on()
+    {
+        var go = new GameObject("Area");
+        go.transform.SetPositionAndRotation(new Vector3(10f, 0f, 0f), Quat.Euler(0f, 90f, 0f));
+        go.transform.localScale = new Vector3(2f, 1f, 1f);
+        var box = go.AddComponent<BoxCollider>();
+        box.size = new Vector3(4f, 2f, 6f);
+        box.center = new Vector3(0f, 1f, 0f);
+        var sphere = ColliderTests.Child(go, "Ball", new Vector3(0f, 0f, 5f)).AddComponent<SphereCollider>();
+        // Turned a quarter about y, the scaled 8 m x axis runs along z and the 6 m z axis along x.
+        AssertNear(new Vector3(6f, 2f, 8f), box.bounds.size, 1e-3f, "size");
+        AssertNear(new Vector3(10f, 1f, 0f), box.bounds.center, 1e-3f, "centre");
+        box.enabled = false;
+        AssertNear(new Vector3(6f, 2f, 8f), box.bounds.size, 1e-3f, "size while off");
+        AssertNear(new Vector3(2f, 2f, 2f), sphere.bounds.size, 1e-3f, "a 0.5 m sphere grows with the largest scale (2)");
+        AssertNear(new Vector3(15f, 0f, 0f), sphere.bounds.center, 1e-3f, "sphere centre");
+    }
+
+    [Fact]
     public void Changing_a_size_rebuilds_the_shape()
     {
         var go = new GameObject("Pad");
