@@ -38,6 +38,7 @@ public static class PhysicsBenchmark
         Report.Figure("alloc_per_step_thread", (double)thread / Measured, "bytes");
         Report.Figure("alloc_per_step_total", (double)total / Measured, "bytes");
         Report.Figure("awake_bodies_last_step", scene.AwakeCount(), "bodies");
+        ToggleSection(scene.section);
         EngineLoop.Shutdown();
     }
 
@@ -58,6 +59,7 @@ public static class PhysicsBenchmark
     sealed class Scene
     {
         public readonly List<Rigidbody> bodies = new();
+        public GameObject section = null!;
         public int AwakeCount() => bodies.Count(b => !b.IsSleeping());
     }
 
@@ -67,6 +69,7 @@ public static class PhysicsBenchmark
         for (int i = 0; i < 20; i++) RoadSection(new Vector3(0f, 0f, i * 20f));
         for (int i = 0; i < 300; i++) Prop(i, trigger: false);
         for (int i = 0; i < 80; i++) Prop(i, trigger: true);
+        scene.section = PooledSection();
         var player = Car("Player", new Vector3(0f, 1f, 5f), motor: 150f, steer: 0f);
         scene.bodies.Add(player);
         for (int i = 0; i < 10; i++) scene.bodies.Add(Car("Traffic" + i, new Vector3(i % 2 == 0 ? -9f : 9f, 1f, 40f + i * 35f), motor: 80f, steer: i % 2 == 0 ? 30f : -30f));
@@ -79,7 +82,7 @@ public static class PhysicsBenchmark
     }
 
     /// <summary>A 20 m long, 40 m wide road section with raised edges, as one static mesh of 2 m cells.</summary>
-    static void RoadSection(Vector3 start)
+    static GameObject RoadSection(Vector3 start)
     {
         const int across = 20, along = 10;
         var vertices = new Vector3[(across + 1) * (along + 1)];
@@ -96,6 +99,50 @@ public static class PhysicsBenchmark
         var go = new GameObject("Road");
         go.transform.position = start;
         go.AddComponent<MeshCollider>().sharedMesh = new Mesh { name = "Road", vertices = vertices, triangles = triangles };
+        return go;
+    }
+
+    /// <summary>
+    /// Cost of a pooled road section coming back and leaving: one road mesh (400 triangles) and 39 props
+    /// switched on and off, including the rebuild that the next step or query does. It waits switched off
+    /// while the steps are measured, so those see 400 static colliders.
+    /// </summary>
+    static void ToggleSection(GameObject section)
+    {
+        const int rounds = 200;
+        var samples = new List<double>(rounds);
+        var watch = new Stopwatch();
+        long allocated = 0;
+        for (int i = -1; i < rounds; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            watch.Restart();
+            section.SetActive(true);
+            Physics.SyncTransforms();
+            section.SetActive(false);
+            Physics.SyncTransforms();
+            if (i < 0) continue; // the first time builds the shapes, which are kept from then on
+            samples.Add(watch.Elapsed.TotalMilliseconds);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Report.Figure("section_on_and_off_40_colliders_median", Report.Median(samples), "ms");
+        Report.Figure("alloc_per_section_on_and_off", (double)allocated / rounds, "bytes");
+    }
+
+    static GameObject PooledSection()
+    {
+        var section = new GameObject("PooledSection");
+        section.transform.position = new Vector3(100f, 0f, 0f);
+        RoadSection(Vector3.Zero).transform.SetParent(section.transform, false);
+        for (int i = 0; i < 39; i++)
+        {
+            var prop = new GameObject("Prop");
+            prop.transform.SetParent(section.transform, false);
+            prop.transform.localPosition = new Vector3(i % 2 == 0 ? -16f : 16f, 1f, i * 0.5f);
+            prop.AddComponent<BoxCollider>().size = new Vector3(0.5f, 3f, 0.5f);
+        }
+        section.SetActive(false);
+        return section;
     }
 
     /// <summary>A tree trunk, fence post or trigger volume beside the road.</summary>

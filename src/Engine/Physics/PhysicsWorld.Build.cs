@@ -83,11 +83,20 @@ internal sealed partial class PhysicsWorld
         statics.Add(c);
     }
 
+    /// <summary>
+    /// Puts a static collider's body where its transform is. The shapes leave the tree while the body
+    /// moves: each pose change of a body with shapes re-files all of them, so moving and turning a
+    /// big mesh in place would cost twice what one removal and one insertion do.
+    /// </summary>
     void PlaceStatic(Collider c)
     {
+        var body = c.staticBody!;
         var t = c.transform;
-        c.staticBody!.Position = t.position.ToJitter();
-        c.staticBody.Orientation = t.rotation.ToJitter();
+        bool filed = c.shapes.Count > 0 && c.shapes[0].RigidBody == body;
+        if (filed) RemoveShapes(c, body);
+        body.Position = t.position.ToJitter();
+        body.Orientation = t.rotation.ToJitter();
+        if (filed) AddShapes(c, body);
         c.synced = t.localToWorldMatrix;
     }
 

@@ -12,6 +12,7 @@ internal sealed partial class PhysicsWorld
     readonly HashSet<long> ignoredColliders = new();
     readonly HashSet<long> ignoredBodies = new();
     readonly List<ArbiterKey> droppedContacts = new();
+    readonly List<long> forgotten = new();
 
     /// <summary>Whether two colliders may touch (collide or trigger) under the current settings.</summary>
     public bool ShouldCollide(Collider a, Collider b)
@@ -52,8 +53,10 @@ internal sealed partial class PhysicsWorld
     void ForgetIgnores(Collider c)
     {
         if (ignoredColliders.Count == 0) return;
-        int id = c.id;
-        ignoredColliders.RemoveWhere(key => (int)(key >> 32) == id || (int)key == id);
+        forgotten.Clear();
+        foreach (long key in ignoredColliders)
+            if ((int)(key >> 32) == c.id || (int)key == c.id) forgotten.Add(key);
+        for (int i = 0; i < forgotten.Count; i++) ignoredColliders.Remove(forgotten[i]);
     }
 
     /// <summary>The filters changed: end contacts and overlaps they now reject.</summary>

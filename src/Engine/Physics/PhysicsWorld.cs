@@ -55,7 +55,6 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter, INarrowPhaseFilt
     }
 
     public World jitterWorld => jitter;
-    public bool isDisposed => disposed;
 
     public void Dispose()
     {
