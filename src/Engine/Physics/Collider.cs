@@ -26,8 +26,19 @@ public abstract class Collider : Behaviour
         }
     }
 
-    /// <summary>The body this collider moves with, or null while it is static (or switched off).</summary>
-    public Rigidbody? attachedRigidbody => owner;
+    /// <summary>The body this collider moves with: the nearest enabled <see cref="Rigidbody"/> on its object or above it; null when static.</summary>
+    public Rigidbody? attachedRigidbody => owner ?? (world != null ? FindBody() : null);
+
+    /// <summary>The body a collider enabled in this frame will join once the world builds it.</summary>
+    Rigidbody? FindBody()
+    {
+        for (var t = transform; t != null; t = t.parent)
+        {
+            var rb = t.gameObject.GetComponent<Rigidbody>();
+            if (rb != null && rb.isActiveAndEnabled) return rb;
+        }
+        return null;
+    }
 
     /// <summary>World-space box around the collider, from its size and transform (also while it is switched off).</summary>
     public Bounds bounds => WorldBounds(transform.localToWorldMatrix);

@@ -178,6 +178,8 @@ internal sealed partial class PhysicsWorld
                 body.AngularVelocity = rb.pendingAngularVelocity.ToJitter();
             }
             rb.pendingVelocity = rb.pendingAngularVelocity = Vector3.Zero;
+            if (rb.sleepWhenPlaced) PutToSleep(rb);
+            rb.sleepWhenPlaced = false;
         }
     }
 

@@ -211,11 +211,11 @@ public sealed partial class Rigidbody : Component
         moveTarget ??= position;
     }
 
-    /// <summary>Puts the body to sleep until something touches it or a force wakes it.</summary>
+    /// <summary>Puts the body to sleep until something touches it or a force wakes it (at once, or when it enters the world).</summary>
     public void Sleep()
     {
-        if (!built) return;
-        world!.PutToSleep(this);
+        if (built) world!.PutToSleep(this);
+        else sleepWhenPlaced = true;
     }
 
     /// <summary>Wakes the body.</summary>
@@ -263,7 +263,7 @@ public sealed partial class Rigidbody : Component
     internal Quaternion? moveRotation;
     internal Matrix4x4 synced;
     internal Vector3 stepStartVelocity;
-    internal bool activeAtStepStart, interpolationSettled, kinematicMoving;
+    internal bool activeAtStepStart, interpolationSettled, kinematicMoving, sleepWhenPlaced;
     // Poses of the transform's frame: before and after the last step, and as last drawn.
     internal Vector3 previousPosition, currentPosition, drawnPosition;
     internal Quaternion previousRotation = Quaternion.Identity, currentRotation = Quaternion.Identity, drawnRotation = Quaternion.Identity;

@@ -217,6 +217,37 @@ public sealed class RigidbodyTests : PhysicsTest
         Assert.True(box.IsSleeping());
     }
 
+    sealed class StartAsleep : Behaviour
+    {
+        public Rigidbody? seen;
+
+        protected internal override void Awake()
+        {
+            seen = GetComponent<Collider>()!.attachedRigidbody;
+            seen?.Sleep();
+        }
+    }
+
+    [Fact]
+    public void A_body_sent_to_sleep_as_it_is_made_waits_in_the_air_until_hit()
+    {
+        Ground();
+        var template = new GameObject("Loose prop");
+        template.SetActive(false);
+        template.transform.position = new Vector3(0f, 2f, 0f);
+        template.AddComponent<BoxCollider>();
+        var rb = template.AddComponent<Rigidbody>();
+        var script = template.AddComponent<StartAsleep>();
+        template.SetActive(true);
+        Assert.Same(rb, script.seen);
+        Seconds(1f);
+        Assert.True(rb.IsSleeping());
+        Assert.Equal(2f, rb.position.Y, 3);
+        Ball(new Vector3(0f, 4f, 0f), name: "Hammer");
+        Seconds(2f);
+        Assert.False(rb.position.Y > 1f, "woken by the hit, it fell: " + rb.position);
+    }
+
     [Fact]
     public void Turning_off_collision_detection_lets_a_body_fall_through()
     {
