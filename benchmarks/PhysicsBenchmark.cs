@@ -38,6 +38,7 @@ public static class PhysicsBenchmark
         Report.Figure("alloc_per_step_thread", (double)thread / Measured, "bytes");
         Report.Figure("alloc_per_step_total", (double)total / Measured, "bytes");
         Report.Figure("awake_bodies_last_step", scene.AwakeCount(), "bodies");
+        TimeRays();
         ToggleSection(scene.section);
         EngineLoop.Shutdown();
     }
@@ -100,6 +101,18 @@ public static class PhysicsBenchmark
         go.transform.position = start;
         go.AddComponent<MeshCollider>().sharedMesh = new Mesh { name = "Road", vertices = vertices, triangles = triangles };
         return go;
+    }
+
+    /// <summary>One ray cast as game code makes it, catching up with moved transforms first (400 statics, 22 bodies).</summary>
+    static void TimeRays()
+    {
+        const int rays = 2000;
+        var watch = Stopwatch.StartNew();
+        int hits = 0;
+        for (int i = 0; i < rays; i++)
+            if (Physics.Raycast(new Vector3((i % 30) - 15f, 10f, i % 390), -Vector3.UnitY, out _, 50f)) hits++;
+        Report.Figure("raycast_mean", watch.Elapsed.TotalMilliseconds * 1000.0 / rays, "us");
+        Report.Figure("raycast_hit_share", (double)hits / rays, "");
     }
 
     /// <summary>
