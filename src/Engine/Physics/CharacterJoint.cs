@@ -55,20 +55,17 @@ public sealed class CharacterJoint : Component
     internal void Refresh(PhysicsWorld w)
     {
         own ??= GetComponent<Rigidbody>();
-        var other = connectedBody;
-        bool ready = own is { built: true } && (other == null || other.built);
-        if (socket != null && (!socket.IsValid || madeWith != other)) Drop();
-        if (ready && socket == null)
+        if (own == null)
         {
-            if (own == null)
-            {
-                PhysicsLog.Once(this, "body", this + ": a joint needs a Rigidbody on its own object");
-                return;
-            }
-            Make(w, own, other);
+            PhysicsLog.Once(this, "body", this + ": a joint needs a Rigidbody on its own object; it does nothing");
+            return;
         }
+        var other = connectedBody;
+        bool ready = own.built && (other == null || other.built);
+        if (socket != null && (!socket.IsValid || madeWith != other)) Drop();
+        if (ready && socket == null) Make(w, own, other);
         SetEnabled(ready);
-        if (ready && !enableCollision) w.IgnoreBodies(own!, other);
+        if (ready && !enableCollision) w.IgnoreBodies(own, other);
     }
 
     void Make(PhysicsWorld w, Rigidbody body, Rigidbody? other)
