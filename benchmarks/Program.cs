@@ -13,6 +13,7 @@ public static class Program
         ["audio"] = AudioBenchmark.Run,
         ["road"] = RoadBenchmark.Run,
         ["ui"] = UIBenchmark.Run,
+        ["physics"] = PhysicsBenchmark.Run,
     };
 
     public static int Main(string[] args)

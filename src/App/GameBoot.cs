@@ -27,6 +27,7 @@ public static class GameBoot
     {
         // Input is read first, then physics steps, animation, rendering, UI on top, audio last.
         EngineLoop.AddSystem(new InputSystem(options.headless ? new ScriptedInput() : new RaylibInput()));
+        EngineLoop.AddSystem(new Engine.Physics.PhysicsSystem());
         EngineLoop.AddSystem(new AnimationSystem());
         // Until the renderer begins and presents the frame, the UI does it for itself.
         EngineLoop.AddSystem(new StandaloneFrame(Color.FromHex(0x2B3A4A)));

@@ -59,6 +59,7 @@ public static class EngineLoop
             Time.EndFixedStep();
         }
         stepsLastFrame = steps;
+        for (int i = 0; i < systems.Count; i++) Guard(systems[i], static s => s.AfterFixedSteps());
 
         HookLists.RunUpdate();
         Coroutines.RunUpdatePhase();

@@ -12,6 +12,9 @@ public abstract class EngineSystem
     /// <summary>Once per physics step, after the FixedUpdate hooks.</summary>
     public virtual void FixedStep() { }
 
+    /// <summary>Once per frame after the physics steps (also when there were none), before Update.</summary>
+    public virtual void AfterFixedSteps() { }
+
     /// <summary>After Update and coroutines, before LateUpdate (animation).</summary>
     public virtual void PreLateUpdate() { }
 

@@ -1,0 +1,34 @@
+namespace Engine.Physics;
+
+/// <summary>
+/// Runs physics in the frame loop: one simulation step per fixed step (after the FixedUpdate
+/// hooks, followed by the contact callbacks) and, every frame, the drawn poses of interpolated
+/// bodies. Add it after input and before animation and rendering. Creating it starts a fresh
+/// physics world with default settings; the engine's shutdown disposes it.
+/// </summary>
+public sealed class PhysicsSystem : EngineSystem
+{
+    /// <summary>Sub-steps per step: 4 × 5 ms keeps ragdoll joints and stacked contacts firm at our 20 ms step.</summary>
+    public const int Substeps = 4;
+
+    readonly PhysicsWorld world;
+
+    public PhysicsSystem()
+    {
+        PhysicsWorld.current?.Dispose();
+        Physics.ResetSettings();
+        PhysicsLog.Reset();
+        world = new PhysicsWorld(Substeps, solverIterations: 4, relaxIterations: 2);
+        PhysicsWorld.current = world;
+    }
+
+    public override void FixedStep() => world.Step(Time.fixedDeltaTime);
+
+    public override void AfterFixedSteps() => world.Interpolate(Time.fixedStepFraction);
+
+    public override void Shutdown()
+    {
+        world.Dispose();
+        if (PhysicsWorld.current == world) PhysicsWorld.current = null;
+    }
+}

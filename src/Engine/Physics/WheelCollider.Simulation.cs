@@ -1,0 +1,198 @@
+namespace Engine.Physics;
+
+/// <summary>
+/// The wheel model. Per step and body: each wheel casts its ray and measures its slip; then a
+/// few rounds of impulses solve all wheels together: suspension as an implicit spring-damper
+/// (stable at any stiffness and step), then tyre grip that removes sliding up to the friction
+/// curve's limit (an ellipse for rolling and sideways grip together), coupled to the wheel's spin
+/// and its brake.
+/// Solving grip as impulses rather than as forces from slip lets a braked car stand still on a slope.
+/// </summary>
+public sealed partial class WheelCollider
+{
+    const int Iterations = 6;
+
+    // Per-step solver state.
+    Vector3 contact, up, rolling, sideways, groundVelocity;
+    float inertia, softMass, softness, bias, lockedMass, rollingMass, sidewaysMass, rollingGrip, sidewaysGrip;
+    float load, rollingImpulse, sidewaysImpulse, brakeImpulse;
+    Rigidbody? ground;
+
+    /// <summary>Runs the wheels of one body for a step of <paramref name="dt"/> seconds.</summary>
+    internal static void Simulate(Rigidbody rb, float dt, PhysicsWorld world)
+    {
+        var wheels = rb.wheels;
+        var body = rb.body!;
+        bool kinematic = rb.isKinematic;
+        if (!kinematic && !body.IsActive)
+        {
+            if (!AnyDriven(wheels)) return; // a parked car sleeps; a motor wakes it
+            body.SetActivationState(true);
+        }
+        ref var data = ref body.Data;
+        var motion = BodyMotion.Read(data);
+        var rotation = data.Orientation.ToNumerics();
+        var origin = motion.center - Vector3.Transform(rb.localCenterOfMass, rotation);
+        for (int i = 0; i < wheels.Count; i++) wheels[i].Prepare(rb, origin, rotation, motion, dt, world);
+        if (kinematic) return;
+        for (int k = 0; k < Iterations; k++)
+            for (int i = 0; i < wheels.Count; i++)
+                if (wheels[i].grounded) wheels[i].Solve(ref motion, dt);
+        motion.Write(ref data);
+        for (int i = 0; i < wheels.Count; i++) wheels[i].Finish(dt, world);
+    }
+
+    static bool AnyDriven(List<WheelCollider> wheels)
+    {
+        for (int i = 0; i < wheels.Count; i++)
+            if (wheels[i].motorTorque != 0f) return true;
+        return false;
+    }
+
+    void Prepare(Rigidbody rb, Vector3 bodyOrigin, Quaternion bodyRotation, in BodyMotion motion, float dt, PhysicsWorld world)
+    {
+        if (!SettingsValid()) { grounded = false; return; }
+        // The wheel's place on the body comes from the transforms, which move together even when drawn between steps.
+        var bodyTransform = rb.transform;
+        var toBody = Quaternion.Inverse(bodyTransform.rotation);
+        var top = bodyOrigin + Vector3.Transform(Vector3.Transform(transform.TransformPoint(center) - bodyTransform.position, toBody), bodyRotation);
+        var wheelRotation = bodyRotation * toBody * transform.rotation;
+        up = Vector3.Transform(Vector3.UnitY, wheelRotation);
+        var heading = Vector3.Transform(Vector3.UnitZ, wheelRotation * Quat.AngleAxis(steerAngle, Vector3.UnitY));
+
+        inertia = 0.5f * mass * radius * radius;
+        spinSpeed += (motorTorque - wheelDampingRate * spinSpeed) * dt / inertia;
+        previousExtension = float.IsNaN(extension) ? suspensionDistance : extension;
+        rollingImpulse = sidewaysImpulse = brakeImpulse = load = 0f;
+
+        grounded = world.CastWheelRay(top, -up, suspensionDistance + radius, Physics.GetLayerCollisionMask(gameObject.layer), rb, out var hit);
+        if (!grounded)
+        {
+            extension = suspensionDistance;
+            BrakeInAir(dt);
+            return;
+        }
+        extension = Math.Clamp(hit.distance - radius, 0f, suspensionDistance);
+        rolling = Vec3.Normalized(heading - hit.normal * Vector3.Dot(heading, hit.normal));
+        if (rolling == Vector3.Zero) rolling = Vec3.Normalized(Vector3.Cross(up, hit.normal));
+        sideways = Vector3.Cross(hit.normal, rolling);
+        contact = hit.point + up * forceAppPointDistance;
+        ground = hit.rigidbody is { isKinematic: false } other ? other : null;
+        groundVelocity = hit.rigidbody?.GetPointVelocity(hit.point) ?? Vector3.Zero;
+
+        // Implicit spring-damper: the impulse that puts the spring and damper force at the end of the step.
+        var spring = suspensionSpring;
+        float stretch = hit.distance - radius - suspensionDistance * spring.targetPosition;
+        float stiff = spring.spring, damp = spring.damper + dt * spring.spring;
+        softness = 1f / (dt * damp);
+        bias = stiff * stretch / damp;
+        softMass = 1f / (motion.InverseMassAlong(contact, up) + softness);
+        lockedMass = 1f / motion.InverseMassAlong(contact, rolling);
+        rollingMass = 1f / (1f / lockedMass + radius * radius / inertia);
+        sidewaysMass = 1f / motion.InverseMassAlong(contact, sideways);
+
+        // The slip before solving decides between gripping and sliding for this step.
+        var slide = motion.PointVelocity(contact) - groundVelocity;
+        float along = Vector3.Dot(slide, rolling);
+        float reference = MathF.Max(MathF.Abs(along), 1f);
+        groundHit = new WheelHit
+        {
+            point = hit.point, normal = hit.normal, forwardDir = rolling, sidewaysDir = sideways, collider = hit.collider,
+            forwardSlip = (along - spinSpeed * radius) / reference,
+            sidewaysSlip = Vector3.Dot(slide, sideways) / reference,
+        };
+        rollingGrip = forwardFriction.GripAt(groundHit.forwardSlip);
+        sidewaysGrip = sidewaysFriction.GripAt(groundHit.sidewaysSlip);
+    }
+
+    void Solve(ref BodyMotion motion, float dt)
+    {
+        // Suspension: pushes only, never pulls the body to the ground.
+        var velocity = motion.PointVelocity(contact) - groundVelocity;
+        float push = -(Vector3.Dot(velocity, up) + bias + softness * load * dt) * softMass;
+        float total = MathF.Max(0f, load * dt + push);
+        motion.ApplyImpulse(up * (total - load * dt), contact);
+        load = total / dt;
+
+        velocity = motion.PointVelocity(contact) - groundVelocity;
+        float along = Vector3.Dot(velocity, rolling);
+        float newSideways = sidewaysImpulse - Vector3.Dot(velocity, sideways) * sidewaysMass;
+        float maxRolling = rollingGrip * load * dt, maxSideways = sidewaysGrip * load * dt;
+        if (!HeldByBrake(along, ref newSideways, maxRolling, maxSideways, dt, out float newRolling))
+        {
+            // The wheel turns: the tyre pulls the body's speed and the wheel's spin together.
+            newRolling = rollingImpulse - (along - spinSpeed * radius) * rollingMass;
+            LimitToGrip(ref newRolling, ref newSideways, maxRolling, maxSideways);
+            spinSpeed -= (newRolling - rollingImpulse) * radius / inertia;
+        }
+        motion.ApplyImpulse(rolling * (newRolling - rollingImpulse) + sideways * (newSideways - sidewaysImpulse), contact);
+        rollingImpulse = newRolling;
+        sidewaysImpulse = newSideways;
+    }
+
+    /// <summary>
+    /// Tries the wheel locked by its brake, so the tyre stops the body alone (solving brake and tyre one after
+    /// the other converges far too slowly, the light wheel taking all the impulse). False, after the brake has
+    /// given its most, when the brake cannot hold the wheel.
+    /// </summary>
+    bool HeldByBrake(float along, ref float newSideways, float maxRolling, float maxSideways, float dt, out float newRolling)
+    {
+        newRolling = rollingImpulse;
+        if (brakeTorque <= 0f) return false;
+        float limit = brakeTorque * dt;
+        float held = rollingImpulse - along * lockedMass, heldSideways = newSideways;
+        LimitToGrip(ref held, ref heldSideways, maxRolling, maxSideways);
+        float brake = brakeImpulse + (held - rollingImpulse) * radius - spinSpeed * inertia;
+        if (MathF.Abs(brake) <= limit)
+        {
+            newRolling = held;
+            newSideways = heldSideways;
+            brakeImpulse = brake;
+            spinSpeed = 0f;
+            return true;
+        }
+        brake = Math.Clamp(brake, -limit, limit);
+        spinSpeed += (brake - brakeImpulse) / inertia;
+        brakeImpulse = brake;
+        return false;
+    }
+
+    /// <summary>Scales the tyre impulses back onto the friction ellipse.</summary>
+    static void LimitToGrip(ref float along, ref float across, float maxAlong, float maxAcross)
+    {
+        if (maxAlong <= 0f) along = 0f;
+        if (maxAcross <= 0f) across = 0f;
+        float a = maxAlong > 0f ? along / maxAlong : 0f, b = maxAcross > 0f ? across / maxAcross : 0f;
+        float q = a * a + b * b;
+        if (q <= 1f) return;
+        float s = 1f / MathF.Sqrt(q);
+        along *= s;
+        across *= s;
+    }
+
+    void Finish(float dt, PhysicsWorld world)
+    {
+        lastSpinStep = spinSpeed * dt;
+        spin = (spin + lastSpinStep) % (2f * MathF.PI);
+        if (!grounded) return;
+        groundHit.force = load;
+        if (ground != null)
+            world.ApplyImpulseNow(ground, -(up * load * dt + rolling * rollingImpulse + sideways * sidewaysImpulse), contact);
+    }
+
+    void BrakeInAir(float dt)
+    {
+        float stop = brakeTorque * dt / inertia;
+        spinSpeed = MathF.Abs(spinSpeed) <= stop ? 0f : spinSpeed - MathF.Sign(spinSpeed) * stop;
+    }
+
+    bool SettingsValid()
+    {
+        var s = suspensionSpring;
+        bool ok = radius > 0f && mass > 0f && suspensionDistance >= 0f && s.spring >= 0f && s.damper >= 0f && s.spring + s.damper > 0f
+                  && float.IsFinite(radius + mass + suspensionDistance + s.spring + s.damper + s.targetPosition + motorTorque + brakeTorque + steerAngle)
+                  && brakeTorque >= 0f;
+        if (!ok) PhysicsLog.Once(this, "settings", this + ": radius, mass and spring must be positive and every setting finite; the wheel is idle");
+        return ok;
+    }
+}
