@@ -7,3 +7,4 @@ global using Engine.Audio;
 global using Engine.Input;
 global using Engine.Platform;
 global using Engine.UI;
+global using Engine.Physics;
