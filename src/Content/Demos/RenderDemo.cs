@@ -23,7 +23,7 @@ public static class RenderDemo
         sun.GetComponent<Light>()!.intensity = 1f;
         sun.transform.rotation = Quat.Euler(38f, 40f, 0f);
 
-        BuildSection();
+        BuildSections();
         var car = BuildCar();
         BuildMarkerLine(130f);
         BuildBurst(car);
@@ -33,7 +33,7 @@ public static class RenderDemo
         cam.clearFlags = CameraClearFlags.Depth;
         cam.cullingMask = LayerMask.All & ~(1 << SkyLayer);
         cam.fieldOfView = 62f;
-        cam.farClipPlane = 480f;
+        cam.farClipPlane = 430f;
         var chase = camera.AddComponent<ChaseCamera>();
         chase.target = car.transform;
         chase.sky = sky;
@@ -95,77 +95,99 @@ public static class RenderDemo
         return go;
     }
 
-    /// <summary>The road section: "Road" and "Meshes" children batched by material under the section root.</summary>
-    static void BuildSection()
+    const float SectionLength = 40f;
+
+    /// <summary>
+    /// Road sections of 40 m, each with "Road" and "Meshes" children batched by material under
+    /// the section's root, as the game's sections are: a few draw calls each, culled section by section.
+    /// </summary>
+    static void BuildSections()
     {
-        var section = new GameObject("DemoSection");
-        var road = new GameObject("Road");
-        road.transform.SetParent(section.transform, false);
-        var meshes = new GameObject("Meshes");
-        meshes.transform.SetParent(section.transform, false);
+        var asphalt = Lit("Asphalt", new Color(0.34f, 0.35f, 0.38f));
         var painted = Lit("Paint", Color.white);
         var scenery = Lit("Scenery", Color.white);
-
-        Part("Asphalt", road.transform, RoadMesh(), Lit("Asphalt", new Color(0.34f, 0.35f, 0.38f)));
-        Part("Markings", road.transform, MarkingsMesh(), painted);
-        Part("Terrain", meshes.transform, TerrainMesh(), scenery);
-        var rng = new System.Random(7);
-        for (int i = 0; i < 170; i++) PlaceTree(meshes.transform, scenery, rng, i);
-        for (int i = 0; i < 45; i++) PlaceRock(meshes.transform, scenery, rng, i);
-        Part("GuardRail", meshes.transform, GuardRailMesh(), painted);
-        StaticBatchingUtility.Combine(section);
+        int index = 0;
+        for (float z0 = -40f; z0 < RoadLength; z0 += SectionLength, index++)
+        {
+            var section = new GameObject("DemoSection" + index);
+            var road = new GameObject("Road");
+            road.transform.SetParent(section.transform, false);
+            var meshes = new GameObject("Meshes");
+            meshes.transform.SetParent(section.transform, false);
+            float z1 = z0 + SectionLength;
+            Part("Asphalt", road.transform, AsphaltMesh(z0, z1), asphalt);
+            Part("Markings", road.transform, MarkingsMesh(z0, z1), painted);
+            Part("Terrain", meshes.transform, TerrainMesh(z0, z1), scenery);
+            var rng = new System.Random(7 + index);
+            for (int i = 0; i < 16; i++) PlaceTree(meshes.transform, scenery, rng, z0, i);
+            for (int i = 0; i < 4; i++) PlaceRock(meshes.transform, scenery, rng, z0, i);
+            Part("GuardRail", meshes.transform, GuardRailMesh(z0, z1), painted);
+            StaticBatchingUtility.Combine(section);
+        }
     }
 
     static Vector3[] RoadPath(float from, float to, float step)
     {
-        int n = (int)MathF.Ceiling((to - from) / step) + 1;
+        int n = (int)MathF.Ceiling((to - from) / step - 0.001f) + 1;
         var path = new Vector3[n];
         for (int i = 0; i < n; i++) path[i] = RoadAt(MathF.Min(from + i * step, to));
         return path;
     }
 
-    static Mesh RoadMesh()
+    static Mesh AsphaltMesh(float z0, float z1)
     {
         var b = new MeshBuilder();
-        var path = RoadPath(-30f, RoadLength, 3f);
-        b.AddExtrusion([new(-RoadHalfWidth, 0), new(RoadHalfWidth, 0)], path, Vector3.UnitY);
-        b.color = new Color(0.72f, 0.66f, 0.55f);
+        b.AddExtrusion([new(-RoadHalfWidth, 0), new(RoadHalfWidth, 0)], RoadPath(z0, z1, 4f), Vector3.UnitY);
+        return b.ToMesh("Asphalt");
+    }
+
+    static Mesh MarkingsMesh(float z0, float z1)
+    {
+        var b = new MeshBuilder();
+        var path = RoadPath(z0, z1, 4f);
+        b.AddExtrusion([new(-RoadHalfWidth + 0.25f, 0.02f), new(-RoadHalfWidth + 0.45f, 0.02f)], path, Vector3.UnitY);
+        b.AddExtrusion([new(RoadHalfWidth - 0.45f, 0.02f), new(RoadHalfWidth - 0.25f, 0.02f)], path, Vector3.UnitY);
+        b.color = new Color(0.74f, 0.68f, 0.56f);
         float edge = RoadHalfWidth + ShoulderWidth;
         b.AddExtrusion([new(-edge, -0.22f), new(-RoadHalfWidth, 0)], path, Vector3.UnitY);
         b.AddExtrusion([new(RoadHalfWidth, 0), new(edge, -0.22f)], path, Vector3.UnitY);
-        return b.ToMesh("Road");
-    }
-
-    static Mesh MarkingsMesh()
-    {
-        var b = new MeshBuilder();
-        var path = RoadPath(-30f, RoadLength, 3f);
-        b.AddExtrusion([new(-RoadHalfWidth + 0.25f, 0.02f), new(-RoadHalfWidth + 0.45f, 0.02f)], path, Vector3.UnitY);
-        b.AddExtrusion([new(RoadHalfWidth - 0.45f, 0.02f), new(RoadHalfWidth - 0.25f, 0.02f)], path, Vector3.UnitY);
         b.color = new Color(1f, 0.82f, 0.2f);
-        for (float z = -30f; z < RoadLength; z += 10f)
-            b.AddExtrusion([new(-0.1f, 0.02f), new(0.1f, 0.02f)], RoadPath(z, z + 4f, 1f), Vector3.UnitY);
+        for (float z = z0; z < z1; z += 10f)
+            b.AddExtrusion([new(-0.1f, 0.02f), new(0.1f, 0.02f)], RoadPath(z, z + 4f, 2f), Vector3.UnitY);
         return b.ToMesh("Markings");
     }
 
-    static Mesh TerrainMesh()
+    /// <summary>Offsets from the road's centre of the terrain's columns: fine near the road, coarse far off.</summary>
+    static readonly float[] terrainColumns =
+        [-110f, -80f, -58f, -42f, -31f, -23f, -17f, -12f, -8.5f, -(RoadHalfWidth + ShoulderWidth),
+         RoadHalfWidth + ShoulderWidth, 8.6f, 12f, 17f, 24f, 33f, 45f, 60f, 80f, 105f, 135f, 170f];
+
+    /// <summary>A ribbon of ground following the road on both sides, each triangle coloured by its slope and height.</summary>
+    static Mesh TerrainMesh(float z0, float z1)
     {
         var b = new MeshBuilder();
-        const float cell = 6f;
-        for (float z = -60f; z < RoadLength + 40f; z += cell)
-            for (float x = -150f; x < 170f; x += cell)
+        const float row = 8f;
+        for (float z = z0; z < z1 - 0.01f; z += row)
+            for (int c = 0; c + 1 < terrainColumns.Length; c++)
             {
-                var p00 = new Vector3(x, GroundAt(x, z), z);
-                var p01 = new Vector3(x, GroundAt(x, z + cell), z + cell);
-                var p11 = new Vector3(x + cell, GroundAt(x + cell, z + cell), z + cell);
-                var p10 = new Vector3(x + cell, GroundAt(x + cell, z), z);
-                // Two triangles per cell, each coloured by its own slope and height: grass, rock, snow.
-                b.color = GroundColor(p00, p01, p11, x, z, 0);
+                float d0 = terrainColumns[c], d1 = terrainColumns[c + 1];
+                if (d0 < 0f && d1 > 0f) continue;
+                var p00 = Ground(d0, z);
+                var p01 = Ground(d0, z + row);
+                var p11 = Ground(d1, z + row);
+                var p10 = Ground(d1, z);
+                b.color = GroundColor(p00, p01, p11, d0, z, 0);
                 b.AddTriangleFacing(p00, p01, p11, Vector3.UnitY);
-                b.color = GroundColor(p00, p11, p10, x, z, 1);
+                b.color = GroundColor(p00, p11, p10, d0, z, 1);
                 b.AddTriangleFacing(p00, p11, p10, Vector3.UnitY);
             }
         return b.ToMesh("Terrain");
+    }
+
+    static Vector3 Ground(float offset, float z)
+    {
+        float x = RoadAt(z).X + offset;
+        return new Vector3(x, GroundAt(x, z), z);
     }
 
     static Color GroundColor(Vector3 a, Vector3 b, Vector3 c, float x, float z, int half)
@@ -190,9 +212,9 @@ public static class RenderDemo
         return (h & 0xFFFF) / 65535f;
     }
 
-    static void PlaceTree(Transform parent, Material material, System.Random rng, int index)
+    static void PlaceTree(Transform parent, Material material, System.Random rng, float z0, int index)
     {
-        float z = (float)rng.NextDouble() * RoadLength;
+        float z = z0 + (float)rng.NextDouble() * SectionLength;
         bool left = rng.NextDouble() < 0.65;
         float side = left ? -(8f + (float)rng.NextDouble() * 55f) : 8f + (float)rng.NextDouble() * 30f;
         float x = RoadAt(z).X + side;
@@ -202,21 +224,21 @@ public static class RenderDemo
         float s = 0.8f + (float)rng.NextDouble() * 0.7f;
         b.transform = Matrix4x4.CreateScale(s) * Matrix4x4.CreateRotationY((float)rng.NextDouble() * 6.28f);
         b.color = new Color(0.45f, 0.3f, 0.18f);
-        b.AddCylinder(new Vector3(0, -0.3f, 0), 0.28f, 0.22f, 1.6f, 5);
+        b.AddCylinder(new Vector3(0, -0.3f, 0), 0.28f, 0.22f, 1.6f, 4);
         var green = Color.Lerp(new Color(0.16f, 0.42f, 0.2f), new Color(0.24f, 0.5f, 0.2f), (float)rng.NextDouble());
         b.color = green;
-        b.AddCylinder(new Vector3(0, 1.0f, 0), 1.9f, 0f, 2.6f, 7);
+        b.AddCylinder(new Vector3(0, 1.0f, 0), 1.9f, 0f, 2.6f, 6);
         b.color = green * 1.08f;
-        b.AddCylinder(new Vector3(0, 2.3f, 0), 1.45f, 0f, 2.2f, 7);
+        b.AddCylinder(new Vector3(0, 2.3f, 0), 1.45f, 0f, 2.2f, 6);
         b.color = green * 1.16f;
-        b.AddCylinder(new Vector3(0, 3.4f, 0), 0.95f, 0f, 1.8f, 6);
+        b.AddCylinder(new Vector3(0, 3.4f, 0), 0.95f, 0f, 1.8f, 5);
         var tree = Part("Tree" + index, parent, b.ToMesh("Tree"), material);
         tree.transform.localPosition = new Vector3(x, y, z);
     }
 
-    static void PlaceRock(Transform parent, Material material, System.Random rng, int index)
+    static void PlaceRock(Transform parent, Material material, System.Random rng, float z0, int index)
     {
-        float z = (float)rng.NextDouble() * RoadLength;
+        float z = z0 + (float)rng.NextDouble() * SectionLength;
         float side = rng.NextDouble() < 0.5 ? -(6.5f + (float)rng.NextDouble() * 20f) : 6.5f + (float)rng.NextDouble() * 4f;
         float x = RoadAt(z).X + side;
         var b = new MeshBuilder();
@@ -228,19 +250,22 @@ public static class RenderDemo
         rock.transform.localPosition = new Vector3(x, GroundAt(x, z) + 0.2f * s, z);
     }
 
-    static Mesh GuardRailMesh()
+    static Mesh GuardRailMesh(float z0, float z1)
     {
         var b = new MeshBuilder();
         float offset = RoadHalfWidth + 0.9f;
-        var path = new List<Vector3>();
-        for (float z = -30f; z <= RoadLength; z += 3f) path.Add(RoadAt(z) + RoadRight(z) * offset + new Vector3(0, -0.08f, 0));
-        var rail = path.ToArray();
+        var rail = new Vector3[(int)((z1 - z0) / 4f) + 1];
+        for (int i = 0; i < rail.Length; i++)
+        {
+            float z = z0 + i * 4f;
+            rail[i] = RoadAt(z) + RoadRight(z) * offset + new Vector3(0, -0.08f, 0);
+        }
         b.color = new Color(0.82f, 0.84f, 0.86f);
         b.AddExtrusion([new(0f, 0.5f), new(0f, 0.85f)], rail, Vector3.UnitY);
         b.AddExtrusion([new(0.04f, 0.85f), new(0.04f, 0.5f)], rail, Vector3.UnitY);
         b.AddExtrusion([new(0f, 0.85f), new(0.04f, 0.85f)], rail, Vector3.UnitY);
         b.color = new Color(0.5f, 0.5f, 0.52f);
-        for (int i = 0; i < rail.Length; i++) b.AddBox(rail[i] + new Vector3(0.1f, 0.4f, 0), new Vector3(0.14f, 0.8f, 0.14f));
+        for (int i = 0; i + 1 < rail.Length; i++) b.AddBox(rail[i] + new Vector3(0.1f, 0.4f, 0), new Vector3(0.14f, 0.8f, 0.14f));
         return b.ToMesh("GuardRail");
     }
 
@@ -412,7 +437,7 @@ public static class RenderDemo
             for (int k = 0; k < 3; k++)
             {
                 clouds.transform = Matrix4x4.CreateScale(14f + k * 4f, 5f, 9f) * Matrix4x4.CreateTranslation(centre + new Vector3(k * 12f - 12f, k == 1 ? 3f : 0f, 0));
-                clouds.AddSphere(Vector3.Zero, 1f, 1);
+                clouds.AddSphere(Vector3.Zero, 1f, 0);
             }
         }
         var cloudLayer = Part("Clouds", sky.transform, clouds.ToMesh("Clouds"), new Material(Shader.Unlit, "Clouds") { color = new Color(0.97f, 0.98f, 1f) }, SkyLayer);

@@ -51,6 +51,7 @@ internal static class GlslSources
         uniform sampler2D texture0;
         uniform sampler2D shadowMap;
         uniform vec4 materialColor;
+        uniform float textured;
         uniform vec4 globalColor;
         uniform float lit;
         uniform float receiveShadows;
@@ -62,6 +63,7 @@ internal static class GlslSources
         uniform float shadowBias;
         uniform vec3 fogColor;
         uniform vec3 fogParams;
+        uniform int pointLightCount;
         uniform vec4 pointLights[4];
         uniform vec3 pointColors[4];
         out vec4 finalColor;
@@ -83,7 +85,8 @@ internal static class GlslSources
 
         float shadowAt()
         {
-            if (shadowParams.y < 0.5 || receiveShadows < 0.5) return 1.0;
+            // Most of the picture lies beyond the shadow distance: decide that before any lookup.
+            if (shadowParams.y < 0.5 || receiveShadows < 0.5 || viewDepth >= shadowParams.w) return 1.0;
             vec3 p = shadowPosition.xyz / shadowPosition.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             // Fade out over the last fifth of the shadow distance instead of ending in a hard line.
@@ -93,16 +96,17 @@ internal static class GlslSources
 
         void main()
         {
-            vec4 albedo = texture(texture0, uv) * materialColor * vertexTint;
+            vec4 albedo = materialColor * vertexTint;
+            if (textured > 0.5) albedo *= texture(texture0, uv);
             vec3 color = albedo.rgb;
             if (lit > 0.5)
             {
                 vec3 n = normalize(worldNormal);
                 vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-                light += sunColor * max(dot(n, -sunDirection), 0.0) * shadowAt();
-                for (int i = 0; i < 4; i++)
+                float facing = dot(n, -sunDirection);
+                if (facing > 0.0) light += sunColor * facing * shadowAt();
+                for (int i = 0; i < pointLightCount; i++)
                 {
-                    if (pointLights[i].w <= 0.0) continue;
                     vec3 toLight = pointLights[i].xyz - worldPosition;
                     float reach = max(1.0 - length(toLight) / pointLights[i].w, 0.0);
                     light += pointColors[i] * reach * reach * max(dot(n, normalize(toLight)), 0.0);
@@ -185,12 +189,15 @@ internal static class GlslSources
         void main()
         {
             vec3 d = normalize(direction);
+            // Square roots and repeated squaring instead of pow: this runs for every pixel of the sky.
             vec3 color = d.y >= 0.0
-                ? mix(skyHorizon, skyTop, pow(d.y, 0.55))
-                : mix(skyHorizon, skyGround, pow(-d.y, 0.35));
-            float toSun = max(dot(d, -sunDirection), 0.0);
-            color += sunColor * (pow(toSun, 900.0) * 1.5 + pow(toSun, 24.0) * 0.18);
-            finalColor = vec4(color, 1.0);
+                ? mix(skyHorizon, skyTop, sqrt(d.y))
+                : mix(skyHorizon, skyGround, sqrt(sqrt(-d.y)));
+            float s = max(dot(d, -sunDirection), 0.0);
+            float s2 = s * s, s4 = s2 * s2, s8 = s4 * s4, s16 = s8 * s8;
+            float glow = s16 * s8 * 0.18;
+            float disc = smoothstep(0.9993, 0.9997, s) * 1.5;
+            finalColor = vec4(color + sunColor * (glow + disc), 1.0);
         }
         """;
 

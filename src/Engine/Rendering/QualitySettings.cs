@@ -10,5 +10,5 @@ public static class QualitySettings
     public static float shadowDistance = 20f;
 
     /// <summary>Width and height in pixels of the sun's shadow map.</summary>
-    public static int shadowResolution = 2048;
+    public static int shadowResolution = 1024;
 }

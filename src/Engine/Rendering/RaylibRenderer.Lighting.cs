@@ -10,6 +10,8 @@ namespace Engine.Rendering;
 internal readonly struct SurfaceLocations(RlShader s)
 {
     public readonly int materialColor = Rl.GetShaderLocation(s, "materialColor");
+    public readonly int textured = Rl.GetShaderLocation(s, "textured");
+    public readonly int pointLightCount = Rl.GetShaderLocation(s, "pointLightCount");
     public readonly int globalColor = Rl.GetShaderLocation(s, "globalColor");
     public readonly int lit = Rl.GetShaderLocation(s, "lit");
     public readonly int receiveShadows = Rl.GetShaderLocation(s, "receiveShadows");
@@ -56,7 +58,8 @@ internal sealed unsafe partial class RaylibRenderer
             SetFloat(at.shadowNormalOffset, shadow.texelSize * 1.5f);
             SetFloat(at.shadowBias, shadow.texelSize / shadow.depthRange);
         }
-        ChoosePointLights(view.position);
+        int count = ChoosePointLights(view.position);
+        Rlgl.SetUniform(at.pointLightCount, &count, (int)Uniform.Int, 1);
         fixed (Vector4* p = pointLights) Rlgl.SetUniform(at.pointLights, p, (int)Uniform.Vec4, Light.maxPointLights);
         fixed (Vector3* c = pointColors) Rlgl.SetUniform(at.pointColors, c, (int)Uniform.Vec3, Light.maxPointLights);
 
@@ -67,9 +70,10 @@ internal sealed unsafe partial class RaylibRenderer
         Rlgl.DisableShader();
     }
 
-    /// <summary>The point lights nearest the camera (by distance beyond their range), at most four.</summary>
-    void ChoosePointLights(Vector3 eye)
+    /// <summary>Picks the point lights nearest the camera (by distance beyond their range), at most four; returns how many.</summary>
+    int ChoosePointLights(Vector3 eye)
     {
+        int chosen = 0;
         Span<float> best = stackalloc float[Light.maxPointLights];
         best.Fill(float.MaxValue);
         Array.Clear(pointLights);
@@ -94,7 +98,9 @@ internal sealed unsafe partial class RaylibRenderer
             best[slot] = d;
             pointLights[slot] = new Vector4(p, l.range);
             pointColors[slot] = new Vector3(c.r, c.g, c.b);
+            chosen = Math.Min(chosen + 1, Light.maxPointLights);
         }
+        return chosen;
     }
 
     void RenderShadowMap(in ShadowView shadow, List<DrawItem> casters)

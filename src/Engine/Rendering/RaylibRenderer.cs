@@ -170,7 +170,8 @@ internal sealed unsafe partial class RaylibRenderer
         if (camera.clearFlags == CameraClearFlags.Nothing) return;
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, w, h);
-        if (camera.clearFlags == CameraClearFlags.Depth)
+        // The sky is drawn over every pixel, so a sky clear needs to clear depth alone too.
+        if (camera.clearFlags is CameraClearFlags.Depth or CameraClearFlags.Skybox)
         {
             // glClear obeys the colour mask, so this clears depth alone.
             Rlgl.ColorMask(false, false, false, false);
@@ -179,7 +180,7 @@ internal sealed unsafe partial class RaylibRenderer
         }
         else
         {
-            var c = camera.clearFlags == CameraClearFlags.SolidColor ? camera.backgroundColor : RenderSettings.skyHorizonColor;
+            var c = camera.backgroundColor;
             Rlgl.ClearColor(GpuResources.ToByte(c.r), GpuResources.ToByte(c.g), GpuResources.ToByte(c.b), GpuResources.ToByte(c.a));
             Rlgl.ClearScreenBuffers();
         }
@@ -213,6 +214,7 @@ internal sealed unsafe partial class RaylibRenderer
         SetVec4(at.materialColor, new Vector4(c.r, c.g, c.b, c.a));
         SetFloat(at.lit, material.shader.lit ? 1f : 0f);
         SetFloat(at.receiveShadows, item.receiveShadows ? 1f : 0f);
+        SetFloat(at.textured, material.mainTexture != null ? 1f : 0f);
         surfaceMaterial.Maps[(int)Map.Albedo].Texture = material.mainTexture != null ? gpu.TextureOf(material.mainTexture) : WhiteTexture;
         var world = GlSpace.ToColumnMajor(item.world);
         foreach (var chunk in mesh.chunks) Rl.DrawMesh(chunk, surfaceMaterial, world);

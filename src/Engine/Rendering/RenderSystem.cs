@@ -10,8 +10,8 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class RenderSystem : EngineSystem
 {
-    /// <summary>The GPU side while a window renderer exists; null headless.</summary>
-    internal static RaylibRenderer? device { get; private set; }
+    /// <summary>The GPU side while a window renderer exists; null headless. Tests set it around GPU work.</summary>
+    internal static RaylibRenderer? device { get; set; }
 
     readonly RaylibRenderer? own;
 
