@@ -33,7 +33,7 @@ public static class RenderDemo
         cam.clearFlags = CameraClearFlags.Depth;
         cam.cullingMask = LayerMask.All & ~(1 << SkyLayer);
         cam.fieldOfView = 62f;
-        cam.farClipPlane = 430f;
+        cam.farClipPlane = 340f;
         var chase = camera.AddComponent<ChaseCamera>();
         chase.target = car.transform;
         chase.sky = sky;
@@ -43,8 +43,8 @@ public static class RenderDemo
     {
         RenderSettings.ResetToDefaults();
         RenderSettings.fog = true;
-        RenderSettings.fogStartDistance = 45f;
-        RenderSettings.fogEndDistance = 420f;
+        RenderSettings.fogStartDistance = 40f;
+        RenderSettings.fogEndDistance = 330f;
         RenderSettings.skyTopColor = new Color(0.22f, 0.48f, 0.88f);
         RenderSettings.skyHorizonColor = new Color(0.74f, 0.84f, 0.94f);
         RenderSettings.skyGroundColor = new Color(0.6f, 0.68f, 0.74f);
@@ -58,11 +58,7 @@ public static class RenderDemo
     /// <summary>Centre line of the road at distance z down the slope.</summary>
     static Vector3 RoadAt(float z) => new(6f * MathF.Sin(z / 60f) + 2.5f * MathF.Sin(z / 23f + 1f), -0.1f * z, z);
 
-    static Vector3 RoadRight(float z)
-    {
-        var forward = Vector3.Normalize(RoadAt(z + 1f) - RoadAt(z - 1f));
-        return Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
-    }
+    static Vector3 RoadRight(float z) => Vector3.Normalize(Vector3.Cross(Vector3.UnitY, RoadDirection(z)));
 
     /// <summary>Ground height: a mountain wall left of the road, a drop to a valley on its right.</summary>
     static float GroundAt(float x, float z)
@@ -126,34 +122,41 @@ public static class RenderDemo
         }
     }
 
-    static Vector3[] RoadPath(float from, float to, float step)
+    static Vector3 RoadDirection(float z) => Vector3.Normalize(RoadAt(z + 0.5f) - RoadAt(z - 0.5f));
+
+    /// <summary>Sweeps a profile along the road from z0 to z1, with the road's own direction at every point so pieces meet seamlessly.</summary>
+    static void AlongRoad(MeshBuilder b, ReadOnlySpan<Vector2> profile, float z0, float z1, float step)
     {
-        int n = (int)MathF.Ceiling((to - from) / step - 0.001f) + 1;
+        int n = (int)MathF.Ceiling((z1 - z0) / step - 0.001f) + 1;
         var path = new Vector3[n];
-        for (int i = 0; i < n; i++) path[i] = RoadAt(MathF.Min(from + i * step, to));
-        return path;
+        var directions = new Vector3[n];
+        for (int i = 0; i < n; i++)
+        {
+            float z = MathF.Min(z0 + i * step, z1);
+            path[i] = RoadAt(z);
+            directions[i] = RoadDirection(z);
+        }
+        b.AddExtrusion(profile, path, Vector3.UnitY, directions);
     }
 
     static Mesh AsphaltMesh(float z0, float z1)
     {
         var b = new MeshBuilder();
-        b.AddExtrusion([new(-RoadHalfWidth, 0), new(RoadHalfWidth, 0)], RoadPath(z0, z1, 4f), Vector3.UnitY);
+        AlongRoad(b, [new(-RoadHalfWidth, 0), new(RoadHalfWidth, 0)], z0, z1, 4f);
         return b.ToMesh("Asphalt");
     }
 
     static Mesh MarkingsMesh(float z0, float z1)
     {
         var b = new MeshBuilder();
-        var path = RoadPath(z0, z1, 4f);
-        b.AddExtrusion([new(-RoadHalfWidth + 0.25f, 0.02f), new(-RoadHalfWidth + 0.45f, 0.02f)], path, Vector3.UnitY);
-        b.AddExtrusion([new(RoadHalfWidth - 0.45f, 0.02f), new(RoadHalfWidth - 0.25f, 0.02f)], path, Vector3.UnitY);
+        AlongRoad(b, [new(-RoadHalfWidth + 0.25f, 0.02f), new(-RoadHalfWidth + 0.45f, 0.02f)], z0, z1, 4f);
+        AlongRoad(b, [new(RoadHalfWidth - 0.45f, 0.02f), new(RoadHalfWidth - 0.25f, 0.02f)], z0, z1, 4f);
         b.color = new Color(0.74f, 0.68f, 0.56f);
         float edge = RoadHalfWidth + ShoulderWidth;
-        b.AddExtrusion([new(-edge, -0.22f), new(-RoadHalfWidth, 0)], path, Vector3.UnitY);
-        b.AddExtrusion([new(RoadHalfWidth, 0), new(edge, -0.22f)], path, Vector3.UnitY);
+        AlongRoad(b, [new(-edge, -0.22f), new(-RoadHalfWidth, 0)], z0, z1, 4f);
+        AlongRoad(b, [new(RoadHalfWidth, 0), new(edge, -0.22f)], z0, z1, 4f);
         b.color = new Color(1f, 0.82f, 0.2f);
-        for (float z = z0; z < z1; z += 10f)
-            b.AddExtrusion([new(-0.1f, 0.02f), new(0.1f, 0.02f)], RoadPath(z, z + 4f, 2f), Vector3.UnitY);
+        for (float z = z0; z < z1; z += 10f) AlongRoad(b, [new(-0.1f, 0.02f), new(0.1f, 0.02f)], z, z + 4f, 2f);
         return b.ToMesh("Markings");
     }
 
@@ -199,7 +202,7 @@ public static class RenderDemo
         Color color;
         if (height > 38f && up > 0.55f) color = new Color(0.93f, 0.95f, 0.98f);
         else if (up < 0.72f) color = new Color(0.56f, 0.53f, 0.5f);
-        else if (height < -20f) color = new Color(0.33f, 0.55f, 0.26f);
+        else if (height < -20f) color = new Color(0.3f, 0.5f, 0.24f);
         else color = Color.Lerp(new Color(0.5f, 0.7f, 0.3f), new Color(0.4f, 0.62f, 0.27f), Hash(z, x, half));
         return color * shade;
     }
@@ -224,14 +227,14 @@ public static class RenderDemo
         float s = 0.8f + (float)rng.NextDouble() * 0.7f;
         b.transform = Matrix4x4.CreateScale(s) * Matrix4x4.CreateRotationY((float)rng.NextDouble() * 6.28f);
         b.color = new Color(0.45f, 0.3f, 0.18f);
-        b.AddCylinder(new Vector3(0, -0.3f, 0), 0.28f, 0.22f, 1.6f, 4);
+        b.AddCylinder(new Vector3(0, -0.3f, 0), 0.28f, 0.22f, 1.6f, 4, caps: false);
         var green = Color.Lerp(new Color(0.16f, 0.42f, 0.2f), new Color(0.24f, 0.5f, 0.2f), (float)rng.NextDouble());
         b.color = green;
         b.AddCylinder(new Vector3(0, 1.0f, 0), 1.9f, 0f, 2.6f, 6);
         b.color = green * 1.08f;
-        b.AddCylinder(new Vector3(0, 2.3f, 0), 1.45f, 0f, 2.2f, 6);
+        b.AddCylinder(new Vector3(0, 2.3f, 0), 1.45f, 0f, 2.2f, 6, caps: false);
         b.color = green * 1.16f;
-        b.AddCylinder(new Vector3(0, 3.4f, 0), 0.95f, 0f, 1.8f, 5);
+        b.AddCylinder(new Vector3(0, 3.4f, 0), 0.95f, 0f, 1.8f, 5, caps: false);
         var tree = Part("Tree" + index, parent, b.ToMesh("Tree"), material);
         tree.transform.localPosition = new Vector3(x, y, z);
     }
@@ -255,15 +258,17 @@ public static class RenderDemo
         var b = new MeshBuilder();
         float offset = RoadHalfWidth + 0.9f;
         var rail = new Vector3[(int)((z1 - z0) / 4f) + 1];
+        var directions = new Vector3[rail.Length];
         for (int i = 0; i < rail.Length; i++)
         {
             float z = z0 + i * 4f;
             rail[i] = RoadAt(z) + RoadRight(z) * offset + new Vector3(0, -0.08f, 0);
+            directions[i] = RoadDirection(z);
         }
         b.color = new Color(0.82f, 0.84f, 0.86f);
-        b.AddExtrusion([new(0f, 0.5f), new(0f, 0.85f)], rail, Vector3.UnitY);
-        b.AddExtrusion([new(0.04f, 0.85f), new(0.04f, 0.5f)], rail, Vector3.UnitY);
-        b.AddExtrusion([new(0f, 0.85f), new(0.04f, 0.85f)], rail, Vector3.UnitY);
+        b.AddExtrusion([new(0f, 0.5f), new(0f, 0.85f)], rail, Vector3.UnitY, directions);
+        b.AddExtrusion([new(0.04f, 0.85f), new(0.04f, 0.5f)], rail, Vector3.UnitY, directions);
+        b.AddExtrusion([new(0f, 0.85f), new(0.04f, 0.85f)], rail, Vector3.UnitY, directions);
         b.color = new Color(0.5f, 0.5f, 0.52f);
         for (int i = 0; i + 1 < rail.Length; i++) b.AddBox(rail[i] + new Vector3(0.1f, 0.4f, 0), new Vector3(0.14f, 0.8f, 0.14f));
         return b.ToMesh("GuardRail");
@@ -297,35 +302,40 @@ public static class RenderDemo
         car.AddComponent<MeshRenderer>().sharedMaterial = Lit("CarPaint", Color.white);
         car.AddComponent<RollDownhill>();
 
-        var trail = new GameObject("Trail");
-        trail.transform.SetParent(car.transform, false);
-        trail.transform.localPosition = new Vector3(0, 0.55f, -2.2f);
-        var t = trail.AddComponent<TrailRenderer>();
-        t.time = 0.9f;
-        t.startWidth = 0.5f;
-        t.endWidth = 0.02f;
-        t.startColor = new Color(1f, 0.9f, 0.7f, 0.35f);
-        t.endColor = new Color(1f, 1f, 1f, 0f);
+        var glow = new Material(Shader.ParticlesAdditive, "TailLight");
+        foreach (float x in new[] { -0.65f, 0.65f })
+        {
+            var trail = new GameObject("Trail");
+            trail.transform.SetParent(car.transform, false);
+            trail.transform.localPosition = new Vector3(x, 0.74f, -2.15f);
+            var t = trail.AddComponent<TrailRenderer>();
+            t.sharedMaterial = glow;
+            t.time = 0.45f;
+            t.startWidth = 0.22f;
+            t.endWidth = 0.02f;
+            t.startColor = new Color(1f, 0.25f, 0.15f, 0.9f);
+            t.endColor = new Color(1f, 0.1f, 0.05f, 0f);
+        }
 
         var dust = new GameObject("Dust");
         dust.transform.SetParent(car.transform, false);
-        dust.transform.localPosition = new Vector3(0, 0.25f, -2.1f);
-        dust.transform.localRotation = Quat.Euler(-35f, 180f, 0f);
+        dust.transform.localPosition = new Vector3(0, 0.55f, -2.3f);
+        dust.transform.localRotation = Quat.Euler(-30f, 180f, 0f);
         var ps = dust.AddComponent<ParticleSystem>();
         ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
         ps.main.startLifetime = new FloatRange(0.9f, 1.6f);
         ps.main.startSpeed = new FloatRange(0.8f, 2.2f);
-        ps.main.startSize = new FloatRange(0.5f, 1.0f);
+        ps.main.startSize = new FloatRange(0.35f, 0.7f);
         ps.main.startRotation = new FloatRange(0f, 360f);
-        ps.main.startColor = new Color(0.86f, 0.8f, 0.7f, 0.5f);
-        ps.main.gravityModifier = -0.02f;
+        ps.main.startColor = new Color(0.86f, 0.8f, 0.7f, 0.4f);
+        ps.main.gravityModifier = -0.06f;
         ps.main.maxParticles = 200;
         ps.emission.rateOverTime = 40f;
         ps.shape.angle = 30f;
         ps.shape.radius = 0.7f;
         ps.sizeOverLifetime.enabled = true;
         ps.sizeOverLifetime.start = 0.6f;
-        ps.sizeOverLifetime.end = 2.4f;
+        ps.sizeOverLifetime.end = 2f;
         ps.colorOverLifetime.enabled = true;
         ps.colorOverLifetime.end = new Color(1f, 1f, 1f, 0f);
         return car;
@@ -456,10 +466,9 @@ public static class RenderDemo
             if (z > RoadLength - 60f)
             {
                 z = 5f;
-                GetComponentInChildren<TrailRenderer>()?.Clear();
+                foreach (var trail in GetComponentsInChildren<TrailRenderer>()) trail.Clear();
             }
-            var forward = Vector3.Normalize(RoadAt(z + 1f) - RoadAt(z - 1f));
-            transform.SetPositionAndRotation(RoadAt(z) + RoadRight(z) * 1.9f + new Vector3(0, 0.04f * MathF.Sin(Time.time * 9f), 0), Quat.LookRotation(forward));
+            transform.SetPositionAndRotation(RoadAt(z) + RoadRight(z) * 1.9f + new Vector3(0, 0.04f * MathF.Sin(Time.time * 9f), 0), Quat.LookRotation(RoadDirection(z)));
         }
     }
 

@@ -65,8 +65,8 @@ internal static class Culling
             var item = new DrawItem { mesh = b.mesh, world = b.root.localToWorldMatrix, material = b.material, receiveShadows = b.receiveShadows };
             Consider(view, shadow, lists, item, b.layer, b.worldBounds, b.shadowCastingMode);
         }
-        lists.opaque.Sort(NearFirst.instance);
-        lists.transparent.Sort(FarFirst.instance);
+        lists.opaque.Sort(nearFirst);
+        lists.transparent.Sort(farFirst);
     }
 
     static void Consider(in CameraView view, in ShadowView shadow, RenderLists lists, DrawItem item, int layer, in Bounds bounds, ShadowCastingMode casting)
@@ -81,21 +81,15 @@ internal static class Culling
         if (casting != ShadowCastingMode.Off && !item.material.isTransparent && shadow.Intersects(bounds)) lists.casters.Add(item);
     }
 
+    // Cached delegates: sorting through an IComparer would wrap it in a new delegate on every call.
+
     /// <summary>Opaque surfaces near to far, so the depth test skips hidden pixels early.</summary>
-    sealed class NearFirst : IComparer<DrawItem>
-    {
-        public static readonly NearFirst instance = new();
-        public int Compare(DrawItem a, DrawItem b) => a.distanceSq.CompareTo(b.distanceSq);
-    }
+    static readonly Comparison<DrawItem> nearFirst = static (a, b) => a.distanceSq.CompareTo(b.distanceSq);
 
     /// <summary>See-through surfaces by render queue, then far to near, so each blends over what is behind it.</summary>
-    sealed class FarFirst : IComparer<DrawItem>
+    static readonly Comparison<DrawItem> farFirst = static (a, b) =>
     {
-        public static readonly FarFirst instance = new();
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            int q = a.material.renderQueue.CompareTo(b.material.renderQueue);
-            return q != 0 ? q : b.distanceSq.CompareTo(a.distanceSq);
-        }
-    }
+        int q = a.material.renderQueue.CompareTo(b.material.renderQueue);
+        return q != 0 ? q : b.distanceSq.CompareTo(a.distanceSq);
+    };
 }

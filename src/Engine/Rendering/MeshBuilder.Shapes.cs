@@ -28,10 +28,12 @@ public sealed partial class MeshBuilder
     }
 
     /// <summary>
-    /// A cylinder along +y standing on <paramref name="bottom"/>, with closed ends; a top
-    /// radius of 0 makes a cone. <paramref name="segments"/> (3 or more) sides around.
+    /// A cylinder along +y standing on <paramref name="bottom"/>; a top radius of 0 makes a
+    /// cone. <paramref name="segments"/> (3 or more) sides around. Ends are closed unless
+    /// <paramref name="caps"/> is false (for ends nobody sees: a trunk in the ground, a cone
+    /// stacked inside another), which saves their vertices.
     /// </summary>
-    public void AddCylinder(Vector3 bottom, float bottomRadius, float topRadius, float height, int segments)
+    public void AddCylinder(Vector3 bottom, float bottomRadius, float topRadius, float height, int segments, bool caps = true)
     {
         segments = Math.Max(segments, 3);
         var top = bottom + new Vector3(0, height, 0);
@@ -43,6 +45,7 @@ public sealed partial class MeshBuilder
             var outward = Vec3.Normalized(d0 + d1);
             if (topRadius > 0f) AddQuadFacing(bottom + d0 * bottomRadius, top + d0 * topRadius, top + d1 * topRadius, bottom + d1 * bottomRadius, outward);
             else AddTriangleFacing(bottom + d0 * bottomRadius, top, bottom + d1 * bottomRadius, outward + Vector3.UnitY * 0.01f);
+            if (!caps) continue;
             if (topRadius > 0f) AddTriangleFacing(top, top + d0 * topRadius, top + d1 * topRadius, Vector3.UnitY);
             if (bottomRadius > 0f) AddTriangleFacing(bottom, bottom + d0 * bottomRadius, bottom + d1 * bottomRadius, -Vector3.UnitY);
         }
@@ -121,16 +124,19 @@ public sealed partial class MeshBuilder
     /// Sweeps a profile along a path (a road, a rail, a kerb). The profile is a line of
     /// points across the path, x to the path's right and y up, listed left to right; the
     /// surface faces the side to the left of its direction (up for a flat road). Texture
-    /// coordinates are metres across (u) and along (v).
+    /// coordinates are metres across (u) and along (v). The path's direction at each point
+    /// comes from its neighbours, or from <paramref name="directions"/> when given (one per
+    /// point): pieces that must meet without a seam pass the same direction where they join.
     /// </summary>
-    public void AddExtrusion(ReadOnlySpan<Vector2> profile, ReadOnlySpan<Vector3> path, Vector3 up)
+    public void AddExtrusion(ReadOnlySpan<Vector2> profile, ReadOnlySpan<Vector3> path, Vector3 up, ReadOnlySpan<Vector3> directions = default)
     {
         if (profile.Length < 2 || path.Length < 2) return;
+        if (directions.Length != 0 && directions.Length != path.Length) throw new ArgumentException("One direction per path point, or none", nameof(directions));
         Span<Vector3> right = path.Length <= 256 ? stackalloc Vector3[path.Length] : new Vector3[path.Length];
         Span<Vector3> upward = path.Length <= 256 ? stackalloc Vector3[path.Length] : new Vector3[path.Length];
         for (int i = 0; i < path.Length; i++)
         {
-            var forward = Vec3.Normalized(path[Math.Min(i + 1, path.Length - 1)] - path[Math.Max(i - 1, 0)]);
+            var forward = Vec3.Normalized(directions.Length > 0 ? directions[i] : path[Math.Min(i + 1, path.Length - 1)] - path[Math.Max(i - 1, 0)]);
             right[i] = Vec3.Normalized(Vector3.Cross(up, forward));
             upward[i] = Vector3.Cross(forward, right[i]);
         }
