@@ -9,6 +9,7 @@ public static class Program
     static readonly Dictionary<string, Action> benchmarks = new()
     {
         ["core"] = CoreBenchmark.Run,
+        ["rendering"] = RenderingBenchmark.Run,
     };
 
     public static int Main(string[] args)

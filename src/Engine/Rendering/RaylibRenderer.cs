@@ -329,6 +329,10 @@ internal sealed unsafe partial class RaylibRenderer
         gpu.UnloadAll();
         DisposeShadowMap();
         foreach (var s in new[] { surface, quad, sky, depth }) Rl.UnloadShader(s);
+        // The materials' map arrays are ours; their shaders and textures were freed above.
+        Rl.MemFree(surfaceMaterial.Maps);
+        Rl.MemFree(skyMaterial.Maps);
+        Rl.MemFree(depthMaterial.Maps);
     }
 
     static void SetFloat(int loc, float v) => Rlgl.SetUniform(loc, &v, (int)Uniform.Float, 1);

@@ -71,6 +71,21 @@ public class LineAndTrailTests : RenderTest
     }
 
     [Fact]
+    public void A_billboard_faces_the_camera_at_its_objects_scale()
+    {
+        var glow = new GameObject("Glow").AddComponent<BillboardRenderer>();
+        glow.transform.position = new Vector3(0, 0, 5);
+        glow.transform.localScale = new Vector3(1, 3, 1);
+        glow.size = 2f;
+        var quads = new QuadBuffer();
+        glow.WriteQuads(fromAbove, quads);
+        var c = quads.corners;
+        Assert.Equal(4, c.Length);
+        foreach (var v in c) Assert.Equal(0f, v.position.Y, 4);
+        Assert.Equal(6f, Vector3.Distance(c[0].position, c[1].position), 4);
+    }
+
+    [Fact]
     public void Local_space_lines_follow_their_object()
     {
         var line = new GameObject("GroundLine").AddComponent<LineRenderer>();
