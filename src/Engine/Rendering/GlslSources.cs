@@ -172,7 +172,8 @@ internal static class GlslSources
         void main()
         {
             direction = vertexPosition;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // Depth exactly 1, the far end: drawn after the world, the sky fills only what nothing covers.
+            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
         }
         """;
 

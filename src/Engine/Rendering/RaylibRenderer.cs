@@ -78,11 +78,14 @@ internal sealed unsafe partial class RaylibRenderer
     {
         counting = default;
         Rl.BeginDrawing();
-        Rlgl.ClearColor(0, 0, 0, 255);
-        Rlgl.ClearScreenBuffers();
         order.Clear();
         order.AddRange(Camera.enabledCameras);
         SortCameras(order);
+        if (!FirstScreenCameraFillsWindow())
+        {
+            Rlgl.ClearColor(0, 0, 0, 255);
+            Rlgl.ClearScreenBuffers();
+        }
         for (int i = 0; i < order.Count; i++) RenderCamera(order[i]);
         Restore2D();
     }
@@ -96,6 +99,17 @@ internal sealed unsafe partial class RaylibRenderer
         Rl.EndDrawing();
         stats = counting;
         gpu.Sweep();
+    }
+
+    /// <summary>Whether the first camera drawn into the window clears all of it anyway (then the frame needs no clear of its own).</summary>
+    bool FirstScreenCameraFillsWindow()
+    {
+        foreach (var c in order)
+        {
+            if (c.targetTexture != null) continue;
+            return c.clearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor && c.rect.x <= 0f && c.rect.y <= 0f && c.rect.xMax >= 1f && c.rect.yMax >= 1f;
+        }
+        return false;
     }
 
     /// <summary>Stable insertion sort: targets before the window, then by depth; ties keep their enable order.</summary>
@@ -143,8 +157,6 @@ internal sealed unsafe partial class RaylibRenderer
         Clear(camera, vx, vy, vw, vh);
         Rlgl.SetMatrixProjection(GlSpace.ToColumnMajor(view.glProjection));
         Rlgl.SetMatrixModelView(GlSpace.ToColumnMajor(view.glView));
-        if (camera.clearFlags == CameraClearFlags.Skybox) DrawSky(view, sun);
-
         SetSurfaceFrame(view, shadow, shadows, sun);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -155,6 +167,7 @@ internal sealed unsafe partial class RaylibRenderer
         Rlgl.DisableColorBlend();
         var opaque = lists.opaque;
         for (int i = 0; i < opaque.Count; i++) DrawSurface(opaque[i]);
+        if (camera.clearFlags == CameraClearFlags.Skybox) DrawSky(view, sun);
         Rlgl.EnableColorBlend();
         DrawTransparent(view);
         Camera.RaisePostRender(camera);
@@ -195,7 +208,6 @@ internal sealed unsafe partial class RaylibRenderer
         SetColor(skyGround, RenderSettings.skyGroundColor);
         SetVec3(skySunDirection, SunDirection(sun));
         SetColor(skySunColor, SunColor(sun));
-        Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         // A box around the camera, half the far plane in size, is always inside the view volume.
@@ -203,6 +215,8 @@ internal sealed unsafe partial class RaylibRenderer
         var world = Matrix4x4.CreateScale(s) * Matrix4x4.CreateTranslation(view.position);
         foreach (var chunk in gpu.Mesh(skyBox).chunks) Rl.DrawMesh(chunk, skyMaterial, GlSpace.ToColumnMajor(world));
         counting.drawCalls++;
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
     }
 
     void DrawSurface(in DrawItem item)

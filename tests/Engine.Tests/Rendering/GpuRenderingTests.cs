@@ -108,6 +108,30 @@ public sealed class GpuRenderingTests : RenderTest, IClassFixture<GpuFixture>
     }
 
     [GpuFact]
+    public void A_screenshot_saves_the_window_as_presented()
+    {
+        var cam = MakeCamera(Vector3.Zero);
+        cam.clearFlags = CameraClearFlags.SolidColor;
+        cam.backgroundColor = new Color(0.2f, 0.6f, 1f);
+        cam.rect = new Rect(0, 0, 0.5f, 1f);
+        string path = Path.Combine(Path.GetTempPath(), "engine-test-" + Environment.ProcessId + ".png");
+        try
+        {
+            gpu.Run(() =>
+            {
+                RenderSystem.device!.BeginFrame();
+                RenderSystem.device.Present(path);
+            });
+            var shot = new Texture2D(1, 1);
+            Assert.True(shot.LoadImage(File.ReadAllBytes(path)));
+            Assert.Equal((320, 240), (shot.width, shot.height));
+            AssertNear(cam.backgroundColor, shot.GetPixel(40, 200), 0.02f, "left half, the camera's");
+            AssertNear(Color.black, shot.GetPixel(300, 200), 0.02f, "right half, no camera");
+        }
+        finally { File.Delete(path); }
+    }
+
+    [GpuFact]
     public void Shadows_darken_the_ground_under_a_caster_within_the_shadow_distance()
     {
         var cam = TargetCamera(128, Color.black);
@@ -135,6 +159,31 @@ public sealed class GpuRenderingTests : RenderTest, IClassFixture<GpuFixture>
         });
         Assert.True(inShadow.r < inSun.r * 0.7f, "shadowed " + inShadow + " against sunlit " + inSun);
         AssertNear(inSun, noShadows, 0.02f, "with no shadow distance");
+    }
+
+    [GpuFact]
+    public void A_sky_camera_paints_its_gradient_behind_the_world()
+    {
+        var cam = TargetCamera(64, Color.black);
+        cam.clearFlags = CameraClearFlags.Skybox;
+        cam.fieldOfView = 120f;
+        RenderSettings.skyTopColor = Color.blue;
+        RenderSettings.skyHorizonColor = Color.white;
+        RenderSettings.skyGroundColor = Color.green;
+        Square(new Vector3(0, 0, 10), 2f, Color.red);
+        Texture2D t = null!;
+        gpu.Run(() =>
+        {
+            cam.Render();
+            t = Read(cam.targetTexture!);
+        });
+        AssertNear(Color.red, t.GetPixel(32, 32), where: "the world in front");
+        var top = t.GetPixel(32, 62);
+        var bottom = t.GetPixel(32, 1);
+        var horizon = t.GetPixel(5, 32);
+        Assert.True(top.b > 0.9f && top.r < 0.6f, "looking up: " + top);
+        Assert.True(bottom.g > 0.9f && bottom.r < 0.6f, "looking down: " + bottom);
+        Assert.True(horizon.r > 0.8f && horizon.g > 0.8f && horizon.b > 0.95f, "at the horizon: " + horizon);
     }
 
     [GpuFact]
