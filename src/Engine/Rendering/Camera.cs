@@ -63,7 +63,11 @@ public sealed class Camera : Behaviour
     /// <summary>The camera being drawn right now, or null outside drawing.</summary>
     public static Camera? current { get; internal set; }
 
-    /// <summary>Called after each camera has drawn the world, with that camera, while its target is still bound (overlays draw here).</summary>
+    /// <summary>
+    /// Called after each camera has drawn the world, with that camera, while its target is still
+    /// bound: overlays that belong in its picture draw here with raylib's 2D functions, in pixels
+    /// of the camera's area from its top-left corner, y down.
+    /// </summary>
     public static event Action<Camera>? onPostRender;
 
     internal static void RaisePostRender(Camera c) => onPostRender?.Invoke(c);

@@ -170,12 +170,28 @@ internal sealed unsafe partial class RaylibRenderer
         if (camera.clearFlags == CameraClearFlags.Skybox) DrawSky(view, sun);
         Rlgl.EnableColorBlend();
         DrawTransparent(view);
-        Camera.RaisePostRender(camera);
-        Rlgl.DrawRenderBatchActive();
+        PostRender(camera, x1 - x0, y1 - y0);
         if (target != null && scale > 1) Resolve(target, (int)size.X, (int)size.Y);
         Restore2D();
         Camera.current = null;
         counting.cameras++;
+    }
+
+    /// <summary>
+    /// Overlays drawn for this camera use raylib's 2D drawing in the camera's own area: pixels of
+    /// its target from the area's top-left corner, y down, whatever the supersampling.
+    /// </summary>
+    static void PostRender(Camera camera, int w, int h)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(GlSpace.ToColumnMajor(GlSpace.Orthographic(0, w, h, 0, 0, 1)));
+        Rlgl.SetMatrixModelView(GlSpace.ToColumnMajor(Matrix4x4.Identity));
+        Rlgl.DisableDepthTest();
+        Rlgl.SetCullFace(cullBack);
+        Rlgl.SetBlendMode(RlBlend.Alpha);
+        Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
+        Camera.RaisePostRender(camera);
+        Rlgl.DrawRenderBatchActive();
     }
 
     void Clear(Camera camera, int x, int y, int w, int h)

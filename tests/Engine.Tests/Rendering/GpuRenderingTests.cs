@@ -108,6 +108,30 @@ public sealed class GpuRenderingTests : RenderTest, IClassFixture<GpuFixture>
     }
 
     [GpuFact]
+    public void Overlays_draw_in_the_cameras_own_pixels_from_its_top_left_corner()
+    {
+        var cam = TargetCamera(64, Color.black, antiAliasing: 4);
+        void Overlay(Camera c)
+        {
+            if (c == cam) Raylib_cs.Raylib.DrawRectangle(0, 0, 16, 8, new Raylib_cs.Color(255, 0, 0, 255));
+        }
+        Camera.onPostRender += Overlay;
+        Texture2D t = null!;
+        try
+        {
+            gpu.Run(() =>
+            {
+                cam.Render();
+                t = Read(cam.targetTexture!);
+            });
+        }
+        finally { Camera.onPostRender -= Overlay; }
+        AssertNear(Color.red, t.GetPixel(8, 60), where: "top-left corner");
+        AssertNear(Color.black, t.GetPixel(8, 50), where: "below the overlay");
+        AssertNear(Color.black, t.GetPixel(30, 60), where: "right of the overlay");
+    }
+
+    [GpuFact]
     public void A_screenshot_saves_the_window_as_presented()
     {
         var cam = MakeCamera(Vector3.Zero);
