@@ -9,6 +9,10 @@ public static class Program
     static readonly Dictionary<string, Action> benchmarks = new()
     {
         ["core"] = CoreBenchmark.Run,
+        ["save"] = SaveBenchmark.Run,
+        ["audio"] = AudioBenchmark.Run,
+        ["road"] = RoadBenchmark.Run,
+        ["ui"] = UIBenchmark.Run,
         ["rendering"] = RenderingBenchmark.Run,
     };
 

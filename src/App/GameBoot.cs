@@ -1,7 +1,11 @@
+using BonkoVroska;
 using BonkoVroska.Content;
 using BonkoVroska.Content.Demos;
-using Engine.Platform;
+using Engine.Animation;
+using Engine.Audio;
+using Engine.Input;
 using Engine.Rendering;
+using Engine.UI;
 
 namespace BonkoVroska.App;
 
@@ -11,33 +15,30 @@ public static class GameBoot
     public static void Start(HostOptions options, Func<double> realClock)
     {
         EngineLoop.Initialize(realClock);
-        if (options.headless) Window.SetHeadlessSize(options.width, options.height);
         AddSystems(options);
         Random.InitState(options.seed);
+        // A window run builds a new road every time; a headless run is reproducible from its seed.
+        WorldBuilder.seedOverride = options.headless || options.seedGiven ? options.seed : null;
         ContentRegistry.RegisterAll();
-        if (options.demo != null) LoadDemo(options.demo);
+        if (options.demo != null) demoScenes[options.demo]();
         else SceneManager.LoadSceneNow(ContentRegistry.FirstScene);
     }
 
-    /// <summary>Engine demo scenes by their --demo name; each is a scene factory. Add a demo with one line here.</summary>
+    /// <summary>Engine demo scenes by their --demo name; each registers and loads its own scene. Add a demo with one line here.</summary>
     public static readonly IReadOnlyDictionary<string, Action> demoScenes = new Dictionary<string, Action>(StringComparer.Ordinal)
     {
-        ["render"] = RenderDemo.Build,
+        ["render"] = RenderDemo.Open,
+        ["ui"] = UIDemo.Open,
     };
-
-    /// <summary>Build index of the demo scene, well clear of the game's scenes.</summary>
-    const int DemoSceneIndex = 1000;
-
-    static void LoadDemo(string name)
-    {
-        SceneManager.Register(DemoSceneIndex, "Demo " + name, demoScenes[name]);
-        SceneManager.LoadSceneNow(DemoSceneIndex);
-    }
 
     /// <summary>The engine's systems, in the order they run within each phase of a frame.</summary>
     static void AddSystems(HostOptions options)
     {
         // Input is read first, then physics steps, animation, rendering, UI on top, audio last.
+        EngineLoop.AddSystem(new InputSystem(options.headless ? new ScriptedInput() : new RaylibInput()));
+        EngineLoop.AddSystem(new AnimationSystem());
         EngineLoop.AddSystem(options.headless ? RenderSystem.Headless() : RenderSystem.ForWindow());
+        EngineLoop.AddSystem(new UISystem(options.width, options.height));
+        EngineLoop.AddSystem(new AudioSystem(AudioSystem.OpenOutput(options.headless, options.audioCapture)));
     }
 }

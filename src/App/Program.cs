@@ -14,11 +14,16 @@ public static class Program
             Console.Error.WriteLine(HostOptions.Usage);
             return 2;
         }
-        if (options.verbose) Log.Sink = Log.ToStandardError;
+        if (options.verbose)
+        {
+            Log.Sink = Log.ToStandardError;
+            Debug.enabled = true;
+        }
         Application.productName = "BonkoVroska";
         string? home = Environment.GetEnvironmentVariable("BONKOVROSKA_HOME");
         if (!string.IsNullOrEmpty(home)) AppPaths.homeOverride = Path.GetFullPath(home);
 
+        if (options.printSave) return SaveViewer.Run(Console.Out, Console.Error);
         return options.headless ? new HeadlessHost(options).Run() : new WindowHost(options).Run();
     }
 }

@@ -11,10 +11,19 @@ namespace BonkoVroska.Content.Demos;
 /// </summary>
 public static class RenderDemo
 {
+    /// <summary>Build index of the demo's scene, clear of the game's scenes.</summary>
+    public const int BuildIndex = 91;
+
     const int SkyLayer = 30;
     const float RoadLength = 440f, RoadHalfWidth = 4.2f, ShoulderWidth = 1.4f;
 
-    public static void Build()
+    public static void Open()
+    {
+        SceneManager.Register(BuildIndex, "RenderDemo", Build);
+        SceneManager.LoadSceneNow(BuildIndex);
+    }
+
+    static void Build()
     {
         LayerMask.SetLayerName(SkyLayer, "Sky");
         SetUpLook();

@@ -23,20 +23,33 @@ public sealed class GameObject
     internal bool destroyed;
     internal bool destroyQueued;
 
-    public GameObject(string name = "GameObject")
+    public GameObject(string name = "GameObject") : this(name, new Transform()) { }
+
+    /// <summary>
+    /// Creates an object with components of the given types. A Transform type among them
+    /// (such as the UI's RectTransform) becomes the object's transform instead of a plain one.
+    /// </summary>
+    public GameObject(string name, params Type[] componentTypes) : this(name, CreateTransform(componentTypes))
+    {
+        foreach (var t in componentTypes)
+            if (!typeof(Transform).IsAssignableFrom(t)) AddComponent(t);
+    }
+
+    GameObject(string name, Transform ownTransform)
     {
         this.name = name;
-        transform = new Transform();
+        transform = ownTransform;
         transform.gameObject = this;
         transform.order = Lifecycle.NextOrder();
         components.Add(transform);
         Lifecycle.Created(this);
     }
 
-    /// <summary>Creates an object with components of the given types.</summary>
-    public GameObject(string name, params Type[] componentTypes) : this(name)
+    static Transform CreateTransform(Type[] componentTypes)
     {
-        foreach (var t in componentTypes) AddComponent(t);
+        foreach (var t in componentTypes)
+            if (typeof(Transform).IsAssignableFrom(t)) return (Transform)Activator.CreateInstance(t, nonPublic: true)!;
+        return new Transform();
     }
 
     /// <summary>The object's own active switch.</summary>
@@ -62,13 +75,14 @@ public sealed class GameObject
 
     public Component AddComponent(Type type)
     {
-        if (!typeof(Component).IsAssignableFrom(type) || type == typeof(Transform))
-            throw new ArgumentException("Cannot add " + type.Name + " as a component");
+        if (!typeof(Component).IsAssignableFrom(type) || typeof(Transform).IsAssignableFrom(type))
+            throw new ArgumentException("Cannot add " + type.Name + " as a component; a transform type is given when the object is created");
         return Attach((Component)Activator.CreateInstance(type)!);
     }
 
     Component Attach(Component c)
     {
+        if (c is Transform) throw new ArgumentException("Cannot add " + c.GetType().Name + " as a component; a transform type is given when the object is created");
         if (destroyed) throw new InvalidOperationException("Cannot add a component to destroyed object " + name);
         c.gameObject = this;
         c.order = Lifecycle.NextOrder();
@@ -161,6 +175,9 @@ public sealed class GameObject
         if (component is Transform) Destroy(component.gameObject);
         else Lifecycle.QueueDestroy(component);
     }
+
+    /// <summary>Keeps the object's root alive when another scene is loaded.</summary>
+    public static void DontDestroyOnLoad(GameObject obj) => SceneManager.DontDestroyOnLoad(obj);
 
     /// <summary>Destroys at once, outside the frame's order; for tools and tests.</summary>
     public static void DestroyImmediate(GameObject obj) => Lifecycle.DestroyNow(obj);

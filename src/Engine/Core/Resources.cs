@@ -18,7 +18,7 @@ public static class Resources
     public static void Register(string path, object asset) => registry[Normalise(path)] = asset;
 
     /// <summary>Registers a template under its folder and name, e.g. "Props/Pine".</summary>
-    public static void Register(string folder, ObjectTemplate template) => Register(folder + "/" + template.name, template);
+    public static void Register(string folder, ObjectTemplate template) => registry[Normalise(folder + "/" + template.name)] = template;
 
     /// <summary>The asset at <paramref name="path"/>, or null (with one log line) when there is none of that type.</summary>
     public static T? Load<T>(string path) where T : class

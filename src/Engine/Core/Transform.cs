@@ -3,14 +3,17 @@ namespace Engine.Core;
 /// <summary>
 /// Position, rotation and scale of an object relative to its parent, and the
 /// hierarchy of children. World values are cached and recomputed on demand.
+/// Only the engine derives from it (the UI's RectTransform); a GameObject creates its own.
 /// </summary>
-public sealed class Transform : Component
+public class Transform : Component
 {
     Vector3 localPos;
     Quaternion localRot = Quaternion.Identity;
     Vector3 localScl = Vector3.One;
     Transform? parentTransform;
     internal readonly List<Transform> children = new(0);
+
+    internal Transform() { }
 
     // Invariant: when a transform is dirty, so is every transform below it.
     bool dirty = true;
@@ -45,6 +48,7 @@ public sealed class Transform : Component
         var list = parentTransform.children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        OnHierarchyChanged(parentTransform);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -53,7 +57,7 @@ public sealed class Transform : Component
     public Vector3 localPosition
     {
         get => localPos;
-        set { localPos = value; MarkDirty(); }
+        set { localPos = value; MarkDirty(); OnLocalPositionWritten(); }
     }
 
     public Quaternion localRotation
@@ -82,6 +86,7 @@ public sealed class Transform : Component
         {
             localPos = parentTransform == null ? value : parentTransform.InverseTransformPoint(value);
             MarkDirty();
+            OnLocalPositionWritten();
         }
     }
 
@@ -125,6 +130,7 @@ public sealed class Transform : Component
         localPos = pos;
         localRot = Quaternion.Normalize(rot);
         MarkDirty();
+        OnLocalPositionWritten();
     }
 
     public Vector3 forward
@@ -224,6 +230,7 @@ public sealed class Transform : Component
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
         if (newParent == parentTransform) return;
+        var oldParent = parentTransform;
         for (var p = newParent; p != null; p = p.parentTransform)
             if (p == this) throw new InvalidOperationException("Cannot parent " + name + " below itself");
 
@@ -248,6 +255,7 @@ public sealed class Transform : Component
             var ps = newParent?.lossyScale ?? Vector3.One;
             localScale = new Vector3(Div(scl.X, ps.X), Div(scl.Y, ps.Y), Div(scl.Z, ps.Z));
         }
+        OnHierarchyChanged(oldParent);
         Lifecycle.RefreshActive(gameObject);
     }
 
@@ -293,6 +301,12 @@ public sealed class Transform : Component
         else gameObject.scene?.roots.Remove(gameObject);
         parentTransform = null;
     }
+
+    /// <summary>Called after the local position was written from outside (UI rectangles keep their anchoring in step).</summary>
+    internal virtual void OnLocalPositionWritten() { }
+
+    /// <summary>Called after this transform moved to another parent or sibling place; <paramref name="oldParent"/> is where it was.</summary>
+    internal virtual void OnHierarchyChanged(Transform? oldParent) { }
 
     void MarkDirty()
     {

@@ -22,18 +22,8 @@ public static class Window
     /// <summary>True once the player asked to close the window.</summary>
     public static bool shouldClose => isOpen && Raylib.WindowShouldClose();
 
-    /// <summary>Size in pixels of the window; without one, the size set by <see cref="SetHeadlessSize"/> (1280x720 by default).</summary>
-    public static int width => isOpen ? Raylib.GetScreenWidth() : headlessWidth;
-    public static int height => isOpen ? Raylib.GetScreenHeight() : headlessHeight;
-
-    static int headlessWidth = 1280, headlessHeight = 720;
-
-    /// <summary>The size reported while no window is open, so cameras and layouts compute the same headless.</summary>
-    public static void SetHeadlessSize(int w, int h)
-    {
-        headlessWidth = Math.Max(w, 1);
-        headlessHeight = Math.Max(h, 1);
-    }
+    public static int width => isOpen ? Raylib.GetScreenWidth() : 0;
+    public static int height => isOpen ? Raylib.GetScreenHeight() : 0;
 
     /// <summary>Caps the frame rate; 0 or less removes the cap.</summary>
     public static void SetTargetFrameRate(int fps) => Raylib.SetTargetFPS(Math.Max(fps, 0));

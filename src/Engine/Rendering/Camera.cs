@@ -1,3 +1,5 @@
+using Engine.UI;
+
 namespace Engine.Rendering;
 
 /// <summary>What a camera does with its area before drawing.</summary>
@@ -99,8 +101,11 @@ public sealed class Camera : Behaviour
 
     protected internal override void OnDisable() => enabledCameras.Remove(this);
 
-    /// <summary>Size in pixels of what the camera draws into: its texture or the window.</summary>
-    public Vector2 targetSize => targetTexture != null ? new Vector2(targetTexture.width, targetTexture.height) : new Vector2(Window.width, Window.height);
+    /// <summary>Size in pixels of what the camera draws into: its texture, the window, or headless the screen size the host set.</summary>
+    public Vector2 targetSize =>
+        targetTexture != null ? new Vector2(targetTexture.width, targetTexture.height)
+        : Window.isOpen ? new Vector2(Window.width, Window.height)
+        : new Vector2(Screen.width, Screen.height);
 
     /// <summary>Area of the target drawn into, in pixels (origin bottom-left); setting it sets <see cref="rect"/>.</summary>
     public Rect pixelRect

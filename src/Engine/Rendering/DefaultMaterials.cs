@@ -1,3 +1,5 @@
+using Engine.UI;
+
 namespace Engine.Rendering;
 
 /// <summary>Materials renderers draw with when none is given. Made once per process.</summary>

@@ -1,3 +1,4 @@
+using Engine.UI;
 using Rl = Raylib_cs.Raylib;
 using RlMesh = Raylib_cs.Mesh;
 using RlTexture = Raylib_cs.Texture2D;
@@ -12,14 +13,6 @@ internal sealed class GpuMesh
     public int version;
 }
 
-internal sealed class GpuTexture
-{
-    public RlTexture texture;
-    public int version, width, height;
-    public FilterMode filter;
-    public TextureWrapMode wrap;
-}
-
 /// <summary>
 /// A render texture on the GPU: the framebuffer cameras draw into (at the
 /// supersampling scale) and, when supersampled, the one it is filtered down into.
@@ -32,8 +25,9 @@ internal sealed class GpuTarget
 }
 
 /// <summary>
-/// Uploads meshes and textures when first drawn or changed, and frees the GPU
-/// copies of meshes and textures the program no longer holds (checked every few seconds).
+/// Uploads meshes when first drawn or changed, makes render textures' framebuffers, and
+/// frees the GPU copies of those the program no longer holds (checked every few seconds).
+/// Pictures upload themselves (the UI's Texture2D).
 /// </summary>
 internal sealed unsafe class GpuResources
 {
@@ -59,51 +53,8 @@ internal sealed unsafe class GpuResources
         return g;
     }
 
-    public RlTexture Texture(Texture2D texture)
-    {
-        if (texture.gpu is not GpuTexture g)
-        {
-            g = new GpuTexture { version = -1 };
-            texture.gpu = g;
-            uploads.Add((new WeakReference<object>(texture), g));
-        }
-        if (g.version != texture.version)
-        {
-            fixed (byte* data = texture.GetRawTextureData())
-            {
-                if (g.texture.Id != 0 && g.width == texture.width && g.height == texture.height) Rl.UpdateTexture(g.texture, data);
-                else
-                {
-                    if (g.texture.Id != 0) Rl.UnloadTexture(g.texture);
-                    var image = new Raylib_cs.Image { Data = data, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
-                    g.texture = Rl.LoadTextureFromImage(image);
-                    g.width = texture.width;
-                    g.height = texture.height;
-                    g.filter = (FilterMode)(-1);
-                }
-            }
-            g.version = texture.version;
-        }
-        ApplySampling(g, texture);
-        return g.texture;
-    }
-
-    static void ApplySampling(GpuTexture g, Texture texture)
-    {
-        if (g.filter == texture.filterMode && g.wrap == texture.wrapMode) return;
-        Rl.SetTextureFilter(g.texture, texture.filterMode == FilterMode.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
-        Rl.SetTextureWrap(g.texture, texture.wrapMode == TextureWrapMode.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
-        g.filter = texture.filterMode;
-        g.wrap = texture.wrapMode;
-    }
-
-    /// <summary>The GPU texture of any engine texture (a render texture shows what was last drawn into it).</summary>
-    public RlTexture TextureOf(Texture texture) => texture switch
-    {
-        Texture2D t => Texture(t),
-        RenderTexture rt => Target(rt).final,
-        _ => default,
-    };
+    /// <summary>The OpenGL id of any texture the engine draws with (a render texture shows what was last drawn into it).</summary>
+    public uint TextureId(IUITexture texture) => texture is RenderTexture rt ? Target(rt).final.Id : texture.GetNativeTextureId();
 
     public GpuTarget Target(RenderTexture rt)
     {
@@ -151,7 +102,7 @@ internal sealed unsafe class GpuResources
             if (owner.TryGetTarget(out var o))
             {
                 if (o is Mesh m) m.gpu = null;
-                else if (o is Texture t) t.gpu = null;
+                else if (o is RenderTexture t) t.gpu = null;
             }
         }
         uploads.Clear();
@@ -164,10 +115,6 @@ internal sealed unsafe class GpuResources
             case GpuMesh m:
                 foreach (var c in m.chunks) Rl.UnloadMesh(c);
                 m.chunks = [];
-                break;
-            case GpuTexture t:
-                if (t.texture.Id != 0) Rl.UnloadTexture(t.texture);
-                t.texture = default;
                 break;
             case GpuTarget r:
                 Rl.UnloadRenderTexture(r.draw);

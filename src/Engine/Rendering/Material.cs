@@ -1,3 +1,5 @@
+using Engine.UI;
+
 namespace Engine.Rendering;
 
 /// <summary>
@@ -13,8 +15,11 @@ public sealed class Material
     /// <summary>Base colour; alpha below 1 shows through only with a see-through shader.</summary>
     public Color color = Color.white;
 
-    /// <summary>Texture multiplied with the colour, sampled at the mesh's texture coordinates; none means plain colour.</summary>
-    public Texture? mainTexture;
+    /// <summary>
+    /// Texture multiplied with the colour, sampled at the mesh's texture coordinates (0, 0 at
+    /// the picture's bottom-left; rows bottom-up, as the UI's textures and render textures are); none means plain colour.
+    /// </summary>
+    public IUITexture? mainTexture;
 
     /// <summary>Draw order among see-through surfaces at equal distance; higher draws later.</summary>
     public int renderQueue;

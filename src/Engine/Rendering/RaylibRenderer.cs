@@ -245,7 +245,7 @@ internal sealed unsafe partial class RaylibRenderer
         SetFloat(at.lit, material.shader.lit ? 1f : 0f);
         SetFloat(at.receiveShadows, item.receiveShadows ? 1f : 0f);
         SetFloat(at.textured, material.mainTexture != null ? 1f : 0f);
-        surfaceMaterial.Maps[(int)Map.Albedo].Texture = material.mainTexture != null ? gpu.TextureOf(material.mainTexture) : WhiteTexture;
+        surfaceMaterial.Maps[(int)Map.Albedo].Texture = Texture(material.mainTexture != null ? gpu.TextureId(material.mainTexture) : 0);
         var world = GlSpace.ToColumnMajor(item.world);
         foreach (var chunk in mesh.chunks) Rl.DrawMesh(chunk, surfaceMaterial, world);
         counting.drawCalls += mesh.chunks.Length;
@@ -284,7 +284,7 @@ internal sealed unsafe partial class RaylibRenderer
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableShader(quad.Id);
         SetFloat(quadAdditive, material.shader.blendMode == BlendMode.Additive ? 1f : 0f);
-        Rlgl.SetTexture(material.mainTexture != null ? gpu.TextureOf(material.mainTexture).Id : Rlgl.GetTextureIdDefault());
+        Rlgl.SetTexture(material.mainTexture != null ? gpu.TextureId(material.mainTexture) : Rlgl.GetTextureIdDefault());
         Rlgl.Begin(glQuads);
         for (int i = 0; i < corners.Length; i++)
         {
@@ -344,7 +344,11 @@ internal sealed unsafe partial class RaylibRenderer
         Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
     }
 
-    static Raylib_cs.Texture2D WhiteTexture => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
+    /// <summary>A texture by id as raylib's materials hold it; 0 (no texture, or none uploaded yet) is raylib's white texel.</summary>
+    static Raylib_cs.Texture2D Texture(uint id) =>
+        new() { Id = id != 0 ? id : Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
+
+    public uint TextureId(RenderTexture rt) => gpu.TextureId(rt);
 
     public bool CreateRenderTexture(RenderTexture rt)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.UI;
 
 namespace Engine.Tests.Rendering;
 
@@ -238,7 +239,9 @@ public sealed class GpuRenderingTests : RenderTest, IClassFixture<GpuFixture>
         int Soft(Texture2D t)
         {
             int n = 0;
-            foreach (var b in t.GetRawTextureData().AsSpan()) if (b > 20 && b < 235) n++;
+            for (int y = 0; y < t.height; y++)
+                for (int x = 0; x < t.width; x++)
+                    if (t.GetPixel(x, y).r is > 0.08f and < 0.92f) n++;
             return n;
         }
         var sharp = TargetCamera(64, Color.black);
@@ -253,7 +256,7 @@ public sealed class GpuRenderingTests : RenderTest, IClassFixture<GpuFixture>
             a = Read(sharp.targetTexture!);
             b = Read(smooth.targetTexture!);
         });
-        Assert.True(Soft(b) > Soft(a) + 60, "edge pixels: " + Soft(a) + " without and " + Soft(b) + " with anti-aliasing");
+        Assert.True(Soft(b) > Soft(a) + 20, "edge pixels: " + Soft(a) + " without and " + Soft(b) + " with anti-aliasing");
         var photo = new Texture2D(1, 1);
         Assert.True(photo.LoadImage(b.EncodeToJPG(90)));
         AssertNear(Color.white, photo.GetPixel(32, 32), 0.04f);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Platform;
 using Engine.Rendering;
+using Engine.UI;
 
 namespace Engine.Tests.Rendering;
 
@@ -15,7 +16,8 @@ public abstract class RenderTest
         QualitySettings.shadowDistance = 20f;
         QualitySettings.shadowResolution = 1024;
         Shader.ClearGlobals();
-        Window.SetHeadlessSize(1280, 720);
+        // With the GPU tests' window open the screen follows the window; resizing it from here would move it off its thread.
+        if (!Window.isOpen) Screen.SetResolution(1280, 720);
         RenderTexture.active = null;
     }
 

@@ -1,0 +1,21 @@
+namespace Engine.UI;
+
+/// <summary>The tints a selectable gives its target graphic in each state.</summary>
+public struct ColorBlock
+{
+    public Color normalColor, highlightedColor, pressedColor, disabledColor;
+    /// <summary>Multiplies the tints (above 1 brightens).</summary>
+    public float colorMultiplier;
+    /// <summary>Real seconds a change of tint takes.</summary>
+    public float fadeDuration;
+
+    public static ColorBlock defaultColorBlock => new()
+    {
+        normalColor = Color.white,
+        highlightedColor = new Color(0.96f, 0.96f, 0.96f),
+        pressedColor = new Color(0.78f, 0.78f, 0.78f),
+        disabledColor = new Color(0.78f, 0.78f, 0.78f, 0.5f),
+        colorMultiplier = 1f,
+        fadeDuration = 0.1f,
+    };
+}

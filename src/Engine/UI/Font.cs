@@ -1,0 +1,44 @@
+namespace Engine.UI;
+
+/// <summary>
+/// A text font: TrueType faces tried in turn for each character (a main face, then
+/// faces for other scripts), rasterised on demand at each size texts ask for. Glyphs
+/// are added to the size's atlas the first time a text needs them.
+/// </summary>
+public sealed class Font
+{
+    /// <summary>The font texts use when none is set; the game's content sets it.</summary>
+    public static Font? defaultFont;
+
+    readonly Dictionary<int, FontAtlas> atlases = new();
+
+    public string name { get; }
+    internal IReadOnlyList<FontFace> faces { get; }
+
+    Font(string name, FontFace[] faces)
+    {
+        this.name = name;
+        this.faces = faces;
+    }
+
+    /// <summary>
+    /// A font from TrueType files, the first one the main face. Throws
+    /// <see cref="InvalidDataException"/> naming the file when one cannot be read.
+    /// </summary>
+    public static Font FromFiles(string name, params string[] files)
+    {
+        if (files.Length == 0) throw new ArgumentException("A font needs at least one file", nameof(files));
+        var faces = new FontFace[files.Length];
+        for (int i = 0; i < files.Length; i++) faces[i] = FontFace.Load(files[i]);
+        return new Font(name, faces);
+    }
+
+    /// <summary>The atlas of glyphs rasterised with one em of <paramref name="emPixels"/> screen pixels.</summary>
+    internal FontAtlas GetAtlas(int emPixels)
+    {
+        if (!atlases.TryGetValue(emPixels, out var atlas)) atlases[emPixels] = atlas = new FontAtlas(this, emPixels);
+        return atlas;
+    }
+
+    public override string ToString() => name;
+}

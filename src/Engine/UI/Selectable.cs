@@ -1,0 +1,137 @@
+namespace Engine.UI;
+
+/// <summary>
+/// Base of controls the player can use (buttons, toggles). It follows the pointer
+/// (over it, pressed on it) and tints <see cref="targetGraphic"/> for its state. A control
+/// is usable when <see cref="interactable"/> is set and no canvas group above says otherwise;
+/// an unusable one still catches pointer events, so nothing behind it reacts, but ignores them.
+/// </summary>
+public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
+{
+    public enum Transition { None, ColorTint }
+    public enum SelectionState { Normal, Highlighted, Pressed, Disabled }
+
+    static readonly List<Selectable> enabledSelectables = new();
+
+    bool interactableValue = true, groupsAllow = true;
+    Color fadeFrom = Color.white, fadeTo = Color.white;
+    float fadeElapsed, fadeLength;
+    protected bool isPointerInside, isPointerDown;
+
+    public Transition transition = Transition.ColorTint;
+    public ColorBlock colors = ColorBlock.defaultColorBlock;
+
+    /// <summary>The graphic tinted for the state; the graphic on the same object unless set.</summary>
+    public Graphic? targetGraphic;
+
+    /// <summary>Whether the player can use this control.</summary>
+    public bool interactable
+    {
+        get => interactableValue;
+        set
+        {
+            if (interactableValue == value) return;
+            interactableValue = value;
+            ShowState(false);
+        }
+    }
+
+    /// <summary>The state shown now.</summary>
+    public SelectionState currentSelectionState { get; private set; }
+
+    /// <summary>True when the control is set usable and every canvas group above allows it.</summary>
+    public bool IsInteractable() => interactableValue && groupsAllow;
+
+    public bool IsActive() => isActiveAndEnabled;
+
+    /// <summary>True while the pointer that pressed it is held over it.</summary>
+    protected bool IsPressed() => IsActive() && isPointerDown && isPointerInside;
+
+    /// <summary>Re-reads the canvas groups above every enabled selectable (a group's switch changed).</summary>
+    internal static void RefreshAllStates()
+    {
+        foreach (var s in enabledSelectables) s.ShowState(false);
+    }
+
+    protected internal override void Awake() => targetGraphic ??= GetComponent<Graphic>();
+
+    protected internal override void OnEnable()
+    {
+        enabledSelectables.Add(this);
+        ShowState(true);
+    }
+
+    protected internal override void OnDisable()
+    {
+        enabledSelectables.Remove(this);
+        isPointerInside = isPointerDown = false;
+        if (targetGraphic != null) targetGraphic.tint = Color.white;
+    }
+
+    public virtual void OnPointerDown(PointerEventData eventData)
+    {
+        if (!IsActive() || !IsInteractable()) return;
+        isPointerDown = true;
+        ShowState(false);
+    }
+
+    public virtual void OnPointerUp(PointerEventData eventData)
+    {
+        isPointerDown = false;
+        ShowState(false);
+    }
+
+    public virtual void OnPointerEnter(PointerEventData eventData)
+    {
+        isPointerInside = true;
+        ShowState(false);
+    }
+
+    public virtual void OnPointerExit(PointerEventData eventData)
+    {
+        isPointerInside = false;
+        ShowState(false);
+    }
+
+    protected internal override void Update()
+    {
+        if (fadeElapsed >= fadeLength || targetGraphic == null) return;
+        fadeElapsed += Time.unscaledDeltaTime;
+        targetGraphic.tint = Color.Lerp(fadeFrom, fadeTo, fadeLength <= 0f ? 1f : fadeElapsed / fadeLength);
+    }
+
+    void ShowState(bool instant)
+    {
+        groupsAllow = GroupsAllow();
+        var state = !IsInteractable() ? SelectionState.Disabled
+            : IsPressed() ? SelectionState.Pressed
+            : isPointerInside ? SelectionState.Highlighted
+            : SelectionState.Normal;
+        currentSelectionState = state;
+        if (transition != Transition.ColorTint || targetGraphic == null) return;
+        var tint = state switch
+        {
+            SelectionState.Highlighted => colors.highlightedColor,
+            SelectionState.Pressed => colors.pressedColor,
+            SelectionState.Disabled => colors.disabledColor,
+            _ => colors.normalColor,
+        } * colors.colorMultiplier;
+        fadeFrom = targetGraphic.tint;
+        fadeTo = tint;
+        fadeElapsed = 0f;
+        fadeLength = instant ? 0f : colors.fadeDuration;
+        if (fadeLength <= 0f) targetGraphic.tint = tint;
+    }
+
+    bool GroupsAllow()
+    {
+        for (var t = transform; t != null; t = t.parent)
+        {
+            var group = t.gameObject.GetComponent<CanvasGroup>();
+            if (group == null || !group.isActiveAndEnabled) continue;
+            if (!group.interactable) return false;
+            if (group.ignoreParentGroups) return true;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,82 @@
+using Raylib_cs;
+
+namespace Engine.UI;
+
+/// <summary>
+/// How a graphic's pixels are coloured. <see cref="defaultUI"/> multiplies the texture by
+/// the vertex colour; <see cref="distanceField"/> reads a signed distance field from the
+/// texture's alpha and turns it into coverage with a smooth step between two thresholds
+/// given per vertex in <see cref="UIVertex.uv1"/> (x the lower, y the upper).
+/// </summary>
+public sealed class UIMaterial
+{
+    public static readonly UIMaterial defaultUI = new("UI/Default", null, null);
+
+    public static readonly UIMaterial distanceField = new("UI/DistanceField", DistanceFieldVertex, DistanceFieldFragment);
+
+    public string name { get; }
+    readonly string? vertexSource, fragmentSource;
+    Shader shader;
+    bool loaded;
+
+    UIMaterial(string name, string? vertexSource, string? fragmentSource)
+    {
+        this.name = name;
+        this.vertexSource = vertexSource;
+        this.fragmentSource = fragmentSource;
+    }
+
+    /// <summary>True for the plain material, which needs no shader of its own.</summary>
+    internal bool isDefault => vertexSource == null;
+
+    /// <summary>The compiled shader, built on first use; only called while a window is open.</summary>
+    internal Shader GetShader()
+    {
+        if (!loaded)
+        {
+            loaded = true;
+            shader = Raylib.LoadShaderFromMemory(vertexSource!, fragmentSource!);
+            if (!Raylib.IsShaderValid(shader)) Log.Error("UI material " + name + ": shader did not compile");
+        }
+        return shader;
+    }
+
+    // rlgl's batch carries no second texture channel, so the renderer passes uv1.xy as the
+    // normal (x, y, 1); rlgl normalises normals, which dividing by z undoes.
+    const string DistanceFieldVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec2 thresholds;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            thresholds = vertexNormal.xy / max(vertexNormal.z, 1e-6);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string DistanceFieldFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec2 thresholds;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            float field = texture(texture0, fragTexCoord).a;
+            float coverage = smoothstep(thresholds.x, thresholds.y, field);
+            finalColor = vec4(fragColor.rgb, fragColor.a * coverage) * colDiffuse;
+        }
+        """;
+
+    public override string ToString() => name;
+}

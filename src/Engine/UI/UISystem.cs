@@ -1,0 +1,86 @@
+using Raylib_cs;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Runs the UI: at the start of every frame it follows the screen size, lays out what
+/// changed and delivers pointer events; after the 3D frame it draws every screen-space
+/// canvas on top. Register it after the input system and after the renderer.
+/// </summary>
+public sealed partial class UISystem : EngineSystem
+{
+    static UISystem? current;
+
+    readonly List<Canvas> drawRoots = new();
+    internal readonly List<UIDrawItem> items = new(256);
+    internal readonly UIDrawList drawList = new();
+
+    /// <summary>The pointer event system of this UI.</summary>
+    public EventSystem eventSystem { get; } = new();
+
+    /// <summary>
+    /// Starts the UI. Headless (no window open) the screen is <paramref name="headlessWidth"/>
+    /// × <paramref name="headlessHeight"/> pixels; in a window it follows the window.
+    /// </summary>
+    public UISystem(int headlessWidth = 1280, int headlessHeight = 720)
+    {
+        current = this;
+        EventSystem.current = eventSystem;
+        if (!Window.isOpen) Screen.SetResolution(headlessWidth, headlessHeight);
+        LayoutRebuilder.dirty = true;
+    }
+
+    public override void EarlyUpdate()
+    {
+        Screen.FollowWindow();
+        Prepare();
+        eventSystem.Process(items);
+    }
+
+    public override void Render()
+    {
+        Prepare();
+        drawList.Clear();
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            drawList.Add(item, item.scaleFactor);
+        }
+        if (Raylib.IsWindowReady()) RaylibUIRenderer.Draw(drawList);
+    }
+
+    public override void Shutdown()
+    {
+        if (current == this) current = null;
+        if (EventSystem.current == eventSystem) EventSystem.current = null;
+    }
+
+    /// <summary>Brings every canvas up to date now; <see cref="Canvas.ForceUpdateCanvases"/> calls it.</summary>
+    internal static void UpdateCanvases() => current?.Prepare();
+
+    /// <summary>Sizes the root canvases, runs the layout pass if anything changed and lists the graphics in drawing order.</summary>
+    void Prepare()
+    {
+        var canvases = Canvas.enabledCanvases;
+        for (int i = 0; i < canvases.Count; i++) canvases[i].DriveRootRectangle();
+        if (LayoutRebuilder.dirty) LayoutRebuilder.Rebuild(canvases);
+        CollectDrawRoots(canvases);
+        items.Clear();
+        for (int i = 0; i < drawRoots.Count; i++) WalkRoot(drawRoots[i]);
+    }
+
+    void CollectDrawRoots(List<Canvas> canvases)
+    {
+        drawRoots.Clear();
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            if (c.renderMode == RenderMode.WorldSpace || !c.sortsOnItsOwn) continue;
+            // Stable insertion by sorting order, creation order among equals.
+            int at = drawRoots.Count;
+            while (at > 0 && (drawRoots[at - 1].sortingOrder > c.sortingOrder
+                || drawRoots[at - 1].sortingOrder == c.sortingOrder && drawRoots[at - 1].order > c.order)) at--;
+            drawRoots.Insert(at, c);
+        }
+    }
+}

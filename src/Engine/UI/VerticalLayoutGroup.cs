@@ -1,0 +1,7 @@
+namespace Engine.UI;
+
+/// <summary>Stacks its children from the top down.</summary>
+public sealed class VerticalLayoutGroup : HorizontalOrVerticalLayoutGroup
+{
+    protected override bool isVertical => true;
+}

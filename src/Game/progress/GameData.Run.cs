@@ -1,0 +1,109 @@
+namespace BonkoVroska;
+
+/// <summary>The statistics of the run in progress, folding them into the save, and achievement progress.</summary>
+public sealed partial class GameData
+{
+    /// <summary>Distance driven in this run, world units (written by the driver every frame).</summary>
+    public static float travelledDistance;
+    /// <summary>Forward distance of the driver's flight from the ejection point in this run, world units.</summary>
+    public static float thrownDistance;
+    /// <summary>Greatest height above the ejection point in this run, world units.</summary>
+    public static float thrownHeight;
+    /// <summary>Crashes by flipping over in this run.</summary>
+    public static int carFlips;
+    /// <summary>Trees hit in this run, counted by <see cref="HitTree"/>.</summary>
+    public static int treesHit;
+    /// <summary>Game time (seconds) of the last counted tree hit; starts at the game time of first use.</summary>
+    public static float lastTreeHit = Time.time;
+    /// <summary>Coins picked up in this run.</summary>
+    public static int coinsCollected;
+    /// <summary>Coins placed on the road in this run.</summary>
+    public static int totalCoinsSpawned;
+    /// <summary>Power-ups placed on the road in this run.</summary>
+    public static int totalPowerupsSpawned;
+    /// <summary>Power-ups collected in this run.</summary>
+    public static int totalPowerupsCollected;
+
+    /// <summary>Hits closer together than this (seconds of game time) count as one tree.</summary>
+    public const float TreeHitSpacing = 0.75f;
+
+    /// <summary>Counts a tree hit, unless the last counted one was at most <see cref="TreeHitSpacing"/> ago.</summary>
+    public static void HitTree()
+    {
+        if (Time.time - lastTreeHit <= TreeHitSpacing) return;
+        treesHit++;
+        lastTreeHit = Time.time;
+    }
+
+    /// <summary>Clears the run's statistics (not the time of the last tree hit).</summary>
+    public static void ResetSessionStats()
+    {
+        travelledDistance = thrownDistance = thrownHeight = 0f;
+        carFlips = treesHit = coinsCollected = 0;
+        totalCoinsSpawned = totalPowerupsSpawned = totalPowerupsCollected = 0;
+    }
+
+    /// <summary>Folds the finished run into the records and totals; the balance stays the same.</summary>
+    public static void ApplySessionStats()
+    {
+        var d = live;
+        d.travelledDistanceMax = MathF.Max(travelledDistance, d.travelledDistanceMax);
+        d.travelledDistanceTotal += travelledDistance;
+        d.thrownDistanceMax = MathF.Max(thrownDistance, d.thrownDistanceMax);
+        d.thrownDistanceTotal += thrownDistance;
+        d.thrownHeightMax = MathF.Max(thrownHeight, d.thrownHeightMax);
+        d.carFlipsMax = Math.Max(carFlips, d.carFlipsMax);
+        d.carFlipsTotal += carFlips;
+        d.treesHitTotal += treesHit;
+        d.coinsCollectedTotal += coinsCollected;
+        coinsCollected = 0;
+        d.runs++;
+    }
+
+    /// <summary>A platform achievement: the lifetime figure it measures and the figure that completes it.</summary>
+    readonly record struct Goal(string id, Func<GameData, float> measure, float target);
+
+    static readonly Goal[] goals =
+    [
+        new("runbronze", d => d.travelledDistanceMax, 500),
+        new("runsilver", d => d.travelledDistanceMax, 1500),
+        new("rungold", d => d.travelledDistanceMax, 3000),
+        new("distancebronze", d => d.travelledDistanceTotal, 500),
+        new("distancesilver", d => d.travelledDistanceTotal, 5000),
+        new("distancegold", d => d.travelledDistanceTotal, 50000),
+        new("flybronze", d => d.thrownDistanceTotal, 100),
+        new("flysilver", d => d.thrownDistanceTotal, 1000),
+        new("flygold", d => d.thrownDistanceTotal, 10000),
+        new("coinbronze", d => d.EarnedCoins, 500),
+        new("coinsilver", d => d.EarnedCoins, 1500),
+        new("coingold", d => d.EarnedCoins, 5000),
+        new("treebronze", d => d.treesHitTotal, 10),
+        new("treesilver", d => d.treesHitTotal, 100),
+        new("treegold", d => d.treesHitTotal, 1000),
+        new("flipbronze", d => d.carFlipsTotal, 1),
+        new("flipsilver", d => d.carFlipsTotal, 10),
+        new("flipgold", d => d.carFlipsTotal, 100),
+    ];
+
+    int EarnedCoins => coinsCollectedTotal + coinsByAd + coinsByPresent;
+
+    /// <summary>Identifiers of the platform achievements whose progress the save game measures.</summary>
+    public static IEnumerable<string> AchievementIds()
+    {
+        foreach (var goal in goals) yield return goal.id;
+    }
+
+    /// <summary>Progress of the achievement <paramref name="id"/>, 0..1, from the lifetime records; 0 for an unknown id.</summary>
+    public static float AchievementProgress(string id)
+    {
+        foreach (var goal in goals)
+            if (goal.id == id) return Math.Clamp(goal.measure(live) / goal.target, 0f, 1f);
+        return 0f;
+    }
+
+    /// <summary>Reports the progress of every achievement to the platform's games service.</summary>
+    public static void ApplyAchievements()
+    {
+        // TODO(wire achievements): foreach id in AchievementIds(): Achievements.SetProgress(id, AchievementProgress(id)); then Achievements.ReportAll();
+    }
+}

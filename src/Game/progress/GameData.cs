@@ -1,0 +1,168 @@
+namespace BonkoVroska;
+
+/// <summary>
+/// The player's save game: coins, prizes and presents, unlocked and chosen vehicles and
+/// costumes, lifetime records and totals. One instance is live (<see cref="current"/>) and
+/// every operation is static and works on it. The static run statistics belong to the run
+/// in progress and are never stored; the game-over screen folds them into the save.
+/// </summary>
+public sealed partial class GameData
+{
+    /// <summary>The live save game; none until <see cref="Load"/> has run.</summary>
+    public static GameData? current;
+
+    /// <summary>Cached folder of the save files (the user's data folder); see <see cref="GetSaveGamePath"/>.</summary>
+    public static string? androidSavePath;
+
+    /// <summary>
+    /// Vehicles in the catalogue. The catalogue sets it when it loads; until then no vehicle
+    /// counts towards <see cref="VehiclesOwned"/>.
+    /// </summary>
+    public static int catalogueVehicleCount;
+
+    /// <summary>Costumes in driver 0's list of the catalogue; the catalogue sets it when it loads.</summary>
+    public static int catalogueCostumeCount;
+
+    const string SaveFileName = "savegame";
+
+    /// <summary>Builds the three files of the save set and fills a new instance from the first readable one.</summary>
+    public static bool Load()
+    {
+        var (main, temp, backup) = GetSaveFiles();
+        current = null;
+        var loading = new GameData();
+        if (Persist.LoadDataOrBackup(main, temp, backup, loading.LoadData, encrypted: true))
+        {
+            current = loading;
+            return true;
+        }
+        // A half-filled candidate must not leak into the new game.
+        current = new GameData();
+        return false;
+    }
+
+    /// <summary>Serialises <see cref="current"/> now and hands it to the background writer; true when handed over.</summary>
+    public static bool Save()
+    {
+        var data = current;
+        if (data == null)
+        {
+            // Saving an empty game here would bury the player's real save behind it.
+            Debug.LogError("GameData.Save before GameData.Load: nothing saved");
+            return false;
+        }
+        var (main, temp, backup) = GetSaveFiles();
+        return Persist.SaveDataWithBackup(main, temp, backup, data.SaveData, encrypted: true);
+    }
+
+    /// <summary>The folder of the save files, read once per process.</summary>
+    public static string GetSaveGamePath() => androidSavePath ??= Engine.Platform.AppPaths.dataDir;
+
+    /// <summary>Full paths of the main, temporary and backup files of the save game.</summary>
+    public static (string main, string temp, string backup) GetSaveFiles()
+    {
+        string stem = Path.Combine(GetSaveGamePath(), SaveFileName);
+        return (stem + ".dat", stem + ".tmp", stem + ".old");
+    }
+
+    /// <summary>When the save was first created (UTC); the local time now when no save is loaded.</summary>
+    public static DateTime GetCreationDate() => current?.creationDate ?? DateTime.Now;
+
+    static GameData live => current ?? throw new InvalidOperationException("GameData used before GameData.Load");
+
+    public static void SetDriver(int index) => live.driverIndex = index;
+    public static int GetDriver() => live.driverIndex;
+    public static void SetVehicle(int index) => live.vehicleIndex = index;
+    public static int GetVehicle() => live.vehicleIndex;
+    public static void SetCostume(int driver, int index) => live.costumeIndex[driver] = index;
+    public static int GetCostume(int driver) => live.costumeIndex[driver];
+
+    public static void SetVehicleUnlocked(int index) => SetBit(live.vehiclesUnlocked, index, "vehicle");
+    public static bool GetVehicleUnlocked(int index) => GetBit(live.vehiclesUnlocked, index);
+    public static bool GetVehicleAvailable(int index) => GetVehicleUnlocked(index);
+
+    /// <summary>Unlocks costume <paramref name="index"/> for both drivers.</summary>
+    public static void SetBothCostumeUnlocked(int index) => SetBit(live.costumesUnlocked, index, "costume");
+    public static bool GetCostumeUnlocked(int index) => GetBit(live.costumesUnlocked, index);
+    public static bool GetCostumeAvailable(int index) => GetCostumeUnlocked(index);
+
+    /// <summary>Share of the catalogue's vehicles that are unlocked, 0..1 (0 while the catalogue is unknown).</summary>
+    public static float VehiclesOwned(bool storeOnly)
+    {
+        int n = catalogueVehicleCount;
+        return n > 0 ? (float)CountBits(live.vehiclesUnlocked, n) / n : 0f;
+    }
+
+    /// <summary>Costumes owned over both drivers: each unlocked costume index stands for one of each driver.</summary>
+    public static float CostumesOwned() => 2 * CountBits(live.costumesUnlocked, catalogueCostumeCount);
+
+    public static void AddPrizeCollected() => live.prizesCollected++;
+    public static int GetPrizesCollected() => live.prizesCollected;
+    public static int GetFirstPrizeCost() => live.firstPrizeCost;
+    public static int GetSubsequentPrizeCost() => live.subsequentPrizeCost;
+
+    /// <summary>Takes the present now; the next one is due <see cref="PresentInterval"/> later.</summary>
+    public static void SetPresentCollected()
+    {
+        live.presentLastAwardedTime = DateTime.UtcNow;
+        live.presentsCollected++;
+    }
+
+    public static int GetPresentsCollected() => live.presentsCollected;
+
+    /// <summary>Time between two free presents.</summary>
+    public static readonly TimeSpan PresentInterval = TimeSpan.FromHours(6);
+
+    /// <summary>Time until the next present; zero or less means one is available (zero before the first).</summary>
+    public static TimeSpan TimeToNextPresent() =>
+        live.presentsCollected == 0 ? TimeSpan.Zero : live.presentLastAwardedTime + PresentInterval - DateTime.UtcNow;
+
+    /// <summary>One coin picked up on the road in this run.</summary>
+    public static void AddCollectedCoin()
+    {
+        coinsCollected++;
+        // TODO(wire analytics): Analytics.CoinCollected(1);
+    }
+
+    /// <summary>Spends coins without checking the balance; callers check first.</summary>
+    public static void SpendCoins(int count) => live.coinsSpent += count;
+    public static void AddPresentCoins(int count) => live.coinsByPresent += count;
+
+    /// <summary>The balance, this run's coins included; negative when a caller overspent.</summary>
+    public static int GetTotalCoinCount() => coinsCollected + GetCoinEarnTotal() - live.coinsSpent;
+
+    /// <summary>Lifetime coins earned, without this run's.</summary>
+    public static int GetCoinEarnTotal() => live.EarnedCoins;
+
+    public static float GetTravelledDistanceMax() => live.travelledDistanceMax;
+    public static float GetTravelledDistanceTotal() => live.travelledDistanceTotal;
+    public static float GetPowerupDurationMultiplier() => live.powerupDurationMultiplier;
+
+    /// <summary>Counts the start of a session, once per process (the platform bridge calls it).</summary>
+    public static void StartSession()
+    {
+        // TODO(wire missions): VroskaMissions.AddStat("sessions");
+    }
+
+    static void SetBit(byte[] set, int index, string what)
+    {
+        if ((uint)index >= UnlockCapacity)
+        {
+            Debug.LogError("Cannot unlock " + what + " " + index + ": the save game holds " + UnlockCapacity + " of them");
+            return;
+        }
+        set[index >> 3] |= (byte)(1 << (index & 7));
+    }
+
+    // An index the set cannot hold is simply not unlocked.
+    static bool GetBit(byte[] set, int index) =>
+        (uint)index < UnlockCapacity && (set[index >> 3] & (1 << (index & 7))) != 0;
+
+    static int CountBits(byte[] set, int count)
+    {
+        int owned = 0;
+        for (int i = 0; i < count; i++)
+            if (GetBit(set, i)) owned++;
+        return owned;
+    }
+}

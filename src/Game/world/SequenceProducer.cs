@@ -1,0 +1,54 @@
+namespace BonkoVroska;
+
+/// <summary>
+/// Expands a grammar lazily from an axiom and hands out its terminal symbols one at a time.
+/// Every non-terminal met is expanded afresh with a new production choice.
+/// </summary>
+public sealed class SequenceProducer
+{
+    public SeededRandom rng;
+    public readonly GenerationRules rules;
+
+    // The innermost expansion is on top. A finished context is popped only when asked again,
+    // so a rule that ends by naming itself grows the stack by one context per round.
+    ProductionContext[] contextStack = new ProductionContext[8];
+    int depth;
+
+    /// <summary>A producer over <paramref name="rules"/> from <paramref name="axiom"/>; without a generator it makes a clock-seeded one.</summary>
+    public SequenceProducer(GenerationRules rules, string axiom, SeededRandom? nrng = null)
+    {
+        this.rules = rules;
+        rng = nrng ?? new SeededRandom();
+        Expand(axiom);
+    }
+
+    /// <summary>Restarts the derivation from <paramref name="axiom"/>, drawing from <paramref name="nrng"/>.</summary>
+    public void Reset(string axiom, SeededRandom nrng)
+    {
+        rng = nrng;
+        Array.Clear(contextStack, 0, depth);
+        depth = 0;
+        Expand(axiom);
+    }
+
+    /// <summary>The next terminal symbol, or null once the derivation has ended.</summary>
+    public string? GetNextSymbol()
+    {
+        while (depth > 0)
+        {
+            string? symbol = contextStack[depth - 1].GetNextSymbol(rng);
+            if (symbol == null) contextStack[--depth] = default;
+            else if (!Expand(symbol)) return symbol;
+        }
+        return null;
+    }
+
+    /// <summary>Pushes a production of the symbol's rule; false for a terminal.</summary>
+    bool Expand(string symbol)
+    {
+        if (!rules.TryGetRule(symbol, out var rule)) return false;
+        if (depth == contextStack.Length) Array.Resize(ref contextStack, depth * 2);
+        contextStack[depth++] = new ProductionContext(rule.GetProduction(rng.NextFloat()));
+        return true;
+    }
+}

@@ -1,0 +1,31 @@
+namespace Engine.Tests;
+
+/// <summary>Base of engine tests: a fresh engine per test and a way to run frames.</summary>
+public abstract class EngineTest : IDisposable
+{
+    protected readonly List<string> logLines = new();
+    double clock;
+
+    protected EngineTest()
+    {
+        EngineLoop.Initialize(() => clock);
+        Log.Sink = (level, message) => logLines.Add(level + ": " + message);
+    }
+
+    /// <summary>Runs frames of <paramref name="dt"/> real seconds each.</summary>
+    protected void Frames(int count, float dt = 1f / 60f)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            clock += dt;
+            EngineLoop.RunFrame(dt);
+        }
+    }
+
+    public virtual void Dispose()
+    {
+        EngineLoop.Shutdown();
+        SceneManager.Reset();
+        Log.Sink = null;
+    }
+}

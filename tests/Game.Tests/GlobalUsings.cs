@@ -1,0 +1,4 @@
+global using System.Collections;
+global using System.Numerics;
+global using Engine.Core;
+global using Random = Engine.Core.Random;

@@ -1,0 +1,91 @@
+using Engine.Platform;
+
+namespace BonkoVroska.Tests;
+
+/// <summary>
+/// Sharing on a Linux desktop, with stand-ins for the opener and the clipboard tool on the
+/// PATH that record what they were given.
+/// </summary>
+public class ShareTests : TempHomeTest
+{
+    readonly string tools;
+    readonly string? previousPath = Environment.GetEnvironmentVariable("PATH");
+    readonly string? previousWayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+    readonly List<(string text, int duration)> toasts = new();
+
+    public ShareTests()
+    {
+        tools = Path.Combine(home, "tools");
+        Directory.CreateDirectory(tools);
+        Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+        Global.onToast += OnToast;
+    }
+
+    void OnToast(string text, int duration) => toasts.Add((text, duration));
+
+    public override void Dispose()
+    {
+        Global.onToast -= OnToast;
+        Environment.SetEnvironmentVariable("PATH", previousPath);
+        Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", previousWayland);
+        base.Dispose();
+    }
+
+    /// <summary>A tool that records its arguments, one a line, and its standard input beside itself.</summary>
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    void FakeTool(string name)
+    {
+        string path = Path.Combine(tools, name);
+        // Each record appears whole (written aside, then renamed), so a test can wait for it to exist.
+        File.WriteAllText(path, """
+            #!/bin/sh
+            for a in "$@"; do printf '%s\n' "$a"; done > "$0.args.part" && mv "$0.args.part" "$0.args"
+            cat > "$0.stdin.part" && mv "$0.stdin.part" "$0.stdin"
+
+            """);
+        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
+
+    string Recorded(string tool, string what)
+    {
+        string path = Path.Combine(tools, tool + "." + what);
+        for (int i = 0; i < 200 && !File.Exists(path); i++) Thread.Sleep(25);
+        return File.Exists(path) ? File.ReadAllText(path) : "(" + tool + " recorded no " + what + ")";
+    }
+
+    [Fact]
+    public void Sharing_keeps_the_photo_opens_it_and_copies_the_text_without_a_shell()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        FakeTool("xdg-open");
+        FakeTool("xclip");
+        Environment.SetEnvironmentVariable("PATH", "relative/bin" + Path.PathSeparator + tools + Path.PathSeparator + "/usr/bin:/bin");
+        string photoFolder = Path.Combine(home, "cache");
+        Directory.CreateDirectory(photoFolder);
+        string photo = Path.Combine(photoFolder, "shot $(touch pwned); 'quoted'.jpg");
+        File.WriteAllBytes(photo, [0xFF, 0xD8, 0xFF, 0xD9]);
+
+        Global.Share(null, "", "Check out my shot! €5 \"quoted\" $HOME", photo);
+
+        string[] kept = Directory.GetFiles(AppPaths.picturesDir);
+        Assert.Single(kept);
+        Assert.Equal(File.ReadAllBytes(photo), File.ReadAllBytes(kept[0]));
+        Assert.Equal(kept[0] + "\n", Recorded("xdg-open", "args"));
+        Assert.Equal("-selection\nclipboard\n", Recorded("xclip", "args"));
+        Assert.Equal("Check out my shot! €5 \"quoted\" $HOME", Recorded("xclip", "stdin"));
+        Assert.False(File.Exists(Path.Combine(Environment.CurrentDirectory, "pwned")));
+        Assert.Equal(("Photo saved to " + kept[0] + ". Text copied to the clipboard", 1), Assert.Single(toasts));
+    }
+
+    [Fact]
+    public void Sharing_without_tools_or_photo_tells_the_player_and_goes_on()
+    {
+        Environment.SetEnvironmentVariable("PATH", tools);
+        Global.Share(null, "Subject", "Text", "");
+        Assert.Equal(("No clipboard tool found", 1), Assert.Single(toasts));
+
+        Global.Share(null, "", "Text", Path.Combine(home, "missing.jpg"));
+        Assert.Equal("The photo could not be saved. No clipboard tool found", toasts[1].text);
+        Assert.Contains(logLines, l => l.StartsWith("Error: Cannot keep the photo"));
+    }
+}

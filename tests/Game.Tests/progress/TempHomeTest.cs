@@ -1,0 +1,59 @@
+using Engine.Platform;
+
+namespace BonkoVroska.Tests;
+
+/// <summary>
+/// Base of tests that touch the game's files: a fresh engine, a throw-away home folder
+/// (never the player's), a save game that is not loaded yet and the log lines captured.
+/// </summary>
+public abstract class TempHomeTest : IDisposable
+{
+    protected readonly string home;
+    readonly List<string> lines = new();
+    readonly string? previousHome = AppPaths.homeOverride;
+    double clock;
+
+    protected TempHomeTest()
+    {
+        EngineLoop.Initialize(() => clock);
+        home = Directory.CreateTempSubdirectory("bonkovroska-test-").FullName;
+        AppPaths.homeOverride = home;
+        GameData.current = null;
+        GameData.androidSavePath = null;
+        GameData.ResetSessionStats();
+        Debug.enabled = true;
+        // Saves log from their worker thread.
+        Log.Sink = (level, message) => { lock (lines) lines.Add(level + ": " + message); };
+    }
+
+    protected string[] logLines
+    {
+        get { lock (lines) return lines.ToArray(); }
+    }
+
+    protected (string main, string temp, string backup) saveFiles => GameData.GetSaveFiles();
+
+    /// <summary>Runs frames of <paramref name="dt"/> real seconds each.</summary>
+    protected void Frames(int count, float dt)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            clock += dt;
+            EngineLoop.RunFrame(dt);
+        }
+    }
+
+    protected static void WaitForSaves() => Assert.True(Persist.WaitForPendingSaves(TimeSpan.FromSeconds(10)), "saves still running");
+
+    public virtual void Dispose()
+    {
+        Persist.WaitForPendingSaves(TimeSpan.FromSeconds(10));
+        EngineLoop.Shutdown();
+        Log.Sink = null;
+        AppPaths.homeOverride = previousHome;
+        GameData.current = null;
+        GameData.androidSavePath = null;
+        try { Directory.Delete(home, recursive: true); }
+        catch (IOException) { }
+    }
+}

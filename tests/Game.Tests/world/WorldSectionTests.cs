@@ -1,0 +1,84 @@
+namespace BonkoVroska.Tests;
+
+public class WorldSectionTests : WorldTest
+{
+    sealed class FakeRenderer : Behaviour { }
+
+    static WorldSection Section() => BuildSection("Piece", Vector3.Zero, new Vector3(0, 0, 20)).GetComponent<WorldSection>()!;
+
+    [Fact]
+    public void Generation_calls_every_queued_callback_in_order_including_ones_registered_meanwhile()
+    {
+        var section = Section();
+        var calls = new List<string>();
+        section.OnGenerate(g =>
+        {
+            calls.Add("first " + g.Next());
+            section.OnGenerate(_ => calls.Add("registered meanwhile"));
+        });
+        section.OnGenerate(g => calls.Add("second " + g.Next()));
+        section.OnGenerate(_ => throw new InvalidOperationException("bad prop"));
+        section.OnGenerate(_ => calls.Add("after a failure"));
+
+        section.Generate(77);
+        var expected = new SeededRandom(77);
+        Assert.Equal(["first " + expected.Next(), "second " + expected.Next(), "after a failure", "registered meanwhile"], calls);
+        Assert.Single(Errors, e => e.Contains("bad prop"));
+
+        // Once generated, a registration runs at once and continues the section's sequence.
+        int late = -1;
+        section.OnGenerate(g => late = g.Next());
+        Assert.Equal(expected.Next(), late);
+    }
+
+    [Fact]
+    public void Tear_down_runs_its_queue_once_and_leaves_the_section_ungenerated()
+    {
+        var section = Section();
+        var calls = new List<int>();
+        section.OnTearDown(() => calls.Add(1));
+        section.OnTearDown(() => calls.Add(2));
+        section.Generate(1);
+        section.TearDown();
+        section.TearDown();
+        Assert.Equal([1, 2], calls);
+        Assert.Null(section.rng);
+
+        bool generated = false;
+        section.OnGenerate(_ => generated = true);
+        Assert.False(generated);
+    }
+
+    [Fact]
+    public void Missing_end_points_fail_the_assertion_and_the_section_cannot_be_placed()
+    {
+        var root = new GameObject("NoEnd");
+        Child(root, "StartPoint");
+        Child(Child(root, "Meshes"), "EndPoint");
+        var section = root.AddComponent<WorldSection>();
+        Assert.Equal(["Error: Assertion failed: BAH! NoEnd"], logLines);
+        Assert.False(section.canBePlaced);
+    }
+
+    [Fact]
+    public void Static_meshes_are_collected_below_the_scenery_children_only()
+    {
+        var section = BuildSection("Piece", Vector3.Zero, new Vector3(0, 0, 20), root =>
+        {
+            var meshes = Child(root, "Meshes_Rocks");
+            meshes.AddComponent<FakeRenderer>();
+            Child(meshes, "Boulder").AddComponent<FakeRenderer>();
+            Child(meshes, "Hidden").AddComponent<FakeRenderer>().enabled = false;
+            Child(root, "Road").AddComponent<FakeRenderer>();
+            var shadows = Child(root, "Shadows");
+            shadows.AddComponent<FakeRenderer>();
+            shadows.SetActive(false);
+            Child(root, "Props").AddComponent<FakeRenderer>();
+            Child(Child(root, "Bumps2"), "Bump").AddComponent<FakeRenderer>();
+        }).GetComponent<WorldSection>()!;
+
+        var collected = new List<GameObject>();
+        section.CollectStaticMeshes<FakeRenderer>(collected);
+        Assert.Equal(["Meshes_Rocks", "Boulder", "Road", "Bump"], collected.Select(o => o.name));
+    }
+}
