@@ -79,6 +79,33 @@ public sealed class GpuRenderingTests : RenderTest, IClassFixture<GpuFixture>
     }
 
     [GpuFact]
+    public void Material_textures_are_sampled_from_their_bottom_left_and_render_textures_can_be_one()
+    {
+        var picture = new Texture2D(2, 2) { filterMode = FilterMode.Point };
+        picture.SetPixel(0, 0, Color.red);
+        picture.SetPixel(1, 0, Color.green);
+        picture.SetPixel(0, 1, Color.blue);
+        picture.SetPixel(1, 1, Color.white);
+        picture.Apply();
+        var cam = TargetCamera(64, Color.black);
+        var square = Square(new Vector3(0, 0, 10), 8f, Color.white);
+        square.sharedMaterial!.mainTexture = picture;
+        Texture2D t = null!;
+        uint id = 0;
+        gpu.Run(() =>
+        {
+            cam.Render();
+            t = Read(cam.targetTexture!);
+            id = cam.targetTexture!.GetNativeTextureId();
+        });
+        AssertNear(Color.red, At(t, cam, new Vector3(-2, -2, 10)), where: "bottom-left");
+        AssertNear(Color.green, At(t, cam, new Vector3(2, -2, 10)), where: "bottom-right");
+        AssertNear(Color.blue, At(t, cam, new Vector3(-2, 2, 10)), where: "top-left");
+        Assert.NotEqual(0u, id);
+        Assert.Equal(0u, cam.targetTexture!.GetNativeTextureId());
+    }
+
+    [GpuFact]
     public void Cameras_draw_in_depth_order_within_their_pixel_rects_masks_and_clear_flags()
     {
         var rt = new RenderTexture(64, 64);
