@@ -14,6 +14,7 @@ public static class Program
         ["road"] = RoadBenchmark.Run,
         ["ui"] = UIBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
+        ["rendering"] = RenderingBenchmark.Run,
     };
 
     public static int Main(string[] args)

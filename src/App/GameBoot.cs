@@ -1,8 +1,10 @@
 using BonkoVroska;
 using BonkoVroska.Content;
+using BonkoVroska.Content.Demos;
 using Engine.Animation;
 using Engine.Audio;
 using Engine.Input;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace BonkoVroska.App;
@@ -18,9 +20,16 @@ public static class GameBoot
         // A window run builds a new road every time; a headless run is reproducible from its seed.
         WorldBuilder.seedOverride = options.headless || options.seedGiven ? options.seed : null;
         ContentRegistry.RegisterAll();
-        if (options.demo == "ui") UIDemo.Open();
+        if (options.demo != null) demoScenes[options.demo]();
         else SceneManager.LoadSceneNow(ContentRegistry.FirstScene);
     }
+
+    /// <summary>Engine demo scenes by their --demo name; each registers and loads its own scene. Add a demo with one line here.</summary>
+    public static readonly IReadOnlyDictionary<string, Action> demoScenes = new Dictionary<string, Action>(StringComparer.Ordinal)
+    {
+        ["render"] = RenderDemo.Open,
+        ["ui"] = UIDemo.Open,
+    };
 
     /// <summary>The engine's systems, in the order they run within each phase of a frame.</summary>
     static void AddSystems(HostOptions options)
@@ -29,8 +38,7 @@ public static class GameBoot
         EngineLoop.AddSystem(new InputSystem(options.headless ? new ScriptedInput() : new RaylibInput()));
         EngineLoop.AddSystem(new Engine.Physics.PhysicsSystem());
         EngineLoop.AddSystem(new AnimationSystem());
-        // Until the renderer begins and presents the frame, the UI does it for itself.
-        EngineLoop.AddSystem(new StandaloneFrame(Color.FromHex(0x2B3A4A)));
+        EngineLoop.AddSystem(options.headless ? RenderSystem.Headless() : RenderSystem.ForWindow());
         EngineLoop.AddSystem(new UISystem(options.width, options.height));
         EngineLoop.AddSystem(new AudioSystem(AudioSystem.OpenOutput(options.headless, options.audioCapture)));
     }

@@ -62,6 +62,8 @@ public sealed class HostOptions
             }
         }
         if (o.headless && o.screenshot != null) throw new UsageException("--screenshot needs a window; drop --headless");
+        if (o.demo != null && !GameBoot.demoScenes.ContainsKey(o.demo))
+            throw new UsageException("unknown demo '" + o.demo + "'; demos: " + string.Join(", ", GameBoot.demoScenes.Keys));
         return o;
     }
 

@@ -1,4 +1,5 @@
 using Engine.Platform;
+using Engine.Rendering;
 
 namespace BonkoVroska.App;
 
@@ -17,13 +18,12 @@ public sealed class WindowHost(HostOptions options)
             {
                 Window.SetTargetFrameRate(Application.targetFrameRate);
                 float dt = frame == 0 ? 1f / 60f : Window.frameTime;
+                bool last = stopAfter.HasValue && frame + 1 >= stopAfter.Value;
+                // The capture is taken as the last frame ends, before it is presented.
+                if (last && options.screenshot != null) ScreenCapture.CaptureScreenshot(options.screenshot);
                 EngineLoop.RunFrame(dt);
                 frame++;
-                if (stopAfter.HasValue && frame >= stopAfter.Value)
-                {
-                    if (options.screenshot != null) Window.SaveScreenshot(options.screenshot);
-                    break;
-                }
+                if (last) break;
             }
             EngineLoop.Shutdown();
         }

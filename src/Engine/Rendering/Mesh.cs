@@ -20,6 +20,9 @@ public sealed class Mesh
 
     public int vertexCount => vertices.Length;
 
+    /// <summary>The renderer's uploaded copy (null until first drawn, and always headless).</summary>
+    internal object? gpu;
+
     /// <summary>Call after changing the arrays.</summary>
     public void MarkChanged() => version++;
 

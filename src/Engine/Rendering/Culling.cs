@@ -1,0 +1,95 @@
+namespace Engine.Rendering;
+
+/// <summary>One thing to draw: a mesh with its world matrix, or a renderer's camera-facing quads.</summary>
+internal struct DrawItem
+{
+    public Mesh? mesh;
+    public Renderer? quads;
+    public Matrix4x4 world;
+    public Material material;
+    public bool receiveShadows;
+    /// <summary>Squared distance in m² from the camera to the centre of its bounds.</summary>
+    public float distanceSq;
+}
+
+/// <summary>What one camera draws this frame, sorted for drawing.</summary>
+internal sealed class RenderLists
+{
+    public readonly List<DrawItem> opaque = new(), transparent = new(), casters = new();
+
+    public void Clear()
+    {
+        opaque.Clear();
+        transparent.Clear();
+        casters.Clear();
+    }
+}
+
+/// <summary>
+/// Chooses what a camera draws: renderers that are enabled on active objects, on a
+/// layer of the camera's culling mask, inside its view and within the layer's cull
+/// distance; and which of them cast into the sun's shadow map.
+/// </summary>
+internal static class Culling
+{
+    public static void Collect(in CameraView view, in ShadowView shadow, RenderLists lists)
+    {
+        lists.Clear();
+        var renderers = Renderer.enabledRenderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            Mesh? mesh = null;
+            if (r is MeshRenderer mr)
+            {
+                if (mr.batch != null) continue;
+                mesh = mr.mesh;
+                if (mesh == null || mesh.triangles.Length == 0) continue;
+            }
+            var item = new DrawItem
+            {
+                mesh = mesh,
+                quads = mesh == null ? r : null,
+                world = mesh != null ? r.transform.localToWorldMatrix : Matrix4x4.Identity,
+                material = r.drawMaterial,
+                receiveShadows = r.receiveShadows,
+            };
+            Consider(view, shadow, lists, item, r.gameObject.layer, r.worldBounds, mesh != null ? r.shadowCastingMode : ShadowCastingMode.Off);
+        }
+        var batches = StaticBatch.all;
+        for (int i = batches.Count - 1; i >= 0; i--)
+        {
+            var b = batches[i];
+            if (b.isDestroyed) { batches.RemoveAt(i); continue; }
+            if (!b.Refresh()) continue;
+            var item = new DrawItem { mesh = b.mesh, world = b.root.localToWorldMatrix, material = b.material, receiveShadows = b.receiveShadows };
+            Consider(view, shadow, lists, item, b.layer, b.worldBounds, b.shadowCastingMode);
+        }
+        lists.opaque.Sort(nearFirst);
+        lists.transparent.Sort(farFirst);
+    }
+
+    static void Consider(in CameraView view, in ShadowView shadow, RenderLists lists, DrawItem item, int layer, in Bounds bounds, ShadowCastingMode casting)
+    {
+        var camera = view.camera;
+        if ((camera.cullingMask & (1 << layer)) == 0) return;
+        float reach = camera.cullDistances[layer];
+        if (reach > 0f && BoundsMath.Distance(bounds, view.position) > reach) return;
+        item.distanceSq = Vector3.DistanceSquared(bounds.center, view.position);
+        if (casting != ShadowCastingMode.ShadowsOnly && view.frustum.Intersects(bounds))
+            (item.material.isTransparent ? lists.transparent : lists.opaque).Add(item);
+        if (casting != ShadowCastingMode.Off && !item.material.isTransparent && shadow.Intersects(bounds)) lists.casters.Add(item);
+    }
+
+    // Cached delegates: sorting through an IComparer would wrap it in a new delegate on every call.
+
+    /// <summary>Opaque surfaces near to far, so the depth test skips hidden pixels early.</summary>
+    static readonly Comparison<DrawItem> nearFirst = static (a, b) => a.distanceSq.CompareTo(b.distanceSq);
+
+    /// <summary>See-through surfaces by render queue, then far to near, so each blends over what is behind it.</summary>
+    static readonly Comparison<DrawItem> farFirst = static (a, b) =>
+    {
+        int q = a.material.renderQueue.CompareTo(b.material.renderQueue);
+        return q != 0 ? q : b.distanceSq.CompareTo(a.distanceSq);
+    };
+}

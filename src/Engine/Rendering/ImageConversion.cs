@@ -1,0 +1,42 @@
+using Engine.UI;
+using StbImageWriteSharp;
+
+namespace Engine.Rendering;
+
+/// <summary>PNG and JPEG encoding of texture pixels (decoding is <see cref="Texture2D.LoadImage"/>).</summary>
+public static class ImageConversion
+{
+    /// <summary>The texture as an RGBA PNG file.</summary>
+    public static byte[] EncodeToPNG(this Texture2D texture)
+    {
+        using var stream = new MemoryStream();
+        new ImageWriter().WritePng(TopRowFirst(texture, 4), texture.width, texture.height, ColorComponents.RedGreenBlueAlpha, stream);
+        return stream.ToArray();
+    }
+
+    /// <summary>The texture as a JPEG file; <paramref name="quality"/> 1..100 (alpha is dropped).</summary>
+    public static byte[] EncodeToJPG(this Texture2D texture, int quality = 75)
+    {
+        using var stream = new MemoryStream();
+        new ImageWriter().WriteJpg(TopRowFirst(texture, 3), texture.width, texture.height, ColorComponents.RedGreenBlue, stream, Math.Clamp(quality, 1, 100));
+        return stream.ToArray();
+    }
+
+    /// <summary>The pixels with the top row first, as image files store them, in 3 or 4 bytes a pixel.</summary>
+    static byte[] TopRowFirst(Texture2D texture, int channels)
+    {
+        int w = texture.width, h = texture.height;
+        var data = new byte[w * h * channels];
+        int at = 0;
+        for (int y = h - 1; y >= 0; y--)
+            for (int x = 0; x < w; x++)
+            {
+                var c = texture.GetPixel(x, y);
+                data[at++] = PixelReadback.ToByte(c.r);
+                data[at++] = PixelReadback.ToByte(c.g);
+                data[at++] = PixelReadback.ToByte(c.b);
+                if (channels == 4) data[at++] = PixelReadback.ToByte(c.a);
+            }
+        return data;
+    }
+}

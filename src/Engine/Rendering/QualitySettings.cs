@@ -1,0 +1,14 @@
+namespace Engine.Rendering;
+
+/// <summary>Quality switches of the renderer. Class-wide: they last across scene loads.</summary>
+public static class QualitySettings
+{
+    /// <summary>
+    /// Distance in metres from the camera (along its view) up to which shadows are
+    /// drawn; the shadow map covers just that range, so smaller is sharper. 0 or less: no shadows.
+    /// </summary>
+    public static float shadowDistance = 20f;
+
+    /// <summary>Width and height in pixels of the sun's shadow map.</summary>
+    public static int shadowResolution = 1024;
+}

@@ -1,0 +1,21 @@
+namespace Engine.Rendering;
+
+/// <summary>Saves what the window shows as a PNG file.</summary>
+public static class ScreenCapture
+{
+    static string? requested;
+
+    /// <summary>
+    /// Saves the current frame, as presented (world, overlays and all), to
+    /// <paramref name="path"/> (relative paths are taken from the working folder)
+    /// when the frame ends. Headless nothing is written and a warning is logged.
+    /// </summary>
+    public static void CaptureScreenshot(string path) => requested = path;
+
+    internal static string? TakeRequest()
+    {
+        var path = requested;
+        requested = null;
+        return path;
+    }
+}
