@@ -8,3 +8,4 @@ global using Engine.Input;
 global using Engine.Platform;
 global using Engine.UI;
 global using Engine.Physics;
+global using Engine.Rendering;

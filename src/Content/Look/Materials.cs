@@ -24,7 +24,7 @@ public static class Materials
         lit = new Material(Shader.Standard, "Lit") { color = Color.white };
         glass = new Material(Shader.Transparent, "Glass") { color = new Color(0.55f, 0.75f, 0.9f, 0.45f) };
         unlit = new Material(Shader.Unlit, "Unlit") { color = Color.white };
-        smoke = new Material(DefaultMaterials.particle) { name = "Smoke" };
-        glow = new Material(Shader.ParticlesAdditive, "Glow") { mainTexture = DefaultMaterials.particle.mainTexture };
+        smoke = new Material(Shader.ParticlesAlpha, "Smoke") { mainTexture = ParticleSystem.defaultParticleTexture };
+        glow = new Material(Shader.ParticlesAdditive, "Glow") { mainTexture = ParticleSystem.defaultParticleTexture };
     }
 }

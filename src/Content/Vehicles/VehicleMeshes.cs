@@ -23,7 +23,16 @@ public sealed class VehicleMeshes
     {
         var b = new MeshBuilder { color = d.paint };
         float floor = Floor(d), belt = BeltLine(d), halfL = d.length / 2f;
-        b.AddBox(new Vector3(0, (floor + belt) / 2f, 0), new Vector3(d.width, d.bodyHeight, d.length));
+        // The lower body leaves the wheels free: an upper shell over them, a sill between them, nose and tail beyond them.
+        float arch = floor + d.wheelRadius * 0.95f, archHalf = d.wheelRadius * 1.15f, axle = d.wheelBase / 2f;
+        b.AddBox(new Vector3(0, (arch + belt) / 2f, 0), new Vector3(d.width, belt - arch, d.length));
+        b.AddBox(new Vector3(0, (floor + arch) / 2f, 0), new Vector3(d.width, arch - floor, 2f * (axle - archHalf)));
+        float noseLength = halfL - axle - archHalf;
+        if (noseLength > 0.05f)
+        {
+            b.AddBox(new Vector3(0, (floor + arch) / 2f, halfL - noseLength / 2f), new Vector3(d.width, arch - floor, noseLength));
+            b.AddBox(new Vector3(0, (floor + arch) / 2f, -halfL + noseLength / 2f), new Vector3(d.width, arch - floor, noseLength));
+        }
         // Hood slopes down to the nose so the car reads as a car from above.
         b.transform = Matrix4x4.CreateRotationY(MathF.PI) * Matrix4x4.CreateTranslation(0, belt + 0.06f, halfL - 0.55f);
         b.AddWedge(Vector3.Zero, new Vector3(d.width * 0.96f, 0.12f, 1.1f));
@@ -65,12 +74,6 @@ public sealed class VehicleMeshes
         b.color = Palette.tailLight;
         foreach (float x in new[] { -1f, 1f })
             b.AddBox(new Vector3(x * d.width * 0.36f, belt - 0.12f, -halfL - 0.005f), new Vector3(0.3f, 0.12f, 0.04f));
-
-        b.color = Palette.tyre;
-        foreach (float x in new[] { -1f, 1f })
-            foreach (float z in new[] { -1f, 1f })
-                b.AddBox(new Vector3(x * (d.width / 2f + 0.01f), floor + d.wheelRadius * 0.55f, z * d.wheelBase / 2f),
-                    new Vector3(0.06f, d.wheelRadius * 0.5f, d.wheelRadius * 2.4f));
         return b.ToMesh(d.name + " body");
     }
 

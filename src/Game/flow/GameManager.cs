@@ -40,6 +40,8 @@ public sealed class GameManager : Behaviour
     public ObjectTemplate? missileLauncherTemplate, LMGTemplate, cameraManagerTemplate, introTemplate, UIVehicleTemplate;
 
     public Transform worldRoot = null!;
+    /// <summary>The start screen's set piece, shown until the run starts.</summary>
+    public GameObject? intro;
     public Vehicle playerVehicle = null!;
     public GameObject? currentUIVehicleRoot, currentUICar;
     public ScreenOrientation orientation;
@@ -80,6 +82,7 @@ public sealed class GameManager : Behaviour
         cameraSpawnPos = GameObject.Find("CameraSpawnPosition")!.transform;
 
         SpawnVehicle();
+        if (introTemplate != null) intro = introTemplate.Instantiate(worldRoot.position, Quaternion.Identity, worldRoot);
         screenResolution = new Vector2(Screen.width, Screen.height);
         CheckOrientation(true);
         Application.quitting += SaveOnQuit;
@@ -156,6 +159,7 @@ public sealed class GameManager : Behaviour
         rig.cockpitPosition = cockpit;
         rig.transform.SetPositionAndRotation(cameraSpawnPos.position, cameraSpawnPos.rotation);
 
+        intro?.SetActive(false);
         EnableRoadBuilder();
         playerVehicle.GameStarted();
         playerVehicle.transform.position = spawnPos;
