@@ -94,8 +94,7 @@ public static class UIBenchmark
 
     static (Text label, Image gauge, int elements) BuildScreen()
     {
-        var (font, _) = UIDemo.LoadFonts();
-        Font.defaultFont = font;
+        Fonts.Load();
         var texture = new Texture2D(32, 32);
         for (int y = 0; y < 32; y++)
             for (int x = 0; x < 32; x++) texture.SetPixel(x, y, Color.white);

@@ -20,6 +20,8 @@ public static class GameBoot
         // A window run builds a new road every time; a headless run is reproducible from its seed.
         WorldBuilder.seedOverride = options.headless || options.seedGiven ? options.seed : null;
         ContentRegistry.RegisterAll();
+        RunRecorder.Reset();
+        SceneManager.sceneLoaded += scene => AddWatchers(options);
         if (options.demo != null) demoScenes[options.demo]();
         else SceneManager.LoadSceneNow(ContentRegistry.FirstScene);
     }
@@ -31,11 +33,22 @@ public static class GameBoot
         ["ui"] = UIDemo.Open,
     };
 
+    /// <summary>Every loaded scene gets the run recorder, and the bot when one drives.</summary>
+    static void AddWatchers(HostOptions options)
+    {
+        var watchers = new GameObject("HostWatchers");
+        watchers.AddComponent<RunRecorder>();
+        if (!options.bot) return;
+        var bot = watchers.AddComponent<DrivingBot>();
+        bot.input = (ScriptedInput)EngineLoop.GetSystem<InputSystem>()!.backend;
+        bot.fixedSteer = options.botSteer;
+    }
+
     /// <summary>The engine's systems, in the order they run within each phase of a frame.</summary>
     static void AddSystems(HostOptions options)
     {
         // Input is read first, then physics steps, animation, rendering, UI on top, audio last.
-        EngineLoop.AddSystem(new InputSystem(options.headless ? new ScriptedInput() : new RaylibInput()));
+        EngineLoop.AddSystem(new InputSystem(options.headless || options.bot ? new ScriptedInput() : new RaylibInput()));
         EngineLoop.AddSystem(new Engine.Physics.PhysicsSystem());
         EngineLoop.AddSystem(new AnimationSystem());
         EngineLoop.AddSystem(options.headless ? RenderSystem.Headless() : RenderSystem.ForWindow());

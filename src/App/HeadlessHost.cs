@@ -42,6 +42,7 @@ public sealed class HeadlessHost(HostOptions options)
         Field(line, "wall_ms", wallMs.ToString("0.0", CultureInfo.InvariantCulture));
         Field(line, "ms_per_frame", (wallMs / frames).ToString("0.000", CultureInfo.InvariantCulture));
         Field(line, "alloc_bytes_per_frame", (counted > 0 ? allocated / counted : 0).ToString(CultureInfo.InvariantCulture));
+        RunRecorder.AppendFields(line);
         Console.WriteLine(line.ToString().TrimEnd());
         return 0;
     }

@@ -15,6 +15,8 @@ public sealed class HostOptions
     public string? demo;
     public string? audioCapture;
     public bool printSave;
+    public bool bot;
+    public float? botSteer;
 
     public const string Usage = """
         Usage: BonkoVroska [options]
@@ -27,6 +29,8 @@ public sealed class HostOptions
           --demo NAME           open an engine demo scene instead of the game
           --audio-capture FILE  mix the game's sound into a WAV file
           --print-save          print the decoded save game and exit
+          --bot                 a bot starts the run and steers to stay on the road
+          --bot-steer=X         the bot holds the steering at X (-1 left .. 1 right) instead
           --verbose             print log lines to the standard error stream
           --help                show this text
         """;
@@ -56,6 +60,8 @@ public sealed class HostOptions
                 case "--demo": o.demo = Value(); break;
                 case "--audio-capture": o.audioCapture = Value(); break;
                 case "--print-save": o.printSave = true; break;
+                case "--bot": o.bot = true; break;
+                case "--bot-steer": o.bot = true; o.botSteer = Steer(Value()); break;
                 case "--verbose": o.verbose = true; break;
                 case "--help": case "-h": throw new UsageException(null);
                 default: throw new UsageException("unknown option " + args[i]);
@@ -74,6 +80,12 @@ public sealed class HostOptions
     {
         int n = Int(name, v);
         return n > 0 ? n : throw new UsageException(name + " must be at least 1");
+    }
+
+    static float Steer(string v)
+    {
+        if (float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) && s >= -1f && s <= 1f) return s;
+        throw new UsageException("--bot-steer wants a number from -1 to 1, not '" + v + "'");
     }
 
     static (int, int) Size(string v)

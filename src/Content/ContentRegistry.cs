@@ -4,11 +4,22 @@ namespace BonkoVroska.Content;
 public static class ContentRegistry
 {
     /// <summary>Build index of the scene the program opens with.</summary>
-    public const int FirstScene = 0;
+    public const int FirstScene = GameScene.BuildIndex;
+
+    static VehicleSounds? vehicleSounds;
+    static DriverVoices? driverVoices;
 
     public static void RegisterAll()
     {
         Resources.Clear();
-        SceneManager.Register(0, "Placeholder", PlaceholderScene.Build);
+        Layers.Register();
+        Materials.Create();
+        Fonts.Load();
+        // Synthesising the sounds takes a moment; they are made once per process.
+        vehicleSounds ??= new VehicleSounds();
+        driverVoices ??= new DriverVoices();
+        WheelEffects.Register();
+        Catalogue.Register(vehicleSounds, driverVoices, dizzyStars: null);
+        SceneManager.Register(GameScene.BuildIndex, "Game", GameScene.Build);
     }
 }

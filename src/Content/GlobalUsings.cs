@@ -1,4 +1,11 @@
-global using System.Numerics;
-global using Engine.Core;
-global using Random = Engine.Core.Random;
 global using System.Collections;
+global using System.Numerics;
+global using Engine.Animation;
+global using Engine.Audio;
+global using Engine.Core;
+global using Engine.Input;
+global using Engine.Physics;
+global using Engine.Platform;
+global using Engine.Rendering;
+global using Engine.UI;
+global using Random = Engine.Core.Random;

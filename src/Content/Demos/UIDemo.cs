@@ -45,19 +45,9 @@ public static class UIDemo
         SceneManager.LoadSceneNow(BuildIndex);
     }
 
-    /// <summary>The UI fonts: Noto Sans, then Noto Sans Thai, then WenQuanYi Micro Hei for Chinese, Japanese and Korean.</summary>
-    public static (Font regular, Font bold) LoadFonts()
-    {
-        string dir = Path.Combine(Resources.fileRoot, "Fonts");
-        string thai = Path.Combine(dir, "NotoSansThai-Regular.ttf"), cjk = Path.Combine(dir, "wqy-microhei.ttc");
-        return (Font.FromFiles("Noto Sans", Path.Combine(dir, "NotoSans-Regular.ttf"), thai, cjk),
-                Font.FromFiles("Noto Sans Bold", Path.Combine(dir, "NotoSans-Bold.ttf"), thai, cjk));
-    }
-
     static void Build()
     {
-        var (regular, bold) = LoadFonts();
-        Font.defaultFont = regular;
+        var (regular, bold) = (Fonts.regular, Fonts.bold);
         var sprites = new DemoSprites();
 
         var canvasObject = new GameObject("DemoCanvas", typeof(RectTransform), typeof(Canvas), typeof(DemoScaler));

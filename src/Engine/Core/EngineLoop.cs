@@ -24,6 +24,7 @@ public static class EngineLoop
         HookLists.Reset();
         Coroutines.Reset();
         Application.Reset();
+        LayerMask.ResetNames();
         endOfFrameActions.Clear();
         var watch = System.Diagnostics.Stopwatch.StartNew();
         Time.Reset(realClock ?? (() => watch.Elapsed.TotalSeconds));

@@ -68,7 +68,8 @@ public sealed partial class WheelCollider : Behaviour
     {
         var t = transform;
         float f = owner?.interpolation == RigidbodyInterpolation.Interpolate ? Time.fixedStepFraction : 1f;
-        float hang = previousExtension + (extension - previousExtension) * f;
+        // Before the first step the wheel hangs at full travel.
+        float hang = float.IsNaN(extension) ? suspensionDistance : previousExtension + (extension - previousExtension) * f;
         float roll = spin - lastSpinStep * (1f - f);
         pos = t.TransformPoint(center) - t.up * hang;
         quat = t.rotation * Quat.AngleAxis(steerAngle, Vector3.UnitY) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, roll);

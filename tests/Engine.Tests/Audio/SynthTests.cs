@@ -18,6 +18,7 @@ public class SynthTests
         // name, generator, loops
         { "noise burst", () => SoundFx.NoiseBurst("n"), false },
         { "engine drone", () => SoundFx.EngineDrone("e", 45f), true },
+        { "noise loop", () => SoundFx.NoiseLoop("r", 2f, 900f), true },
         { "blip", () => SoundFx.Blip("b", 600f, 1200f), false },
         { "whoosh", () => SoundFx.Whoosh("w"), false },
         { "thump", () => SoundFx.Thump("t"), false },

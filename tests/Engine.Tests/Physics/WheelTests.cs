@@ -46,6 +46,15 @@ public sealed class WheelTests : PhysicsTest
     static Quaternion Downhill(float degrees) => Quat.Euler(degrees, 0f, 0f); // tilts +z downwards
 
     [Fact]
+    public void Before_the_first_step_the_wheel_hangs_at_full_travel()
+    {
+        var car = MakeCar(new Vector3(0f, 2f, 0f), Quaternion.Identity);
+        car.wheels[0].GetWorldPose(out var pos, out var rot);
+        Assert.False(Vec3.IsInvalid(pos) || float.IsNaN(rot.W));
+        Assert.Equal(car.wheels[0].transform.position.Y - Travel, pos.Y, 4);
+    }
+
+    [Fact]
     public void The_suspension_settles_where_spring_and_weight_balance()
     {
         Ground();

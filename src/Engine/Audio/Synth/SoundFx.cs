@@ -58,6 +58,31 @@ public static class SoundFx
         return AudioClip.Create(name, Dsp.Normalize(s, peak), 1, Dsp.Rate);
     }
 
+    /// <summary>
+    /// A seamless loop of filtered noise, <paramref name="seconds"/> long: tyre roar,
+    /// wind or rain. <paramref name="brightnessHz"/> is its low-pass corner; the loop's
+    /// end fades into its start so it can repeat without a click.
+    /// </summary>
+    public static AudioClip NoiseLoop(string name, float seconds = 2f, float brightnessHz = 900f, int seed = 1, float peak = 0.6f)
+    {
+        int length = Dsp.Samples(seconds), overlap = Dsp.Samples(MathF.Min(0.25f, seconds / 4f));
+        var raw = new float[length + overlap];
+        var rng = new Rng(seed);
+        var filter = new Biquad();
+        filter.LowPass(brightnessHz, 0.7f);
+        for (int i = 0; i < raw.Length; i++) raw[i] = filter.Process(rng.Next());
+        var s = new float[length];
+        Array.Copy(raw, s, length);
+        // The tail past the loop point is cross-faded over the head, so the seam matches on both sides.
+        for (int i = 0; i < overlap; i++)
+        {
+            float w = (i + 0.5f) / overlap;
+            s[i] = s[i] * w + raw[length + i] * (1f - w);
+        }
+        RemoveOffset(s);
+        return AudioClip.Create(name, Dsp.Normalize(s, peak), 1, Dsp.Rate);
+    }
+
     /// <summary>A short tone gliding from <paramref name="fromHz"/> to <paramref name="toHz"/> (clicks, selects, pickups).</summary>
     public static AudioClip Blip(string name, float fromHz, float toHz, float seconds = 0.08f, Waveform wave = Waveform.Square, float peak = 0.6f)
     {

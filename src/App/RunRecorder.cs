@@ -1,0 +1,35 @@
+using System.Globalization;
+using System.Text;
+
+namespace BonkoVroska.App;
+
+/// <summary>Watches the run for the headless summary: distance, how it ended and the top speed on the ground.</summary>
+public sealed class RunRecorder : Behaviour
+{
+    public static float maxGroundSpeed;
+    public static string end = "none";
+
+    /// <summary>Clears the figures at the start of a host run.</summary>
+    public static void Reset()
+    {
+        maxGroundSpeed = 0f;
+        end = "none";
+    }
+
+    protected override void LateUpdate()
+    {
+        var car = GameManager.instance?.playerVehicle;
+        if (car == null || !GameManager.gameStarted) return;
+        if (!car.crashed && !car.cliffed && !car.airborne) maxGroundSpeed = MathF.Max(maxGroundSpeed, car.rBody.velocity.Length());
+        end = car.flipped ? "flip" : car.cliffed ? "cliff" : car.crashed ? "crash" : "none";
+    }
+
+    /// <summary>The run's fields of the summary line.</summary>
+    public static void AppendFields(StringBuilder line)
+    {
+        var c = CultureInfo.InvariantCulture;
+        line.Append("distance=").Append(GameData.travelledDistance.ToString("0.00", c)).Append(' ');
+        line.Append("end=").Append(end).Append(' ');
+        line.Append("max_ground_speed=").Append(maxGroundSpeed.ToString("0.00", c)).Append(' ');
+    }
+}

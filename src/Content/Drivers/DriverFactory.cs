@@ -1,0 +1,113 @@
+namespace BonkoVroska.Content;
+
+/// <summary>
+/// Builds a driver: a doll of ten jointed bodies (pelvis, torso with head, arms and
+/// legs) that sits in the car kinematically and flies as a ragdoll after a crash,
+/// with four faces, two arm solvers for the steering wheel and the stars' mount.
+/// </summary>
+public static class DriverFactory
+{
+    sealed record Limb(string name, string parent, Vector3 position, float mass, Vector3 size, Vector3 center, Vector3 twistAxis,
+        float lowTwist, float highTwist, float swing1, float swing2);
+
+    // Seated pose: thighs forward, shins and arms down; positions are relative to the parent part.
+    static readonly Limb[] limbs =
+    [
+        new("Pelvis", "", new(0, 0.1f, 0), 12f, new(0.34f, 0.18f, 0.22f), Vector3.Zero, Vector3.UnitY, 0, 0, 0, 0),
+        new("MiddleSpine", "Pelvis", new(0, 0.08f, -0.02f), 22f, new(0.4f, 0.5f, 0.24f), new(0, 0.25f, 0), Vector3.UnitY, -25f, 25f, 35f, 25f),
+        new("UpperArmLeft", "MiddleSpine", new(-0.25f, 0.42f, 0), 2.5f, new(0.1f, DollMeshes.UpperArm, 0.1f), new(0, -DollMeshes.UpperArm / 2f, 0), -Vector3.UnitY, -60f, 60f, 80f, 80f),
+        new("LowerArmLeft", "UpperArmLeft", new(0, -DollMeshes.UpperArm, 0), 1.5f, new(0.085f, DollMeshes.LowerArm + 0.08f, 0.085f), new(0, -DollMeshes.LowerArm / 2f - 0.04f, 0), -Vector3.UnitY, -30f, 30f, 70f, 20f),
+        new("UpperArmRight", "MiddleSpine", new(0.25f, 0.42f, 0), 2.5f, new(0.1f, DollMeshes.UpperArm, 0.1f), new(0, -DollMeshes.UpperArm / 2f, 0), -Vector3.UnitY, -60f, 60f, 80f, 80f),
+        new("LowerArmRight", "UpperArmRight", new(0, -DollMeshes.UpperArm, 0), 1.5f, new(0.085f, DollMeshes.LowerArm + 0.08f, 0.085f), new(0, -DollMeshes.LowerArm / 2f - 0.04f, 0), -Vector3.UnitY, -30f, 30f, 70f, 20f),
+        new("UpperLegLeft", "Pelvis", new(-0.1f, -0.02f, 0.06f), 7f, new(0.13f, 0.13f, DollMeshes.UpperLeg), new(0, 0, DollMeshes.UpperLeg / 2f), Vector3.UnitZ, -30f, 30f, 70f, 30f),
+        new("LowerLegLeft", "UpperLegLeft", new(0, 0, DollMeshes.UpperLeg), 4f, new(0.11f, DollMeshes.LowerLeg + 0.08f, 0.12f), new(0, -DollMeshes.LowerLeg / 2f - 0.04f, 0.02f), -Vector3.UnitY, -20f, 20f, 70f, 15f),
+        new("UpperLegRight", "Pelvis", new(0.1f, -0.02f, 0.06f), 7f, new(0.13f, 0.13f, DollMeshes.UpperLeg), new(0, 0, DollMeshes.UpperLeg / 2f), Vector3.UnitZ, -30f, 30f, 70f, 30f),
+        new("LowerLegRight", "UpperLegRight", new(0, 0, DollMeshes.UpperLeg), 4f, new(0.11f, DollMeshes.LowerLeg + 0.08f, 0.12f), new(0, -DollMeshes.LowerLeg / 2f - 0.04f, 0.02f), -Vector3.UnitY, -20f, 20f, 70f, 15f),
+    ];
+
+    public static ObjectTemplate Template(string firstName, DriverInfo info, Dictionary<string, Mesh> firstCostume, ObjectTemplate? stars)
+    {
+        var faces = new FaceMeshes();
+        return new ObjectTemplate(firstName, () => Build(firstName, info, firstCostume, faces, stars));
+    }
+
+    static GameObject Build(string firstName, DriverInfo info, Dictionary<string, Mesh> meshes, FaceMeshes faces, ObjectTemplate? stars)
+    {
+        var root = new GameObject(firstName) { layer = Layers.Driver, tag = "Player" };
+        var parts = new Dictionary<string, GameObject>();
+        foreach (var limb in limbs)
+            parts[limb.name] = AddLimb(limb.parent.Length == 0 ? root : parts[limb.parent], limb, meshes);
+        AddEnds(parts, meshes);
+        var head = AddHead(parts["MiddleSpine"], meshes["Head"], faces);
+        AddArmSolvers(parts);
+
+        var driver = root.AddComponent<Driver>();
+        driver.myInfo = info;
+        driver.driversHead = head.GetComponent<MeshRenderer>();
+        driver.dizzyStarsPos = head.transform.Find("DizzyStarsPos");
+        driver.dizzyStars = stars;
+        // Thrown a little faster than the car was going and well up, so the flight carries.
+        driver.ejectVector = new Vector3(0f, 9f, 0.5f);
+        driver.ejectForce = 1.15f;
+        driver.bodyPitchForce = 3f;
+        return root;
+    }
+
+    static GameObject AddLimb(GameObject parent, Limb limb, Dictionary<string, Mesh> meshes)
+    {
+        var go = Parts.Child(parent, limb.name, limb.position);
+        Parts.Show(go, meshes[limb.name]);
+        var rb = go.AddComponent<Rigidbody>();
+        rb.mass = limb.mass;
+        rb.isKinematic = true;
+        rb.drag = 0.05f;
+        rb.angularDrag = 0.5f;
+        Parts.BoxCollider(go, limb.size, limb.center);
+        if (limb.parent.Length == 0) return go;
+        var joint = go.AddComponent<CharacterJoint>();
+        joint.connectedBody = parent.GetComponent<Rigidbody>();
+        joint.axis = limb.twistAxis;
+        joint.swingAxis = MathF.Abs(limb.twistAxis.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
+        joint.lowTwistLimit = limb.lowTwist;
+        joint.highTwistLimit = limb.highTwist;
+        joint.swing1Limit = limb.swing1;
+        joint.swing2Limit = limb.swing2;
+        return go;
+    }
+
+    /// <summary>Hands and feet ride on their limb's body; they only carry meshes.</summary>
+    static void AddEnds(Dictionary<string, GameObject> parts, Dictionary<string, Mesh> meshes)
+    {
+        Parts.MeshChild(parts["LowerArmLeft"], "HandLeft", meshes["HandLeft"], new Vector3(0, -DollMeshes.LowerArm, 0));
+        Parts.MeshChild(parts["LowerArmRight"], "HandRight", meshes["HandRight"], new Vector3(0, -DollMeshes.LowerArm, 0));
+        Parts.MeshChild(parts["LowerLegLeft"], "FootLeft", meshes["FootLeft"], new Vector3(0, -DollMeshes.LowerLeg, 0));
+        Parts.MeshChild(parts["LowerLegRight"], "FootRight", meshes["FootRight"], new Vector3(0, -DollMeshes.LowerLeg, 0));
+    }
+
+    static GameObject AddHead(GameObject torso, Mesh headMesh, FaceMeshes faces)
+    {
+        var head = Parts.MeshChild(torso, "Head", headMesh, new Vector3(0, 0.62f, 0));
+        head.AddComponent<SphereCollider>().radius = DollMeshes.HeadRadius;
+        foreach (var (name, mesh) in faces.all)
+        {
+            var face = Parts.MeshChild(head, name, mesh, default, Materials.unlit);
+            face.GetComponent<MeshRenderer>()!.shadowCastingMode = ShadowCastingMode.Off;
+            face.SetActive(name == "Face_Happy");
+        }
+        Parts.Child(head, "DizzyStarsPos", new Vector3(0, DollMeshes.HeadRadius + 0.12f, 0));
+        return head;
+    }
+
+    /// <summary>Arm solvers wait for the run: before it the arms hang as posed.</summary>
+    static void AddArmSolvers(Dictionary<string, GameObject> parts)
+    {
+        foreach (var (side, elbow) in new[] { ("Left", -35f), ("Right", 35f) })
+        {
+            var ik = parts["UpperArm" + side].AddComponent<ArmIK>();
+            ik.forearm = parts["LowerArm" + side].transform;
+            ik.hand = parts["LowerArm" + side].transform.Find("Hand" + side)!;
+            ik.elbowAngle = elbow;
+            ik.enabled = false;
+        }
+    }
+}

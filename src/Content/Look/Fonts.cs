@@ -1,0 +1,17 @@
+namespace BonkoVroska.Content;
+
+/// <summary>The UI fonts: Noto Sans, then Noto Sans Thai, then WenQuanYi Micro Hei for Chinese, Japanese and Korean.</summary>
+public static class Fonts
+{
+    public static Font regular = null!, bold = null!;
+
+    public static void Load()
+    {
+        if (regular != null) return;
+        string dir = Path.Combine(Resources.fileRoot, "Fonts");
+        string thai = Path.Combine(dir, "NotoSansThai-Regular.ttf"), cjk = Path.Combine(dir, "wqy-microhei.ttc");
+        regular = Font.FromFiles("Noto Sans", Path.Combine(dir, "NotoSans-Regular.ttf"), thai, cjk);
+        bold = Font.FromFiles("Noto Sans Bold", Path.Combine(dir, "NotoSans-Bold.ttf"), thai, cjk);
+        Font.defaultFont = regular;
+    }
+}

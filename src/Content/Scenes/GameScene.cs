@@ -1,0 +1,96 @@
+namespace BonkoVroska.Content;
+
+/// <summary>
+/// The game scene (build index 1): the world root with the start screen's set piece,
+/// the spawn and start points, the sky, the sun, the road, and the objects that run
+/// the game (game manager, steering input, time control, the start prompt).
+/// </summary>
+public static class GameScene
+{
+    public const int BuildIndex = 1;
+
+    /// <summary>Where the run starts: the score markers count from this z.</summary>
+    public static readonly Vector3 startPosition = new(0, TestRoad.HeightAt(TestRoad.StartZ) + 0.05f, TestRoad.StartZ);
+
+    public static void Build()
+    {
+        SetUpLook();
+        // The car waits at the start line on the start screen: the travelled distance counts from where it was seated.
+        Point("WorldRoot", startPosition - new Vector3(0, 0.05f, 0));
+        Point("CarSpawnPoint", startPosition);
+        Point("StartPosition", startPosition);
+        var cameraSpawn = Point("CameraSpawnPosition", startPosition + new Vector3(0, 6f, -9f));
+        cameraSpawn.transform.LookAt(startPosition + new Vector3(0, 1f, 0));
+        SkyBackdrop.Build();
+        Sun();
+        TestRoad.Build();
+        RunControls();
+    }
+
+    static void SetUpLook()
+    {
+        RenderSettings.ResetToDefaults();
+        RenderSettings.fog = true;
+        RenderSettings.fogStartDistance = 60f;
+        RenderSettings.fogEndDistance = 420f;
+        RenderSettings.skyTopColor = new Color(0.24f, 0.5f, 0.9f);
+        RenderSettings.skyHorizonColor = new Color(0.76f, 0.86f, 0.95f);
+        RenderSettings.skyGroundColor = new Color(0.62f, 0.7f, 0.76f);
+        RenderSettings.fogColor = RenderSettings.skyHorizonColor;
+        RenderSettings.ambientSkyColor = new Color(0.62f, 0.68f, 0.78f);
+        RenderSettings.ambientGroundColor = new Color(0.36f, 0.34f, 0.3f);
+    }
+
+    static GameObject Point(string name, Vector3 position)
+    {
+        var go = new GameObject(name);
+        go.transform.position = position;
+        return go;
+    }
+
+    static void Sun()
+    {
+        var sun = new GameObject("Sun");
+        var light = sun.AddComponent<Light>();
+        light.color = new Color(1f, 0.95f, 0.85f);
+        light.intensity = 1.05f;
+        sun.transform.rotation = Quat.Euler(42f, 35f, 0f);
+        RenderSettings.sun = light;
+    }
+
+    /// <summary>The game manager and its helpers come last: they look up the scene objects above when they wake.</summary>
+    static void RunControls()
+    {
+        var manager = new GameObject("GameManager");
+        // The car is launched along this object's forward: down the slope.
+        manager.transform.rotation = Quat.Euler(TestRoad.slopeDegrees, 0, 0);
+        manager.AddComponent<InputManager>();
+        manager.AddComponent<TimeScaleController>();
+        var keys = manager.AddComponent<KeyboardControls>();
+        keys.slowButton = Parts.Child(manager, "SlowKey").AddComponent<TimeControlButton>();
+        keys.fastButton = Parts.Child(manager, "FastKey").AddComponent<TimeControlButton>();
+        keys.fastButton.direction = TimeControlButton.Direction.Fast;
+        var game = manager.AddComponent<GameManager>();
+        game.cameraManagerTemplate = CameraRig.Template();
+        game.introTemplate = IntroSet.Template();
+        Prompt();
+    }
+
+    static void Prompt()
+    {
+        var canvas = new GameObject("PromptCanvas", typeof(RectTransform), typeof(Canvas));
+        var label = new GameObject("Prompt", typeof(RectTransform));
+        label.transform.SetParent(canvas.transform, false);
+        var rect = (RectTransform)label.transform;
+        rect.anchorMin = new Vector2(0, 0);
+        rect.anchorMax = new Vector2(1, 0);
+        rect.pivot = new Vector2(0.5f, 0);
+        rect.anchoredPosition = new Vector2(0, 40);
+        rect.sizeDelta = new Vector2(0, 60);
+        var text = label.AddComponent<Text>();
+        text.fontSize = 34;
+        text.alignment = TextAnchor.MiddleCenter;
+        text.color = Color.white;
+        canvas.AddComponent<RunPrompt>().label = text;
+    }
+}

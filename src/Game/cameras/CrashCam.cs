@@ -1,0 +1,111 @@
+namespace BonkoVroska;
+
+/// <summary>
+/// The camera that films the flying driver: it starts down the road from the head
+/// (or at the chase camera when the view is blocked), frames the head, drifts to a
+/// spot behind and above it, keeps off the ground and leapfrogs ahead when the
+/// driver flies past. Crash-camera zones can pin it to fixed spots.
+/// </summary>
+public sealed class CrashCam : Behaviour
+{
+    public static CrashCam? instance;
+
+    public CameraManager? myManager;
+    public Transform? target;
+    public float courseWidth = 20f;
+    public float crashZOffset = 25f;
+    public float maxDistance = 50f;
+    public float minGroundHeight = 5f;
+    public float minTrackDistance = 5f;
+    public float yOffset = 2f;
+    public float trackRate = 1f;
+    public float lookAtRate = 1f;
+    public float fovHeight = 2f;
+    public float minFov = 35f, maxFov = 65f;
+    public int groundMask, lineOfSightmask;
+    public Vector3 targetVector;
+
+    Camera? cam;
+
+    protected override void Awake()
+    {
+        instance = this;
+        cam = GetComponent<Camera>();
+        gameObject.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void OnEnable()
+    {
+        if (target == null) return;
+        targetVector = target.position;
+        UpdatePosition(firstUpdate: true);
+        UpdateFov();
+        UpdateAim();
+    }
+
+    /// <summary>Places the camera down the road from the head; the first placement checks the line of sight.</summary>
+    public void UpdatePosition(bool firstUpdate)
+    {
+        var head = target!.position;
+        var spot = new Vector3(Mathf.Clamp(head.X, -courseWidth, courseWidth), head.Y, head.Z + crashZOffset);
+        if (firstUpdate)
+        {
+            var from = new Vector3(spot.X, spot.Y, head.Z + 20f);
+            if (Physics.Raycast(from, Vec3.Normalized(head - from), out _, 250f, lineOfSightmask) && CameraManager.instance != null)
+                spot = CameraManager.instance.transform.position;
+        }
+        else if (Physics.Raycast(spot, -Vector3.UnitY, out var ground, 250f, groundMask))
+            spot.Y = ground.point.Y + minGroundHeight + 3f;
+        transform.position = spot;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (target == null) return;
+        var driver = myManager?.myVehicle.myDriver;
+        bool driverCliffed = driver != null && driver.cliffed;
+        bool vehicleCliffed = myManager != null && myManager.myVehicle.cliffed;
+        if (CrashCamZone.inCrashCamZone) transform.position = CrashCamZone.crashCamPos;
+        else if (target.position.Z - transform.position.Z > maxDistance && !driverCliffed) UpdatePosition(firstUpdate: false);
+        if (!vehicleCliffed && !driverCliffed) UpdateTrackPos();
+        UpdateFov();
+        UpdateAim();
+        QualitySettings.shadowDistance = Vector3.Distance(transform.position, target.position) + 4f;
+        CameraManager.instance?.UpdateSky();
+    }
+
+    bool StarsShown => myManager?.myVehicle.myDriver?.starsCreated ?? false;
+
+    void UpdateTrackPos()
+    {
+        if (StarsShown) trackRate = 0.25f;
+        var head = target!.position;
+        var goal = new Vector3(head.X, head.Y + yOffset, head.Z - minTrackDistance);
+        transform.position = Vector3.Lerp(transform.position, goal, Mathf.Clamp01(trackRate * Time.deltaTime));
+        if (Physics.Raycast(transform.position, -Vector3.UnitY, out var ground, 250f, groundMask) && ground.distance < minGroundHeight)
+        {
+            var p = transform.position;
+            transform.position = new Vector3(p.X, ground.point.Y + minGroundHeight, p.Z);
+        }
+    }
+
+    void UpdateFov()
+    {
+        if (cam == null) return;
+        bool zone = CrashCamZone.inCrashCamZone;
+        cam.fieldOfView = DynamicFOV.FieldOfView(transform, target!.position, fovHeight,
+            zone ? CrashCamZone.sMinFOV : minFov, zone ? CrashCamZone.sMaxFOV : maxFov);
+    }
+
+    void UpdateAim()
+    {
+        if (StarsShown) lookAtRate = 1f;
+        targetVector = Vector3.Lerp(targetVector, target!.position, Mathf.Clamp01(Time.deltaTime * lookAtRate));
+        transform.LookAt(targetVector);
+    }
+}

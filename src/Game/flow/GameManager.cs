@@ -1,0 +1,325 @@
+namespace BonkoVroska;
+
+/// <summary>
+/// The run controller of the game scene: prepares layers and render settings,
+/// spawns the selected vehicle with its driver, starts, pauses and restarts the
+/// run, runs the shield timer and counts requests to switch off prop collisions.
+/// Its flags and events are class-wide and survive a reload of the scene.
+/// </summary>
+public sealed class GameManager : Behaviour
+{
+    public static GameManager? instance;
+    public static bool gameLoaded;
+    public static bool gameStarted;
+    public static bool gameOver;
+    public static bool introMode;
+    public static float nextShieldDistanceAllowed;
+    public static float nextHourglassDistanceAllowed;
+    public static float nextLMGDistanceAllowed;
+    public static float nextRocketDistanceAllowed;
+    public const float shieldRangeLimit = 1000f;
+    public const float hourglassRangeLimit = 750f;
+    public static bool muted;
+    public static int unmutedFrameRate;
+    public static int vehicleLayer, hamsterLayer, destructibleLayer;
+    public static bool cutscenePlayed;
+    public static int collisionDisableCount;
+    public static bool adShieldUsed = true;
+
+    public static event Action? onStartCutScene;
+    public static event Action? onGameStarted;
+    public static event Action? onGodeModeStarted;
+    public static event Action? onGodeModeFinished;
+    public static event Action? onPaused;
+    public static event Action? onUnPaused;
+    public static event Action? onScreenShotToggled;
+    public static event Action? onOrientationChanged;
+
+    /// <summary>Scene content: the object that carries the road builder, and the templates to spawn.</summary>
+    public GameObject? worldBuilder;
+    public ObjectTemplate? missileLauncherTemplate, LMGTemplate, cameraManagerTemplate, introTemplate, UIVehicleTemplate;
+
+    public Transform worldRoot = null!;
+    /// <summary>The start screen's set piece, shown until the run starts.</summary>
+    public GameObject? intro;
+    public Vehicle playerVehicle = null!;
+    public GameObject? currentUIVehicleRoot, currentUICar;
+    public ScreenOrientation orientation;
+    public float godModeDuration = 10f;
+    public float defaultGodModeDuration;
+    public float currentGodModeTime;
+    public bool godMode;
+    public bool vrMode;
+    public bool paused;
+    public bool screenshotMode;
+    public Transform cameraSpawnPos = null!;
+    public Vector3 spawnPos;
+    public Vector3 startPos;
+    public Vector2 screenResolution;
+    public bool adShieldActive;
+
+    protected override void Awake()
+    {
+        PrepareLayers();
+        gameStarted = false;
+        gameOver = false;
+        introMode = true;
+        nextShieldDistanceAllowed = 0f;
+        nextHourglassDistanceAllowed = 0f;
+        defaultGodModeDuration = godModeDuration;
+        instance = this;
+
+        Application.targetFrameRate = 60;
+        QualitySettings.shadowDistance = 20f;
+        Shader.SetGlobalColor("globalColor", new Color(1.2f, 1.2f, 1.2f, 1f));
+
+        worldRoot = GameObject.Find("WorldRoot")!.transform;
+        Global.Create();
+        LoadSaveGame();
+
+        spawnPos = GameObject.Find("CarSpawnPoint")!.transform.position;
+        startPos = GameObject.Find("StartPosition")!.transform.position;
+        cameraSpawnPos = GameObject.Find("CameraSpawnPosition")!.transform;
+
+        SpawnVehicle();
+        if (introTemplate != null) intro = introTemplate.Instantiate(worldRoot.position, Quaternion.Identity, worldRoot);
+        screenResolution = new Vector2(Screen.width, Screen.height);
+        CheckOrientation(true);
+        Application.quitting += SaveOnQuit;
+    }
+
+    protected override void OnDestroy()
+    {
+        Application.quitting -= SaveOnQuit;
+        if (instance == this) instance = null;
+    }
+
+    static void SaveOnQuit() => GameData.Save();
+
+    static void PrepareLayers()
+    {
+        vehicleLayer = LayerMask.NameToLayer("Vehicle");
+        hamsterLayer = LayerMask.NameToLayer("HamsterBall");
+        destructibleLayer = LayerMask.NameToLayer("Destructible");
+        collisionDisableCount = 0;
+        Physics.IgnoreLayerCollision(vehicleLayer, destructibleLayer, false);
+    }
+
+    void SpawnVehicle()
+    {
+        var info = BundleInfoSet.instance.Vehicles[GameData.GetVehicle()];
+        playerVehicle = info.template.Instantiate(spawnPos, Quaternion.Identity).GetComponent<Vehicle>()!;
+        playerVehicle.SetDriverIndex(GameData.GetDriver());
+        playerVehicle.rBody.isKinematic = false;
+    }
+
+    protected override void Start()
+    {
+        Time.timeScale = 1f;
+        PointRoadBuilderAtDriver();
+    }
+
+    protected override void Update()
+    {
+        CheckOrientation(false);
+        UpdateShield();
+    }
+
+    /// <summary>Loads the save game once per process.</summary>
+    public static void LoadSaveGame()
+    {
+        if (gameLoaded) return;
+        GameData.Load();
+        gameLoaded = true;
+    }
+
+    /// <summary>The play button: the opening cutscene on the first run of the process, else the run at once.</summary>
+    public void StartGameIntro()
+    {
+        if (!cutscenePlayed && onStartCutScene != null)
+        {
+            onStartCutScene.Invoke();
+            cutscenePlayed = true;
+            return;
+        }
+        StartGame();
+    }
+
+    /// <summary>Creates the camera rig, launches the vehicle downhill and announces the start.</summary>
+    public void StartGame()
+    {
+        var body = playerVehicle.transform.Find("Body")!;
+        playerVehicle.camTarget = body.Find("CamTarget")!;
+        var cockpit = body.Find("CockpitCameraPosition")!;
+
+        var rig = cameraManagerTemplate!.Instantiate(cameraSpawnPos.position, cameraSpawnPos.rotation).GetComponent<CameraManager>()!;
+        rig.skyCameraXForm = GameObject.Find("Sky")!.transform.Find("SkyCamera")!;
+        rig.target = playerVehicle.camTarget;
+        rig.myVehicle = playerVehicle;
+        rig.cockpitPosition = cockpit;
+        rig.transform.SetPositionAndRotation(cameraSpawnPos.position, cameraSpawnPos.rotation);
+
+        intro?.SetActive(false);
+        EnableRoadBuilder();
+        playerVehicle.GameStarted();
+        playerVehicle.transform.position = spawnPos;
+        playerVehicle.MoveVehicle(startPos);
+        playerVehicle.rBody.velocity = transform.forward * playerVehicle.startVelocity;
+
+        introMode = false;
+        gameStarted = true;
+        if (!adShieldUsed) ActivateAdRewardShield();
+        onGameStarted?.Invoke();
+    }
+
+    /// <summary>Resets the run statistics and reloads the game scene.</summary>
+    public void Restart()
+    {
+        GameData.ResetSessionStats();
+        paused = false;
+        Time.timeScale = 1f;
+        SceneManager.LoadScene(1);
+    }
+
+    /// <summary>Toggles pause; muting comes with it.</summary>
+    public void Pause()
+    {
+        paused = !paused;
+        if (paused)
+        {
+            if (onPaused == null) return;
+            MuteGame();
+            onPaused.Invoke();
+        }
+        else if (onUnPaused != null)
+        {
+            onUnPaused.Invoke();
+            UnmuteGame();
+        }
+    }
+
+    public static void MuteGame()
+    {
+        if (muted) return;
+        muted = true;
+        unmutedFrameRate = Application.targetFrameRate;
+        TimeScaleController.instance?.Pause();
+        Application.targetFrameRate = 10;
+        AudioListener.volume = 0f;
+    }
+
+    public static void UnmuteGame()
+    {
+        if (!muted) return;
+        muted = false;
+        TimeScaleController.instance?.UnPause();
+        Application.targetFrameRate = unmutedFrameRate;
+        AudioListener.volume = 1f;
+    }
+
+    /// <summary>Toggles photo mode.</summary>
+    public void ScreenshotMode()
+    {
+        screenshotMode = !screenshotMode;
+        onScreenShotToggled?.Invoke();
+    }
+
+    /// <summary>Turns the shield on, or restarts its period when it is on.</summary>
+    public void EnableGodMode()
+    {
+        currentGodModeTime = 0f;
+        if (godMode) return;
+        godMode = true;
+        onGodeModeStarted?.Invoke();
+    }
+
+    void UpdateShield()
+    {
+        if (!godMode || paused) return;
+        currentGodModeTime += Time.deltaTime;
+        if (currentGodModeTime < godModeDuration) return;
+        godMode = false;
+        if (adShieldActive)
+        {
+            adShieldActive = false;
+            godModeDuration = defaultGodModeDuration;
+        }
+        onGodeModeFinished?.Invoke();
+    }
+
+    /// <summary>Arms a shield of <paramref name="duration"/> seconds for the next run's start.</summary>
+    public void PrepareAdRewardShield(float duration)
+    {
+        adShieldUsed = false;
+        godModeDuration = duration;
+    }
+
+    void PointRoadBuilderAtDriver()
+    {
+        var builder = worldBuilder?.GetComponent<WorldBuilder>();
+        if (builder != null && playerVehicle.myDriver != null) builder.target = playerVehicle.myDriver.mainBody.transform;
+    }
+
+    void EnableRoadBuilder()
+    {
+        var builder = worldBuilder?.GetComponent<WorldBuilder>();
+        if (builder != null) builder.enabled = true;
+    }
+
+    void ActivateAdRewardShield()
+    {
+        adShieldUsed = true;
+        adShieldActive = true;
+        EnableGodMode();
+        ShieldPickup();
+    }
+
+    /// <summary>Bookkeeping of a collected shield: no other shield is placed for the next 1000 m.</summary>
+    public void ShieldPickup()
+    {
+        GameData.totalPowerupsCollected += 1;
+        nextShieldDistanceAllowed = GameData.travelledDistance + shieldRangeLimit;
+    }
+
+    /// <summary>Bookkeeping of a collected hourglass: no other hourglass for the next 750 m.</summary>
+    public void HourglassPickup()
+    {
+        GameData.totalPowerupsCollected += 1;
+        nextHourglassDistanceAllowed = GameData.travelledDistance + hourglassRangeLimit;
+    }
+
+    public static bool GetPropCollisionsEnabled() => collisionDisableCount == 0;
+
+    /// <summary>Counted switch: collisions come back when every request to switch them off is withdrawn.</summary>
+    public static void SetPropCollisionsEnabled(bool enable)
+    {
+        if (!enable)
+        {
+            if (++collisionDisableCount == 1) SetPropCollisions(ignore: true);
+            return;
+        }
+        Debug.Assert(collisionDisableCount > 0, "Prop collisions enabled without an outstanding disable");
+        if (--collisionDisableCount == 0) SetPropCollisions(ignore: false);
+    }
+
+    static void SetPropCollisions(bool ignore)
+    {
+        Physics.IgnoreLayerCollision(vehicleLayer, destructibleLayer, ignore);
+        Physics.IgnoreLayerCollision(hamsterLayer, destructibleLayer, ignore);
+    }
+
+    /// <summary>Decides portrait or landscape from the screen size; raises the event on a change.</summary>
+    public void CheckOrientation(bool forceUpdate)
+    {
+        var size = new Vector2(Screen.width, Screen.height);
+        if (!forceUpdate && size == screenResolution) return;
+        screenResolution = size;
+        var now = size.X > size.Y ? ScreenOrientation.Landscape : ScreenOrientation.Portrait;
+        bool changed = now != orientation;
+        orientation = now;
+        if (changed || forceUpdate) onOrientationChanged?.Invoke();
+    }
+
+    /// <summary>The crash effect the driver carries into the crash.</summary>
+    public CrashEffect.Effect currentCrashEffect => playerVehicle.myDriver?.crashEffect ?? CrashEffect.Effect.None;
+}
