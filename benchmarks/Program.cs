@@ -15,6 +15,7 @@ public static class Program
         ["ui"] = UIBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
         ["rendering"] = RenderingBenchmark.Run,
+        ["drive"] = DriveBenchmark.Run,
     };
 
     public static int Main(string[] args)

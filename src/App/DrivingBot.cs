@@ -51,8 +51,8 @@ public sealed class DrivingBot : Behaviour
         var builder = WorldBuilder.instance;
         var section = builder?.GetSectionAtWorldZ(z);
         if (section == null) return 0f;
-        var a = section.GetStartPoint().position;
-        var b = section.GetEndPoint().position;
+        var a = section.GetStartPoint()!.position;
+        var b = section.GetEndPoint()!.position;
         float t = b.Z == a.Z ? 0f : Mathf.Clamp01((z - a.Z) / (b.Z - a.Z));
         return a.X + (b.X - a.X) * t;
     }

@@ -84,13 +84,13 @@ public static class VehicleFactory
     static void AddSeat(GameObject body, VehicleDesign d, VehicleMeshes meshes)
     {
         float belt = VehicleMeshes.BeltLine(d), x = d.seatSide * d.width * 0.22f, seatZ = -d.cabinBack - 0.15f;
-        var seat = Parts.Child(body, "DriverPosition", new Vector3(x, belt - 0.3f, seatZ));
-        var wheelRoot = Parts.Child(seat, "SteeringWheelRoot", new Vector3(0, 0.55f, 0.55f), Quat.Euler(-25f, 0, 0));
+        var seat = Parts.Child(body, "DriverPosition", new Vector3(x, belt - 0.45f, seatZ));
+        var wheelRoot = Parts.Child(seat, "SteeringWheelRoot", new Vector3(0, 0.62f, 0.42f), Quat.Euler(-25f, 0, 0));
         Parts.MeshChild(wheelRoot, "SteeringWheel", meshes.steeringWheel);
         Parts.Child(wheelRoot, "LeftHandAnchor", new Vector3(-0.17f, 0.04f, 0), Quat.Euler(0, 0, 90f));
         Parts.Child(wheelRoot, "RightHandAnchor", new Vector3(0.17f, 0.04f, 0), Quat.Euler(0, 0, -90f));
-        // The cockpit camera sits just behind the driver's head and looks through it at the road.
-        Parts.Child(body, "CockpitCameraPosition", new Vector3(x, belt + 0.62f, seatZ - 0.55f));
+        // The cockpit camera sits just behind the driver's eyes and looks through the (hidden) head at the road.
+        Parts.Child(body, "CockpitCameraPosition", new Vector3(x, belt + 0.37f, seatZ - 0.14f));
     }
 
     static void AddMounts(GameObject body, VehicleDesign d)

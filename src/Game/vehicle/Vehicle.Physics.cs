@@ -70,9 +70,11 @@ public sealed partial class Vehicle
     void FollowRoadSection()
     {
         var section = WorldBuilder.instance?.GetSectionAtWorldZ(rBody.position.Z);
-        if (section == null) return;
-        currentSectionEndPosition = section.GetEndPoint().position;
-        var dir = Vec3.Normalized(section.GetEndPoint().position - section.GetStartPoint().position);
+        var near = section?.GetStartPoint();
+        var far = section?.GetEndPoint();
+        if (near == null || far == null) return;
+        currentSectionEndPosition = far.position;
+        var dir = Vec3.Normalized(far.position - near.position);
         dir.Y = 0f;
         currentSectionDirection = dir;
     }

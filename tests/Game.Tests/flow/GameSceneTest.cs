@@ -1,0 +1,74 @@
+using BonkoVroska.App;
+
+namespace BonkoVroska.Tests;
+
+/// <summary>
+/// Base of end-to-end tests: the real game scene in the headless host, with scripted
+/// input, a private home folder (preferences, save) and a fixed seed.
+/// </summary>
+public abstract class GameSceneTest : IDisposable
+{
+    protected readonly List<string> logLines = new();
+    protected readonly ScriptedInput input;
+    readonly string home = Path.Combine(Path.GetTempPath(), "bv-scene-" + Guid.NewGuid().ToString("N"));
+    double clock;
+
+    protected GameSceneTest() : this("--headless", "--seed", "1") { }
+
+    protected GameSceneTest(params string[] args)
+    {
+        AppPaths.homeOverride = home;
+        ResetClassWideState();
+        GameBoot.Start(HostOptions.Parse(args), () => clock);
+        Log.Sink = (level, message) => logLines.Add(level + ": " + message);
+        input = (ScriptedInput)EngineLoop.GetSystem<InputSystem>()!.backend;
+        Frames(1);
+    }
+
+    /// <summary>What a fresh process starts with, so tests do not leak into each other.</summary>
+    static void ResetClassWideState()
+    {
+        GameManager.gameLoaded = false;
+        GameManager.cutscenePlayed = false;
+        GameManager.adShieldUsed = true;
+        GameManager.muted = false;
+        GameData.androidSavePath = null;
+        GameData.ResetSessionStats();
+    }
+
+    protected static GameManager manager => GameManager.instance!;
+    protected static Vehicle car => manager.playerVehicle;
+    protected static TimeScaleController timeControl => TimeScaleController.instance!;
+
+    /// <summary>Runs frames of 1/60 s of real time.</summary>
+    protected void Frames(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            clock += 1.0 / 60.0;
+            EngineLoop.RunFrame(1f / 60f);
+        }
+    }
+
+    protected void Seconds(float seconds) => Frames((int)MathF.Round(seconds * 60f));
+
+    /// <summary>Presses Enter on the start screen, as a player does, and waits a frame.</summary>
+    protected void StartRun()
+    {
+        input.Press(KeyCode.Return);
+        Frames(1);
+        input.Release(KeyCode.Return);
+        Frames(1);
+    }
+
+    public virtual void Dispose()
+    {
+        EngineLoop.Shutdown();
+        // Quitting saves the game on a worker; let it land before the folder goes.
+        Persist.WaitForPendingSaves(TimeSpan.FromSeconds(5));
+        Log.Sink = null;
+        Screen.SetResolution(1280, 720);
+        AppPaths.homeOverride = null;
+        if (Directory.Exists(home)) Directory.Delete(home, true);
+    }
+}

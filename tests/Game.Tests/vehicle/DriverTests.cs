@@ -1,0 +1,76 @@
+namespace BonkoVroska.Tests;
+
+public class DriverTests : GameSceneTest
+{
+    Driver driver => car.myDriver!;
+
+    [Fact]
+    public void The_seated_driver_leans_with_the_car_but_never_beyond_thirty_degrees()
+    {
+        StartRun();
+        Frames(10);
+        car.rBody.rotation = Quat.Euler(0f, 50f, 0f);
+        Frames(1);
+        Assert.Equal(30f, driver.mainBody.transform.localEulerAngles.Z, 1);
+        car.rBody.rotation = Quat.Euler(0f, -50f, 0f);
+        Frames(1);
+        Assert.Equal(330f, driver.mainBody.transform.localEulerAngles.Z, 1);
+    }
+
+    [Fact]
+    public void During_the_run_the_hands_hold_the_steering_wheel()
+    {
+        StartRun();
+        Frames(20);
+        var wheelRoot = car.transform.Find("Body/DriverPosition/SteeringWheelRoot")!;
+        Assert.True(driver.leftArmIK!.enabled);
+        float left = Vector3.Distance(driver.leftHand!.position, wheelRoot.Find("LeftHandAnchor")!.position);
+        float right = Vector3.Distance(driver.rightHand!.position, wheelRoot.Find("RightHandAnchor")!.position);
+        Assert.True(left < 0.05f && right < 0.05f, $"hands {left:0.000} and {right:0.000} m from the wheel");
+        Assert.Equal(Driver.FaceExpression.Shock, driver.currentExpresion);
+    }
+
+    [Fact]
+    public void Every_costume_dresses_the_doll_differently_and_a_mismatched_model_changes_nothing()
+    {
+        var meshes = driver.dollMeshes.Select(f => f.sharedMesh).ToArray();
+        Assert.Equal(15, meshes.Length);
+        driver.ApplyCostume(1);
+        var second = driver.dollMeshes.Select(f => f.sharedMesh).ToArray();
+        Assert.NotEqual(meshes, second);
+
+        Resources.Register("Common/Costumes/Ruvi", new ObjectTemplate("RuviRacer", () =>
+        {
+            var model = new GameObject("Broken");
+            new GameObject("Only").transform.SetParent(model.transform);
+            model.transform.GetChild(0).gameObject.AddComponent<MeshFilter>();
+            return model;
+        }));
+        driver.ApplyCostume(0);
+        Assert.Equal(second, driver.dollMeshes.Select(f => f.sharedMesh).ToArray());
+    }
+
+    [Fact]
+    public void A_wince_lasts_a_quarter_second_of_game_time_then_shock_returns()
+    {
+        StartRun();
+        driver.ChangeExpression(Driver.FaceExpression.Wince);
+        Assert.True(driver.winceFace!.activeSelf);
+        Assert.False(driver.shockFace!.activeSelf);
+        Seconds(0.2f);
+        Assert.Equal(Driver.FaceExpression.Wince, driver.currentExpresion);
+        Seconds(0.1f);
+        Assert.Equal(Driver.FaceExpression.Shock, driver.currentExpresion);
+        Assert.True(driver.shockFace.activeSelf);
+        Assert.False(driver.winceFace.activeSelf);
+    }
+
+    [Fact]
+    public void The_travelled_distance_counts_from_where_the_driver_sat_down()
+    {
+        StartRun();
+        Seconds(4f);
+        Assert.InRange(GameData.travelledDistance, 90f, 101f);
+        Assert.Equal(driver.mainBody.position.Z - driver.startPos.Z, GameData.travelledDistance, 3);
+    }
+}
