@@ -73,6 +73,11 @@ public sealed class Texture2D : IUITexture
     /// </summary>
     public bool LoadImage(byte[] data)
     {
+        if (!ImageFileCheck.IsWholePngOrJpeg(data))
+        {
+            Log.Error("Texture " + name + ": not a complete PNG or JPEG file");
+            return false;
+        }
         ImageResult picture;
         try { picture = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha); }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException)

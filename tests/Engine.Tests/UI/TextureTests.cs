@@ -31,6 +31,26 @@ public sealed class TextureTests : IDisposable
         Assert.Throws<ArgumentOutOfRangeException>(() => texture.GetPixel(2, 0));
     }
 
+    public static TheoryData<string, byte[]> DamagedFiles() => new()
+    {
+        // A JPEG header segment that claims more bytes than the file has once made the decoder spin for ever.
+        { "header longer than the file", [0xFF, 0xD8, 0xFF, 0xE0, 0x00, 0x10, 0x01, 0x02] },
+        { "JPEG without its end", [0xFF, 0xD8, 0xFF, 0xE0, 0x00, 0x04, 0x00, 0x00] },
+        { "PNG chunk past the end", [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0x00, 0x00, 0x10, 0x00, 0x49, 0x48, 0x44, 0x52, 0, 0, 0, 0] },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_is_refused_at_once(string what, byte[] data)
+    {
+        var texture = new Texture2D(4, 4);
+        var load = Task.Run(() => texture.LoadImage(data));
+        Assert.True(load.Wait(TimeSpan.FromSeconds(5)), what + " hung the decoder");
+        Assert.False(load.Result);
+        Assert.Single(errors);
+        Assert.Equal((4, 4), (texture.width, texture.height));
+    }
+
     [Fact]
     public void A_sprite_must_lie_inside_its_texture_and_knows_its_texture_coordinates()
     {
