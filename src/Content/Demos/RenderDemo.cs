@@ -14,7 +14,7 @@ public static class RenderDemo
     /// <summary>Build index of the demo's scene, clear of the game's scenes.</summary>
     public const int BuildIndex = 91;
 
-    const int SkyLayer = 30;
+    const int SkyLayer = Layers.Sky;
     const float RoadLength = 440f, RoadHalfWidth = 4.2f, ShoulderWidth = 1.4f;
 
     public static void Open()
@@ -25,7 +25,7 @@ public static class RenderDemo
 
     static void Build()
     {
-        LayerMask.SetLayerName(SkyLayer, "Sky");
+        Layers.Register();
         SetUpLook();
         var sun = new GameObject("Sun");
         sun.AddComponent<Light>().color = new Color(1f, 0.95f, 0.84f);
@@ -36,7 +36,8 @@ public static class RenderDemo
         var car = BuildCar();
         BuildMarkerLine(130f);
         BuildBurst(car);
-        var sky = BuildSky();
+        var sky = SkyBackdrop.Build().transform.Find("SkyCamera")!;
+        sky.GetComponent<Camera>()!.enabled = true;
         var camera = new GameObject("Main Camera") { tag = "MainCamera" };
         var cam = camera.AddComponent<Camera>();
         cam.clearFlags = CameraClearFlags.Depth;
@@ -415,53 +416,6 @@ public static class RenderDemo
 
         var timer = burst.AddComponent<BurstBeside>();
         timer.car = car.transform;
-    }
-
-    /// <summary>The sky: its camera draws only the sky layer (gradient, far mountains, clouds) behind the world.</summary>
-    static Transform BuildSky()
-    {
-        var sky = new GameObject("Sky");
-        var skyCamera = new GameObject("SkyCamera") { layer = SkyLayer };
-        skyCamera.transform.SetParent(sky.transform, false);
-        var cam = skyCamera.AddComponent<Camera>();
-        cam.clearFlags = CameraClearFlags.Skybox;
-        cam.cullingMask = 1 << SkyLayer;
-        cam.depth = -1f;
-        cam.nearClipPlane = 1f;
-        cam.farClipPlane = 2000f;
-
-        var rng = new System.Random(3);
-        var b = new MeshBuilder();
-        for (int i = 0; i < 22; i++)
-        {
-            float angle = i / 22f * MathF.Tau + (float)rng.NextDouble() * 0.2f;
-            float distance = 260f + (float)rng.NextDouble() * 90f;
-            float height = 55f + (float)rng.NextDouble() * 70f, radius = 45f + (float)rng.NextDouble() * 40f;
-            var foot = new Vector3(MathF.Sin(angle) * distance, -45f, MathF.Cos(angle) * distance);
-            b.transform = Matrix4x4.CreateRotationY((float)rng.NextDouble() * 6f);
-            b.color = Color.Lerp(new Color(0.45f, 0.52f, 0.62f), new Color(0.55f, 0.6f, 0.66f), (float)rng.NextDouble());
-            b.AddCylinder(foot, radius, radius * 0.3f, height * 0.7f, 6);
-            b.color = new Color(0.94f, 0.96f, 1f);
-            b.AddCylinder(foot + new Vector3(0, height * 0.7f, 0), radius * 0.3f, 0f, height * 0.3f, 6);
-        }
-        var mountains = Part("Mountains", sky.transform, b.ToMesh("Mountains"), Lit("FarMountains", Color.white), SkyLayer);
-        mountains.GetComponent<MeshRenderer>()!.shadowCastingMode = ShadowCastingMode.Off;
-
-        var clouds = new MeshBuilder { color = Color.white };
-        for (int i = 0; i < 16; i++)
-        {
-            float angle = (float)rng.NextDouble() * MathF.Tau;
-            float distance = 180f + (float)rng.NextDouble() * 120f;
-            var centre = new Vector3(MathF.Sin(angle) * distance, 70f + (float)rng.NextDouble() * 40f, MathF.Cos(angle) * distance);
-            for (int k = 0; k < 3; k++)
-            {
-                clouds.transform = Matrix4x4.CreateScale(14f + k * 4f, 5f, 9f) * Matrix4x4.CreateTranslation(centre + new Vector3(k * 12f - 12f, k == 1 ? 3f : 0f, 0));
-                clouds.AddSphere(Vector3.Zero, 1f, 0);
-            }
-        }
-        var cloudLayer = Part("Clouds", sky.transform, clouds.ToMesh("Clouds"), new Material(Shader.Unlit, "Clouds") { color = new Color(0.97f, 0.98f, 1f) }, SkyLayer);
-        cloudLayer.GetComponent<MeshRenderer>()!.shadowCastingMode = ShadowCastingMode.Off;
-        return skyCamera.transform;
     }
 
     /// <summary>Rolls the car down the road at a steady speed, and back to the top at the end.</summary>

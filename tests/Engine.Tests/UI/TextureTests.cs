@@ -41,12 +41,12 @@ public sealed class TextureTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void A_damaged_file_is_refused_at_once(string what, byte[] data)
+    public async Task A_damaged_file_is_refused_at_once(string what, byte[] data)
     {
         var texture = new Texture2D(4, 4);
         var load = Task.Run(() => texture.LoadImage(data));
-        Assert.True(load.Wait(TimeSpan.FromSeconds(5)), what + " hung the decoder");
-        Assert.False(load.Result);
+        Assert.True(await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(5))) == load, what + " hung the decoder");
+        Assert.False(await load);
         Assert.Single(errors);
         Assert.Equal((4, 4), (texture.width, texture.height));
     }
