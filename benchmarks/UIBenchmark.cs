@@ -88,6 +88,7 @@ public static class UIBenchmark
         Report.Figure(name + "_ui_median", Report.Median(uiSamples), "ms");
         Report.Figure(name + "_ui_p99", Report.Percentile(uiSamples, 0.99), "ms");
         Report.Figure(name + "_frame_median", Report.Median(samples), "ms");
+        Report.Figure(name + "_draw_calls", EngineLoop.GetSystem<UISystem>()!.drawCalls, "batches");
         Report.Figure(name + "_alloc_per_frame_thread", (double)allocated / Frames, "bytes");
         Report.Figure(name + "_alloc_per_frame_total", (double)allocatedTotal / Frames, "bytes");
     }

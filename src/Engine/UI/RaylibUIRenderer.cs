@@ -35,13 +35,17 @@ internal static class RaylibUIRenderer
             bool secondChannel = !batch.material.isDefault;
             Rlgl.SetTexture(texture != 0 ? texture : Rlgl.GetTextureIdDefault());
             Rlgl.Begin(DrawMode.Quads);
-            for (int i = batch.start, end = batch.start + batch.count; i < end; i++)
+            for (int s = batch.firstSegment; s >= 0; s = list.segments[s].next)
             {
-                ref var v = ref vertices[i];
-                Rlgl.Color4ub(v.r, v.g, v.b, v.a);
-                Rlgl.TexCoord2f(v.u, flip ? 1f - v.v : v.v);
-                if (secondChannel) Rlgl.Normal3f(v.p, v.q, 1f);
-                Rlgl.Vertex2f(v.x, screenHeight - v.y);
+                var segment = list.segments[s];
+                for (int i = segment.start, end = segment.start + segment.count; i < end; i++)
+                {
+                    ref var v = ref vertices[i];
+                    Rlgl.Color4ub(v.r, v.g, v.b, v.a);
+                    Rlgl.TexCoord2f(v.u, flip ? 1f - v.v : v.v);
+                    if (secondChannel) Rlgl.Normal3f(v.p, v.q, 1f);
+                    Rlgl.Vertex2f(v.x, screenHeight - v.y);
+                }
             }
             Rlgl.End();
             Rlgl.SetTexture(0);

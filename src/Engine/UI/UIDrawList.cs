@@ -7,14 +7,25 @@ internal struct DrawVertex
     public byte r, g, b, a;
 }
 
-/// <summary>A run of quads (four vertices each) drawn with one texture, material and clip rectangle.</summary>
+/// <summary>
+/// Quads (four vertices each) drawn with one texture, material and clip rectangle, in one
+/// draw call. Its vertices lie in one or more segments of the vertex array, linked in order.
+/// </summary>
 internal struct DrawBatch
 {
     public IUITexture? texture;
     public UIMaterial material;
     public bool clipped;
     public Rect clip;
-    public int start, count;
+    /// <summary>Screen bounds of everything in the batch.</summary>
+    public Vector2 min, max;
+    public int firstSegment, lastSegment;
+}
+
+/// <summary>A run of a batch's vertices; <see cref="next"/> is the batch's following segment or -1.</summary>
+internal struct DrawSegment
+{
+    public int start, count, next;
 }
 
 /// <summary>
@@ -26,6 +37,10 @@ internal sealed class UIDrawList
     internal DrawVertex[] vertices = new DrawVertex[4096];
     internal int vertexCount;
     internal readonly List<DrawBatch> batches = new(64);
+    internal readonly List<DrawSegment> segments = new(256);
+
+    /// <summary>How many batches back a graphic may join one that draws with the same texture.</summary>
+    const int MergeReach = 32;
 
     /// <summary>The graphics drawn this frame, bottom first.</summary>
     internal readonly List<Graphic> drawn = new(256);
@@ -34,6 +49,7 @@ internal sealed class UIDrawList
     {
         vertexCount = 0;
         batches.Clear();
+        segments.Clear();
         drawn.Clear();
     }
 
@@ -69,7 +85,6 @@ internal sealed class UIDrawList
         in UIDrawItem item, in Matrix4x4 matrix, Color tint)
     {
         if (endIndex - firstIndex < 3) return;
-        StartBatch(texture, material, item);
         int needed = vertexCount + (endIndex - firstIndex) / 3 * 4;
         if (needed > vertices.Length) Array.Resize(ref vertices, Math.Max(vertices.Length * 2, needed));
         var source = mesh.vertices;
@@ -85,9 +100,7 @@ internal sealed class UIDrawList
             Emit(source[pair ? indices[i + 4] : c], matrix, tint);
             if (pair) i += 3;
         }
-        var last = batches[^1];
-        last.count += vertexCount - start;
-        batches[^1] = last;
+        AddToBatch(texture, material, item, start, vertexCount - start);
     }
 
     void Emit(in UIVertex v, in Matrix4x4 matrix, Color tint)
@@ -107,14 +120,65 @@ internal sealed class UIDrawList
         d.a = ToByte(c.a);
     }
 
-    void StartBatch(IUITexture? texture, UIMaterial material, in UIDrawItem item)
+    /// <summary>
+    /// Files the quads just emitted under a batch. They may join an earlier batch with the same
+    /// texture, material and clip when nothing drawn since overlaps them: drawing them earlier then
+    /// looks the same, and a screen of cards needs a few draw calls instead of several per card.
+    /// </summary>
+    void AddToBatch(IUITexture? texture, UIMaterial material, in UIDrawItem item, int start, int count)
     {
-        if (batches.Count > 0)
+        var (min, max) = Bounds(start, count);
+        int target = -1;
+        for (int i = batches.Count - 1; i >= 0 && i >= batches.Count - MergeReach; i--)
         {
-            var last = batches[^1];
-            if (last.texture == texture && last.material == material && last.clipped == item.clipped && (!item.clipped || last.clip == item.clip)) return;
+            var b = batches[i];
+            if (b.texture == texture && b.material == material && b.clipped == item.clipped && (!item.clipped || b.clip == item.clip))
+            {
+                target = i;
+                break;
+            }
+            if (b.max.X > min.X && b.min.X < max.X && b.max.Y > min.Y && b.min.Y < max.Y) break;
         }
-        batches.Add(new DrawBatch { texture = texture, material = material, clipped = item.clipped, clip = item.clip, start = vertexCount });
+        if (target < 0)
+        {
+            segments.Add(new DrawSegment { start = start, count = count, next = -1 });
+            batches.Add(new DrawBatch
+            {
+                texture = texture, material = material, clipped = item.clipped, clip = item.clip,
+                min = min, max = max, firstSegment = segments.Count - 1, lastSegment = segments.Count - 1,
+            });
+            return;
+        }
+        var batch = batches[target];
+        var tail = segments[batch.lastSegment];
+        if (tail.start + tail.count == start)
+        {
+            tail.count += count;
+            segments[batch.lastSegment] = tail;
+        }
+        else
+        {
+            tail.next = segments.Count;
+            segments[batch.lastSegment] = tail;
+            segments.Add(new DrawSegment { start = start, count = count, next = -1 });
+            batch.lastSegment = segments.Count - 1;
+        }
+        batch.min = Vector2.Min(batch.min, min);
+        batch.max = Vector2.Max(batch.max, max);
+        batches[target] = batch;
+    }
+
+    (Vector2 min, Vector2 max) Bounds(int start, int count)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (int i = start, end = start + count; i < end; i++)
+        {
+            var p = new Vector2(vertices[i].x, vertices[i].y);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        return (min, max);
     }
 
     static bool Overlaps(in UIDrawItem item, Rect clip) =>

@@ -15,6 +15,9 @@ public sealed partial class UISystem : EngineSystem
     internal readonly List<UIDrawItem> items = new(256);
     internal readonly UIDrawList drawList = new();
 
+    /// <summary>Draw calls the UI made in the last frame (one per batch of quads sharing texture, material and clip).</summary>
+    public int drawCalls => drawList.batches.Count;
+
     /// <summary>The pointer event system of this UI.</summary>
     public EventSystem eventSystem { get; } = new();
 

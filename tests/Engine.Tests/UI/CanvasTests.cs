@@ -76,4 +76,36 @@ public sealed class CanvasTests : UITest
         var batch = EngineLoop.GetSystem<UISystem>()!.drawList.batches[^1];
         Assert.Equal((true, new Rect(100, 100, 100, 100)), (batch.clipped, batch.clip));
     }
+
+    sealed class TexturedBox : Graphic
+    {
+        public IUITexture? picture;
+        public override IUITexture? mainTexture => picture;
+    }
+
+    void Card(string name, IUITexture picture, float x, float y)
+    {
+        var card = Box(name, new(x, y), new(x + 40, y + 40));
+        var badge = Element(name + " badge", card.transform, Vector2.Zero, Vector2.One, new(5, 5), new(-5, -5)).gameObject.AddComponent<TexturedBox>();
+        badge.picture = picture;
+    }
+
+    [Fact]
+    public void Graphics_apart_from_each_other_share_draw_calls_and_overlapping_ones_keep_their_order()
+    {
+        var picture = new Texture2D(4, 4);
+        for (int i = 0; i < 10; i++) Card("Card" + i, picture, i * 50, 0);
+        DrawnGraphics();
+        var list = EngineLoop.GetSystem<UISystem>()!.drawList;
+        // Ten cards alternate between the white box and the picture, yet draw in two calls.
+        Assert.Equal(2, list.batches.Count);
+        Assert.Null(list.batches[0].texture);
+        Assert.Same(picture, list.batches[1].texture);
+
+        // A white box over a picture must stay above it: it may not join the white batch below.
+        Box("Cover", new(0, 0), new(45, 45));
+        DrawnGraphics();
+        Assert.Equal(3, list.batches.Count);
+        Assert.Null(list.batches[2].texture);
+    }
 }
