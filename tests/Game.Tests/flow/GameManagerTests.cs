@@ -210,4 +210,43 @@ public class GameManagerTests : GameSceneTest
         Assert.Equal(0, GameData.carFlips);
         Assert.Equal(1f, Time.timeScale);
     }
+
+    static ObjectTemplate PrizeStage() => new("Stage", () =>
+    {
+        var stage = new GameObject("Stage");
+        var root = new GameObject("VehicleRoot");
+        root.transform.SetParent(stage.transform);
+        var crate = new GameObject("CarCrate");
+        crate.transform.SetParent(root.transform);
+        crate.SetActive(false);
+        foreach (var (driver, doll) in new[] { ("Ruvi", "DollMale"), ("Zirir", "DollFemale") })
+        {
+            var holder = new GameObject(driver);
+            holder.transform.SetParent(stage.transform);
+            var figure = Resources.Load<ObjectTemplate>("Common/Costumes/" + driver + "/" + driver + "Racer")!.Instantiate(holder.transform);
+            figure.name = doll;
+        }
+        return stage;
+    });
+
+    [Fact]
+    public void The_prize_stage_shows_a_still_driverless_car_and_dresses_both_dolls_in_the_bundle()
+    {
+        manager.UIVehicleTemplate = PrizeStage();
+        manager.CreatUIVehicle(1, showCrate: true);
+        var car = manager.currentUICar!;
+        Assert.Equal("Jeep(Clone)", car.name);
+        Assert.True(car.GetComponentInChildren<Rigidbody>()!.isKinematic);
+        Assert.Null(car.GetComponent<Vehicle>()!.myDriver);
+        Assert.All(car.GetComponentsInChildren<MeshRenderer>(true), r => Assert.Equal(LayerMask.NameToLayer("UI"), r.gameObject.layer));
+        Assert.True(manager.currentUIVehicleRoot!.transform.Find("VehicleRoot/CarCrate")!.gameObject.activeSelf);
+
+        manager.CreatUICostume(2, showCrate: false);
+        var doll = manager.currentUIVehicleRoot.transform.Find("Zirir/DollFemale")!.GetComponentsInChildren<MeshFilter>();
+        var chef = Resources.Load<ObjectTemplate>("Common/Costumes/Zirir/ZirirChef")!.Instantiate().GetComponentsInChildren<MeshFilter>();
+        Assert.Equal(chef.Select(f => f.sharedMesh), doll.Select(f => f.sharedMesh));
+
+        manager.HideUIVehicle();
+        Assert.False(manager.currentUIVehicleRoot.activeSelf);
+    }
 }
