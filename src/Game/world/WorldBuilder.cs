@@ -91,11 +91,11 @@ public sealed class WorldBuilder : Behaviour
         float z = target.position.Z;
         if (DistanceAhead(z) < minDistanceFromEnd) AppendSection();
         // The last section is never recycled: the road must keep an end to attach to.
-        if (firstSection != null && firstSection != lastSection && z - firstSection.GetEndPoint()!.position.Z > minDistanceFromStart)
+        if (firstSection != null && firstSection != lastSection && z - firstSection.GetEndPoint().position.Z > minDistanceFromStart)
             RecycleFirstSection();
     }
 
-    int DistanceAhead(float z) => (int)(lastSection!.GetEndPoint()!.position.Z - z);
+    int DistanceAhead(float z) => (int)(lastSection!.GetEndPoint().position.Z - z);
 
     /// <summary>Places the next section of the grammar after the last one; false when none could be placed.</summary>
     bool AppendSection()
@@ -119,7 +119,7 @@ public sealed class WorldBuilder : Behaviour
         }
 
         stepCount += section.sectionSteps;
-        Place(section, reversed, lastSection!.GetEndPoint()!.position);
+        Place(section, reversed, lastSection!.GetEndPoint().position);
         section.reversed = reversed;
         section.previous = lastSection;
         lastSection.next = section;

@@ -53,7 +53,7 @@ public class GrammarTests : WorldTest
     [Fact]
     public void Loading_a_missing_or_bad_resource_names_it()
     {
-        Assert.Contains("rules", Assert.Throws<FileNotFoundException>(() => GenerationRules.FromResource("rules")).Message);
+        Assert.Contains("no_such_rules", Assert.Throws<FileNotFoundException>(() => GenerationRules.FromResource("no_such_rules")).Message);
         RegisterText("Worlds/rules", "Level\n\tA:one\n");
         Assert.StartsWith("Worlds/rules(2): ", Assert.Throws<FormatException>(() => GenerationRules.FromResource("Worlds/rules")).Message);
     }

@@ -1,0 +1,39 @@
+namespace BonkoVroska.Content;
+
+/// <summary>
+/// The endless road's content: the section templates ("Sections"), the prop templates
+/// ("Props"), and, for the game scene, the start section, the road builder and the
+/// scenery that stands for the road beyond its end. The grammars are the text files
+/// "rules" and "prop_rules" among the resources.
+/// </summary>
+public static class WorldContent
+{
+    /// <summary>Dark, see-through: the soft shadows drawn on the shadow layer.</summary>
+    public static Material shadowMaterial = null!;
+
+    public static void Register()
+    {
+        shadowMaterial = new Material(Shader.Transparent, "Shadow") { color = Color.white };
+        foreach (var section in RoadSections.All()) Resources.Register("Sections", section);
+        foreach (var section in FeatureSections.All()) Resources.Register("Sections", section);
+        foreach (var section in CrossingSections.All()) Resources.Register("Sections", section);
+        PropCatalogue.Register();
+        // Crossing traffic must not set off the camera zones it drives through.
+        Physics.IgnoreLayerCollision(Layers.Zone, Layers.VehicleTraffic);
+    }
+
+    /// <summary>
+    /// The scene's road: the "StartSection" with its start line at <paramref name="startLine"/>, the
+    /// scenery beyond the road's end, and the road builder, switched off until the run starts.
+    /// Returns the builder's object, for the game manager.
+    /// </summary>
+    public static GameObject Build(Vector3 startLine)
+    {
+        var start = StartSection.Build(startLine);
+        var horizon = Horizon.Build();
+        horizon.AddComponent<RoadHorizon>().startSection = start;
+        var builder = new GameObject("WorldBuilder");
+        builder.AddComponent<WorldBuilder>().enabled = false;
+        return builder;
+    }
+}
