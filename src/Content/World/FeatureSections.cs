@@ -26,7 +26,7 @@ public static class FeatureSections
         var shape = new SectionShape
         {
             name = "Bumps", to = length, seed = 71,
-            height = z => descent(z) + Hump(z),
+            height = z => descent(z) + Hump(z), groundBase = descent,
             fineStretches = [.. humps.Select(z => (z - 0.5f, z + HumpLength + 0.5f))],
         };
         return SectionBuilder.Template(shape, b =>
@@ -78,7 +78,6 @@ public static class FeatureSections
         var shape = new SectionShape
         {
             name = "Jump", to = JumpLength, height = road, seed = 81, steps = [RampTo],
-            fineStretches = [(RampFrom - 1f, RampTo)],
             // Away from the road the ground ignores the ramp and the drop: it falls smoothly.
             ground = (side, beyond, z) =>
             {
@@ -287,7 +286,9 @@ public static class FeatureSections
         };
         return SectionBuilder.Template(shape, b =>
         {
-            b.Scenery("Tube", () => Tube(shape), castShadows: true);
+            b.Scenery("Ridge", () => Ridge(shape), castShadows: true);
+            // Inside, the sun does not reach: the tube and its lamps are drawn unlit.
+            b.Scenery("Tube", () => Tube(shape), castShadows: false).GetComponent<MeshRenderer>()!.sharedMaterial = Materials.unlit;
             b.Scenery("Lamps", () => Lamps(shape), castShadows: false).GetComponent<MeshRenderer>()!.sharedMaterial = Materials.unlit;
             var shade = Parts.Child(b.root, "Shadows_Tunnel");
             shade.layer = Layers.Shadows;
@@ -305,19 +306,35 @@ public static class FeatureSections
         });
     }
 
-    /// <summary>The tunnel's walls and ceiling, facing in, its portals and the rock over it.</summary>
-    static Mesh Tube(SectionShape s)
+    static Vector3[] TunnelPath(SectionShape s)
     {
-        var b = new MeshBuilder();
         int n = (int)((TunnelTo - TunnelFrom) / 2.5f) + 1;
         var path = new Vector3[n];
         for (int i = 0; i < n; i++) path[i] = s.Middle(TunnelFrom + (TunnelTo - TunnelFrom) * i / (n - 1));
-        float w = s.Edge(0f) + 0.2f;
-        b.color = WorldPalette.concrete * 0.8f;
+        return path;
+    }
+
+    static float TunnelHalfWidth(SectionShape s) => s.Edge(0f) + 0.2f;
+
+    /// <summary>The tunnel's walls and ceiling, facing in, in the dim colours of a place the sun does not reach.</summary>
+    static Mesh Tube(SectionShape s)
+    {
+        var b = new MeshBuilder();
+        float w = TunnelHalfWidth(s);
         // Listed right to left, so the faces look in at the road.
-        b.AddExtrusion([new(w, 0f), new(w, TunnelHeight - 1f), new(w - 1.5f, TunnelHeight), new(-w + 1.5f, TunnelHeight), new(-w, TunnelHeight - 1f), new(-w, 0f)], path, Vector3.UnitY);
+        ReadOnlySpan<Vector2> wall = [new(w, 0f), new(w, TunnelHeight - 1f), new(w - 1.5f, TunnelHeight), new(-w + 1.5f, TunnelHeight), new(-w, TunnelHeight - 1f), new(-w, 0f)];
+        b.color = WorldPalette.concrete * 0.42f;
+        b.AddExtrusion(wall, TunnelPath(s), Vector3.UnitY);
+        return b.ToMesh("Tunnel tube");
+    }
+
+    /// <summary>The rock over the tunnel and its two portals.</summary>
+    static Mesh Ridge(SectionShape s)
+    {
+        var b = new MeshBuilder();
+        float w = TunnelHalfWidth(s);
         b.color = WorldPalette.rock;
-        b.AddExtrusion([new(-30f, 8f), new(-18f, 14.5f), new(-8f, 17.5f), new(0f, 18.5f), new(8f, 17.5f), new(18f, 14.5f), new(30f, 8f)], path, Vector3.UnitY);
+        b.AddExtrusion([new(-30f, 8f), new(-18f, 14.5f), new(-8f, 17.5f), new(0f, 18.5f), new(8f, 17.5f), new(18f, 14.5f), new(30f, 8f)], TunnelPath(s), Vector3.UnitY);
         foreach (float z in new[] { TunnelFrom, TunnelTo })
         {
             var m = s.Middle(z);
@@ -329,7 +346,7 @@ public static class FeatureSections
             b.color = WorldPalette.rock * 0.9f;
             b.AddRectangle(m + new Vector3(0, TunnelHeight + 6f, 0.1f * facing), new Vector3(0, 0, facing), Vector3.UnitY, 40f, 10f);
         }
-        return b.ToMesh("Tunnel");
+        return b.ToMesh("Tunnel ridge");
     }
 
     static Mesh Lamps(SectionShape s)

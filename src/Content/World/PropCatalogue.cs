@@ -18,8 +18,8 @@ public static class PropCatalogue
         Add("Rock", () => PropMeshes.Rock, Layers.DestructibleSmall, new Vector3(1.2f, 0.5f, 0.9f));
         Add("Boulder", () => PropMeshes.Boulder, Layers.Destructible, new Vector3(2.2f, 1.1f, 1.8f));
         Add("Stump", () => PropMeshes.Stump, Layers.DestructibleSmall, new Vector3(0.8f, 0.6f, 0.8f));
-        Add("Fence", () => PropMeshes.Fence, Layers.DestructibleSmall, new Vector3(0.2f, 1.1f, 2f));
-        Add("StoneWall", () => PropMeshes.StoneWall, Layers.Destructible, new Vector3(0.6f, 0.8f, 2f));
+        Add("Fence", () => PropMeshes.Fence, Layers.DestructibleSmall, new Vector3(0.2f, 1.1f, 4f));
+        Add("StoneWall", () => PropMeshes.StoneWall, Layers.Destructible, new Vector3(0.6f, 0.8f, 4f));
         Add("SignCurve", () => PropMeshes.SignCurve, Layers.DestructibleSmall, new Vector3(0.9f, 2.2f, 0.15f));
         Add("SignWarning", () => PropMeshes.SignWarning, Layers.DestructibleSmall, new Vector3(0.9f, 2.4f, 0.15f));
         Add("Post", () => PropMeshes.Post, Layers.DestructibleSmall, new Vector3(0.15f, 1f, 0.15f));

@@ -115,29 +115,30 @@ public static class PropMeshes
         b.AddCylinder(new Vector3(0, 0.55f, 0), 0.36f, 0.36f, 0.02f, 7);
     });
 
-    /// <summary>A wooden fence 2 m long along z: two posts and two rails.</summary>
+    /// <summary>A wooden fence 4 m long along z: three posts and two rails.</summary>
     public static Mesh Fence => Cached("Fence", b =>
     {
         b.color = WorldPalette.wood;
-        foreach (float z in new[] { -0.95f, 0.95f }) b.AddBox(new Vector3(0, 0.55f, z), new Vector3(0.14f, 1.1f, 0.14f));
+        foreach (float z in new[] { -1.9f, 0f, 1.9f }) b.AddBox(new Vector3(0, 0.55f, z), new Vector3(0.14f, 1.1f, 0.14f));
         b.color = WorldPalette.wood * 1.1f;
-        b.AddBox(new Vector3(0.06f, 0.85f, 0), new Vector3(0.06f, 0.14f, 2.02f));
-        b.AddBox(new Vector3(0.06f, 0.45f, 0), new Vector3(0.06f, 0.14f, 2.02f));
+        b.AddBox(new Vector3(0.06f, 0.85f, 0), new Vector3(0.06f, 0.14f, 4.02f));
+        b.AddBox(new Vector3(0.06f, 0.45f, 0), new Vector3(0.06f, 0.14f, 4.02f));
     });
 
-    /// <summary>A dry stone wall 2 m long along z: a course of three stones under a course of two and two halves.</summary>
+    /// <summary>A dry stone wall 4 m long along z: a course of six stones under a course of five and two halves.</summary>
     public static Mesh StoneWall => Cached("StoneWall", b =>
     {
-        for (int i = 0; i < 3; i++)
+        const float stone = 4f / 6f;
+        for (int i = 0; i < 6; i++)
         {
             b.color = Color.Lerp(WorldPalette.rock, WorldPalette.rockLight, MeshHash(i));
-            b.AddBox(new Vector3(0, 0.22f, -0.67f + i * 0.67f), new Vector3(0.62f, 0.44f, 0.64f));
+            b.AddBox(new Vector3(0, 0.22f, -2f + stone * (i + 0.5f)), new Vector3(0.62f, 0.44f, stone - 0.03f));
         }
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < 7; i++)
         {
-            float z0 = Math.Max(-1f, -1.33f + i * 0.67f), z1 = Math.Min(1f, -0.69f + i * 0.67f);
-            b.color = Color.Lerp(WorldPalette.rockLight, WorldPalette.rock, MeshHash(i + 3));
-            b.AddBox(new Vector3(0.02f, 0.62f, (z0 + z1) / 2f), new Vector3(0.56f, 0.36f, z1 - z0));
+            float z0 = Math.Max(-2f, -2f + stone * (i - 0.5f)), z1 = Math.Min(2f, -2f + stone * (i + 0.5f));
+            b.color = Color.Lerp(WorldPalette.rockLight, WorldPalette.rock, MeshHash(i + 6));
+            b.AddBox(new Vector3(0.02f, 0.62f, (z0 + z1) / 2f), new Vector3(0.56f, 0.36f, z1 - z0 - 0.03f));
         }
     });
 

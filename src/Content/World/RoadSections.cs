@@ -32,7 +32,7 @@ public static class RoadSections
             b.Fields("Trees", side, 7f, 14f, zFrom, zTo, 0, 1);
             b.Fields("Verge", side, 1.5f, 5.5f, zFrom, zTo, 0, 1);
         }
-        b.Posts(zFrom + 4f, zTo - 4f, 18f);
+        b.Posts(zFrom + 4f, zTo - 4f, 30f);
     }
 
     /// <summary>Out to one side and back, with curve signs on the outside of the bend.</summary>
@@ -79,7 +79,7 @@ public static class RoadSections
             {
                 if (beyond < 0f) return SectionShape.UnderRoad;
                 if (side < 0) return beyond < 6.5f ? beyond * 0.5f : 3.25f + (beyond - 6.5f) * 0.95f;
-                return beyond < 6.5f ? -beyond * 0.6f : beyond < 60f ? -3.9f - (beyond - 6.5f) * 0.55f : -33.3f + (beyond - 60f) * 0.7f;
+                return beyond < 6.5f ? -beyond * 0.6f : beyond < 60f ? -3.9f - (beyond - 6.5f) * 0.55f : -33.3f + (beyond - 60f) * 0.45f;
             },
         };
         return SectionBuilder.Template(shape, b =>
@@ -104,7 +104,7 @@ public static class RoadSections
         {
             for (int side = -1; side <= 1; side += 2)
             {
-                b.Fields("Forest", side, 2.5f, 14f, 0f, length, 0, 2);
+                b.Fields("Forest", side, 2.5f, 10f, 0f, length, 0, 1);
             }
             b.Posts(10f, length - 10f, 25f);
         });

@@ -94,6 +94,7 @@ public sealed class SectionBuilder
     /// Prop fields on one side (-1 left, 1 right) from <paramref name="nearest"/> to <paramref name="farthest"/>
     /// metres beyond the shoulder's edge, between two z. Cut into pieces along z so that each piece's box
     /// keeps clear of the road where it bends; each piece spans the ground's heights so props drop onto it.
+    /// A field one tile wide and spaced out places a prop every other row: every 4 m (fences, walls).
     /// </summary>
     public void Fields(string axiom, int side, float nearest, float farthest, float zFrom, float zTo, int min, int max, bool spacedOut = true, float piece = 20f)
     {
@@ -118,8 +119,10 @@ public sealed class SectionBuilder
             }
             // Rows start a metre in from the box's corner; the box must be at least one tile wide.
             float x0 = MathF.Min(inner, outer), x1 = MathF.Max(MathF.Max(inner, outer), x0 + 2f);
-            var box = Bounds.MinMax(new Vector3(x0, low - 1f, z0), new Vector3(x1, high + 2f, z1));
-            Field(axiom, box, min, max, spacedOut);
+            // On level ground the props stand on the box's floor: no ground probe (each costs a physics query).
+            bool level = high - low < 0.02f;
+            var box = Bounds.MinMax(new Vector3(x0, level ? low : low - 1f, z0), new Vector3(x1, high + 2f, z1));
+            Field(axiom, box, min, max, spacedOut).snapToGround = !level;
         }
     }
 
@@ -139,15 +142,24 @@ public sealed class SectionBuilder
         return field;
     }
 
-    /// <summary>A single prop at a point beside the road (a side, metres beyond the shoulder's edge, a z), dropped onto the ground.</summary>
+    /// <summary>
+    /// A single prop at a point beside the road (a side, metres beyond the shoulder's edge, a z): on
+    /// level ground it stands where it is put, elsewhere it is dropped onto the ground.
+    /// </summary>
     public RandomProp Spot(string axiom, int side, float beyond, float z, float yawDegrees = 0f)
     {
         var foot = shape.GroundPoint(side, beyond, z);
-        foot.Y = FarTrees.SurfaceHeight(shape, side, beyond, z) - 1f;
-        return SpotAt(axiom, foot, yawDegrees);
+        float y = FarTrees.SurfaceHeight(shape, side, beyond, z);
+        bool level = MathF.Abs(FarTrees.SurfaceHeight(shape, side, beyond + 1.5f, z) - y) < 0.01f
+                     && MathF.Abs(FarTrees.SurfaceHeight(shape, side, MathF.Max(beyond - 1.5f, 0f), z) - y) < 0.01f
+                     && MathF.Abs(FarTrees.SurfaceHeight(shape, side, beyond, z + 1.5f) - y) < 0.01f;
+        foot.Y = level ? y : y - 1f;
+        var spot = SpotAt(axiom, foot, yawDegrees);
+        spot.snapToGround = !level;
+        return spot;
     }
 
-    /// <summary>A single prop whose probe starts 4 m above <paramref name="foot"/> (section space) and reaches down to it.</summary>
+    /// <summary>A single prop at <paramref name="foot"/> (section space), dropped onto the ground within 4 m above that.</summary>
     public RandomProp SpotAt(string axiom, Vector3 foot, float yawDegrees = 0f)
     {
         var go = Parts.Child(root, "Spot_" + axiom, foot, Quat.Euler(0, yawDegrees, 0));

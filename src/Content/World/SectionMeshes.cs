@@ -2,67 +2,19 @@ namespace BonkoVroska.Content;
 
 /// <summary>
 /// The meshes of a section built from its shape, all in the section's own space: the road
-/// (asphalt, shoulders, markings), the ground on both sides, and a coarse collision surface of the road and the near ground that
-/// shares the drawn ground's corners, so that what stands on it stands on what is drawn.
+/// (asphalt, shoulders, markings), the ground on both sides, and a coarse collision surface
+/// of the road and the ground (rows from <see cref="SectionRows"/>).
 /// </summary>
 public static class SectionMeshes
 {
-    /// <summary>Metres between the rows of the collision surface; the drawn road and ground have one more row between each two.</summary>
-    const float CollisionRow = 5f, FineRow = 0.5f, FarCollisionRow = 10f;
     /// <summary>The ground's columns that carry collision: near the road every one (props stand there), farther out every other.</summary>
     static readonly int[] nearColumns = [0, 1, 2], farColumns = [2, 4, 6];
-    const float StepGap = 0.02f;
-
-    /// <summary>
-    /// The z of the rows from the near to the far end: evenly about <paramref name="step"/> metres
-    /// apart, half a metre in the fine stretches, and just either side of each step in the road.
-    /// </summary>
-    public static List<float> Rows(SectionShape s, float step)
-    {
-        var marks = new SortedSet<float> { s.from, s.to };
-        foreach (var (a, b) in s.fineStretches) { marks.Add(a); marks.Add(b); }
-        foreach (float lip in s.steps) { marks.Add(lip - StepGap); marks.Add(lip + StepGap); }
-        var rows = new List<float>();
-        float previous = s.from;
-        foreach (float mark in marks)
-        {
-            if (mark <= previous) continue;
-            float span = mark - previous;
-            float spacing = span <= 2f * StepGap + 0.001f ? span : InFineStretch(s, (previous + mark) * 0.5f) ? FineRow : step;
-            int n = Math.Max(1, (int)MathF.Ceiling(span / spacing - 0.001f));
-            for (int k = 0; k < n; k++) rows.Add(previous + span * k / n);
-            previous = mark;
-        }
-        rows.Add(s.to);
-        return rows;
-    }
-
-    /// <summary>The rows of the drawn road and ground: the collision rows, with one more halfway where they are far apart.</summary>
-    public static List<float> DrawnRows(SectionShape s)
-    {
-        var coarse = Rows(s, CollisionRow);
-        var rows = new List<float>(coarse.Count * 2);
-        for (int i = 0; i + 1 < coarse.Count; i++)
-        {
-            rows.Add(coarse[i]);
-            if (coarse[i + 1] - coarse[i] > 1f) rows.Add((coarse[i] + coarse[i + 1]) * 0.5f);
-        }
-        rows.Add(s.to);
-        return rows;
-    }
-
-    static bool InFineStretch(SectionShape s, float z)
-    {
-        foreach (var (a, b) in s.fineStretches)
-            if (z >= a && z <= b) return true;
-        return false;
-    }
 
     /// <summary>Asphalt, gravel shoulders, edge lines and the dashed middle line.</summary>
     public static Mesh Road(SectionShape s)
     {
         var b = new MeshBuilder();
-        var rows = DrawnRows(s);
+        var rows = SectionRows.Drawn(s);
         for (int i = 0; i + 1 < rows.Count; i++)
         {
             float z0 = rows[i], z1 = rows[i + 1];
@@ -109,7 +61,7 @@ public static class SectionMeshes
     public static Mesh Ground(SectionShape s)
     {
         var b = new MeshBuilder();
-        var rows = DrawnRows(s);
+        var rows = SectionRows.Drawn(s);
         var columns = SectionShape.groundColumns;
         for (int i = 0; i + 1 < rows.Count; i++)
             for (int side = -1; side <= 1; side += 2)
@@ -159,7 +111,7 @@ public static class SectionMeshes
     {
         var vertices = new List<Vector3>();
         var triangles = new List<int>();
-        var rows = Rows(s, CollisionRow);
+        var rows = SectionRows.Road(s);
         // The road: one quad per row, flat from shoulder to shoulder.
         Grid(vertices, triangles, rows.Count, 2, false, (r, c) =>
         {
@@ -168,10 +120,11 @@ public static class SectionMeshes
         });
         // The near ground shares the drawn ground's corners; the far ground, where only what is thrown
         // lands, is coarser still, so that nothing falls through the world.
-        var far = Rows(s, FarCollisionRow);
+        var near = SectionRows.NearGround(s);
+        var far = SectionRows.FarGround(s);
         for (int side = -1; side <= 1; side += 2)
         {
-            GroundGrid(vertices, triangles, s, side, rows, nearColumns);
+            GroundGrid(vertices, triangles, s, side, near, nearColumns);
             GroundGrid(vertices, triangles, s, side, far, farColumns);
         }
         var mesh = new Mesh { name = s.name + " collision", vertices = vertices.ToArray(), triangles = triangles.ToArray() };

@@ -21,7 +21,7 @@ public sealed class SectionShape
 
     /// <summary>Offsets beyond the shoulder's edge where the ground has its columns, and the joint profile's heights there.</summary>
     public static readonly float[] groundColumns = [0f, 6.5f, 14.5f, 22.5f, 33.5f, 47.5f, 65.5f, 90.5f, 125.5f, 175.5f, 235.5f];
-    static readonly float[] jointHeights = [0f, 0.5f, 2.8f, 5.5f, 10f, 17f, 26f, 40f, 60f, 85f, 115f];
+    static readonly float[] jointHeights = [0f, 0.5f, 2.6f, 5f, 8.5f, 14f, 21f, 31f, 45f, 62f, 82f];
     /// <summary>Height of the ground under the asphalt, hidden by it.</summary>
     public const float UnderRoad = -0.3f;
 
@@ -33,6 +33,8 @@ public sealed class SectionShape
     public Func<float, float> centre = static _ => 0f;
     /// <summary>Local y of the road's middle at a z; level and at 0 at the near end.</summary>
     public required Func<float, float> height;
+    /// <summary>The height the ground is measured from at a z; null: the road's middle. Humps in the road leave the ground be.</summary>
+    public Func<float, float>? groundBase;
     /// <summary>Half the asphalt's width at a z.</summary>
     public Func<float, float> halfWidth = static _ => RoadHalfWidth;
     /// <summary>
@@ -65,7 +67,7 @@ public sealed class SectionShape
     public Vector3 GroundPoint(int side, float beyond, float z)
     {
         float x = centre(z) + side * (Edge(z) + beyond);
-        return new Vector3(x, height(z) + GroundHeight(side, beyond, z), z);
+        return new Vector3(x, (groundBase ?? height)(z) + GroundHeight(side, beyond, z), z);
     }
 
     /// <summary>The ground's height above the road's middle, blended into the joint profile near the ends, with bumps far out.</summary>

@@ -11,6 +11,20 @@ public static class WorldContent
     /// <summary>Dark, see-through: the soft shadows drawn on the shadow layer.</summary>
     public static Material shadowMaterial = null!;
 
+    // The most copies ever live at once over 24 km on each of six seeds, with room to spare.
+    static readonly (string, int)[] reservedSections =
+    [
+        ("BendLeft", 2), ("BendRight", 2), ("Bridge", 2), ("Bumps", 2), ("Farm", 2), ("Forest", 2), ("Hillside", 2), ("Jump", 2),
+        ("Lakeside", 2), ("Ledge", 2), ("SCurve", 2), ("Straight", 4), ("StraightLong", 3), ("StraightShort", 3), ("Tunnel", 2), ("Village", 2),
+    ];
+
+    static readonly (string, int)[] reservedProps =
+    [
+        ("Barn", 3), ("Birch", 40), ("Boulder", 14), ("Bush", 50), ("Fence", 50), ("Fir", 100), ("FlowerBush", 30), ("HayBale", 16),
+        ("House", 8), ("Hut", 6), ("LampPost", 6), ("Oak", 18), ("Pine", 130), ("Post", 60), ("Rock", 34), ("SignCurve", 8),
+        ("SignWarning", 8), ("StoneWall", 40), ("Stump", 40), ("WoodPile", 16),
+    ];
+
     public static void Register()
     {
         shadowMaterial = new Material(Shader.Transparent, "Shadow") { color = Color.white };
@@ -34,6 +48,9 @@ public static class WorldContent
         horizon.AddComponent<RoadHorizon>().startSection = start;
         var builder = new GameObject("WorldBuilder");
         builder.AddComponent<WorldBuilder>().enabled = false;
+        var reserve = builder.AddComponent<PoolReserve>();
+        reserve.sections = reservedSections;
+        reserve.props = reservedProps;
         return builder;
     }
 }

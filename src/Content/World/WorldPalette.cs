@@ -6,13 +6,13 @@ public static class WorldPalette
     public static readonly Color asphalt = Palette.asphalt;
     public static readonly Color roadLine = Palette.roadLine;
     public static readonly Color concrete = Palette.concrete;
-    public static readonly Color gravel = Color.FromHex(0xC8B48C);
-    public static readonly Color verge = Color.FromHex(0x8ACB5E);
-    public static readonly Color grass = Color.FromHex(0x74BC52);
-    public static readonly Color grassDeep = Color.FromHex(0x5AA347);
-    public static readonly Color meadow = Color.FromHex(0x93CF62);
-    public static readonly Color rock = Color.FromHex(0x8E8A84);
-    public static readonly Color rockLight = Color.FromHex(0xB0AAA0);
+    public static readonly Color gravel = Color.FromHex(0xA99B80);
+    public static readonly Color verge = Color.FromHex(0x8CBD54);
+    public static readonly Color grass = Color.FromHex(0x7DB04C);
+    public static readonly Color grassDeep = Color.FromHex(0x5E9642);
+    public static readonly Color meadow = Color.FromHex(0x93C25A);
+    public static readonly Color rock = Color.FromHex(0x7A736C);
+    public static readonly Color rockLight = Color.FromHex(0x938B82);
     public static readonly Color snow = Color.FromHex(0xF0F3F8);
     public static readonly Color bark = Color.FromHex(0x7A5234);
     public static readonly Color birchBark = Color.FromHex(0xE8E4DA);
@@ -26,7 +26,7 @@ public static class WorldPalette
     public static readonly Color barnRed = Color.FromHex(0xA8322A);
     public static readonly Color wallWhite = Color.FromHex(0xF2EBDD);
     public static readonly Color hay = Color.FromHex(0xE3C15A);
-    public static readonly Color water = Color.FromHex(0x3E8FC7);
+    public static readonly Color water = Color.FromHex(0x2F6F9F);
     public static readonly Color steel = Color.FromHex(0xCDD2D8);
     public static readonly Color signYellow = Color.FromHex(0xF2C230);
     public static readonly Color signRed = Palette.kerbRed;
@@ -40,7 +40,7 @@ public static class WorldPalette
     public static Color Ground(float up, float rise, float outer, float shade)
     {
         Color c;
-        if (rise > 48f && up > 0.55f) c = snow;
+        if (rise > 60f && up > 0.55f) c = snow;
         else if (up < 0.6f) c = rock;
         else if (up < 0.74f) c = Color.Lerp(rock, rockLight, shade);
         else if (outer <= 6.5f) c = verge;

@@ -41,6 +41,9 @@ public sealed class RandomProp : Behaviour
         return rules;
     }
 
+    // Producers are made when a prop component is created, from this stand-in, and restarted with the section's generator.
+    internal static readonly SeededRandom standIn = new(0);
+
     /// <summary>A producer over the prop grammar from <paramref name="axiom"/> drawing from <paramref name="g"/>; reuses <paramref name="producer"/> so that dressing allocates nothing.</summary>
     internal static SequenceProducer RestartProducer(SequenceProducer? producer, string axiom, SeededRandom g)
     {
@@ -53,7 +56,7 @@ public sealed class RandomProp : Behaviour
     protected override void Awake()
     {
         Debug.Assert(axiom.Length > 0, "RandomProp on " + name + " has no axiom");
-        PropRules();
+        producer = RestartProducer(null, axiom, standIn);
         areaBox = GetComponent<BoxCollider>();
         generate = Generate;
         tearDown = TearDown;

@@ -27,9 +27,11 @@ public sealed partial class RandomPropField : Behaviour
     public List<GameObject>? props;
     /// <summary>The callbacks are registered for the current use of the section.</summary>
     public bool attached;
+    /// <summary>The most props one generation can place (a prop on every tile a row may take): what the field keeps room for.</summary>
+    public int mostProps { get; private set; }
 
     static readonly List<RandomPropField> previousFields = new();
-    readonly List<GameObject> placed = new();
+    readonly List<GameObject> placed = new(16);
     readonly TileRangeSet free = new(0, 0);
     SequenceProducer? producer;
     Action<SeededRandom> generate = null!;
@@ -41,9 +43,13 @@ public sealed partial class RandomPropField : Behaviour
         areaBox = GetComponent<BoxCollider>();
         section = GetComponentInParent<WorldSection>();
         Debug.Assert(section != null, "RandomPropField must be placed inside a WorldSection");
-        RandomProp.PropRules();
+        producer = RandomProp.RestartProducer(null, axiom, RandomProp.standIn);
         generate = Generate;
         tearDown = TearDown;
+        if (section == null) return;
+        var grid = Layout();
+        mostProps = grid.rows * Math.Min(Math.Max(min, max), Math.Max(grid.lastTile - grid.firstTile + 1, 0));
+        placed.Capacity = Math.Max(placed.Capacity, mostProps);
     }
 
     protected override void OnEnable()

@@ -55,26 +55,29 @@ public sealed class VehicleTraffic : Behaviour
             w.parentRigidbody = rBody;
             w.myVehicle = this;
         }
-        lighten = () => rBody.mass = ShieldedMass;
-        restoreMass = () => rBody.mass = startMass;
+        // Subscribed for the vehicle's life and heeded only while it drives: subscribing on every
+        // trip would make a new delegate each time.
+        lighten = () => { if (isActiveAndEnabled) rBody.mass = ShieldedMass; };
+        restoreMass = () => { if (isActiveAndEnabled) rBody.mass = startMass; };
+        GameManager.onGodeModeStarted += lighten;
+        GameManager.onGodeModeFinished += restoreMass;
+    }
+
+    protected override void OnDestroy()
+    {
+        GameManager.onGodeModeStarted -= lighten;
+        GameManager.onGodeModeFinished -= restoreMass;
     }
 
     protected override void OnEnable()
     {
         Reset();
-        GameManager.onGodeModeStarted += lighten;
-        GameManager.onGodeModeFinished += restoreMass;
         onRoad.Add(this);
         // The lane's direction comes from where the trip starts and ends, wherever the section lies.
         spawnedLeftSide = endPoint.X < xForm.position.X;
     }
 
-    protected override void OnDisable()
-    {
-        GameManager.onGodeModeStarted -= lighten;
-        GameManager.onGodeModeFinished -= restoreMass;
-        onRoad.Remove(this);
-    }
+    protected override void OnDisable() => onRoad.Remove(this);
 
     /// <summary>Restores the vehicle for a new trip: its mass, clip, collisions and pose, and its cruising speed along its forward.</summary>
     public void Reset()
