@@ -13,34 +13,44 @@ public static class StartSection
     /// <summary>The road's slope at the start line, degrees (level): the car is launched along it.</summary>
     public const float LaunchSlopeDegrees = 0f;
 
+    // Made once per process: the scene is built again on every restart.
+    static SectionBuilder.Kit? kit;
+
     /// <summary>Builds the start section with its start line at <paramref name="startLine"/> (world).</summary>
     public static WorldSection Build(Vector3 startLine)
     {
+        kit ??= new SectionBuilder.Kit(Shape());
+        var approach = Approach();
+        var builder = SectionBuilder.Build(kit, b =>
+        {
+            Parts.Show(Parts.Child(b.meshes, "ApproachRoad"), b.kit.Mesh("approach road", () => SectionMeshes.Road(approach)), castShadows: false);
+            Parts.Show(Parts.Child(b.meshes, "ApproachGround"), b.kit.Mesh("approach ground", () => SectionMeshes.Ground(approach)), castShadows: false);
+            Parts.Show(Parts.Child(b.meshes, "ApproachTrees"), b.kit.Mesh("approach trees", () => FarTrees.Trees(approach)));
+            b.Scenery("StartLine", () => StartLine(b.shape), castShadows: false);
+            RoadSections.Country(b, SlopeFrom + 10f, To);
+        });
+        builder.root.transform.position = startLine;
+        return builder.AddSection().GetComponent<WorldSection>()!;
+    }
+
+    static SectionShape Shape()
+    {
         var descent = SectionShape.Descent(To - SlopeFrom);
-        var shape = new SectionShape
+        return new SectionShape
         {
             name = "StartSection", from = From, to = To, seed = 3, blendNear = false,
             height = z => z <= SlopeFrom ? 0f : descent(z - SlopeFrom),
             ground = Lawn,
         };
-        var approach = new SectionShape
-        {
-            name = "StartApproach", from = -400f, to = From, seed = 4, blendNear = false, blendFar = false,
-            height = z => -SectionShape.Descent(From + 400f)(From - z),
-            ground = Lawn,
-        };
-        var builder = SectionBuilder.Build(new SectionBuilder.Kit(shape), b =>
-        {
-            Parts.Show(Parts.Child(b.meshes, "ApproachRoad"), SectionMeshes.Road(approach), castShadows: false);
-            Parts.Show(Parts.Child(b.meshes, "ApproachGround"), SectionMeshes.Ground(approach), castShadows: false);
-            Parts.Show(Parts.Child(b.meshes, "ApproachTrees"), FarTrees.Trees(approach));
-            b.Scenery("StartLine", () => StartLine(shape), castShadows: false);
-            RoadSections.Country(b, SlopeFrom + 10f, To);
-        });
-        var root = builder.root;
-        root.transform.position = startLine;
-        return builder.AddSection().GetComponent<WorldSection>()!;
     }
+
+    /// <summary>The road behind the start, climbing back up the valley.</summary>
+    static SectionShape Approach() => new()
+    {
+        name = "StartApproach", from = -400f, to = From, seed = 4, blendNear = false, blendFar = false,
+        height = z => -SectionShape.Descent(From + 400f)(From - z),
+        ground = Lawn,
+    };
 
     /// <summary>A mown lawn, level far out around the start line, rising into the valley's sides away from it.</summary>
     static float Lawn(int side, float beyond, float z)
