@@ -33,8 +33,9 @@ public static class GameScene
     {
         RenderSettings.ResetToDefaults();
         RenderSettings.fog = true;
-        RenderSettings.fogStartDistance = 60f;
-        RenderSettings.fogEndDistance = 420f;
+        // The road streams in 140 m ahead: the haze thickens from there, so sections appear out of it.
+        RenderSettings.fogStartDistance = 25f;
+        RenderSettings.fogEndDistance = 200f;
         RenderSettings.skyTopColor = new Color(0.24f, 0.5f, 0.9f);
         RenderSettings.skyHorizonColor = new Color(0.76f, 0.86f, 0.95f);
         RenderSettings.skyGroundColor = new Color(0.62f, 0.7f, 0.76f);

@@ -166,7 +166,7 @@ public static class FeatureSections
             ground = (side, beyond, z) =>
             {
                 if (beyond < 0f) return SectionShape.UnderRoad;
-                if (side < 0) return beyond < 1f ? beyond * 0.8f : 0.8f + (beyond - 1f) * 1.9f;
+                if (side < 0) return beyond < 1f ? beyond * 0.8f : beyond < 20f ? 0.8f + (beyond - 1f) * 1.9f : 36.9f + (beyond - 20f) * 0.3f;
                 if (beyond < 0.8f) return 0f;
                 if (beyond < 6.5f) return -45f * (beyond - 0.8f) / 5.7f;
                 return beyond < 90f ? -45f - MathF.Min(beyond - 6.5f, 8f) * 2f : -61f + (beyond - 90f) * 0.75f;

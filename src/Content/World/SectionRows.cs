@@ -53,7 +53,7 @@ public static class SectionRows
 
     static List<float> Adaptive(SectionShape s, Follow follow)
     {
-        var marks = new SortedSet<float> { s.from, s.to };
+        var marks = new SortedSet<float>(s.rowsAt) { s.from, s.to };
         foreach (float lip in s.steps) { marks.Add(lip - StepGap); marks.Add(lip + StepGap); }
         if (follow == Follow.Road)
             foreach (var (a, b) in s.fineStretches) { marks.Add(a); marks.Add(b); }

@@ -44,6 +44,8 @@ public sealed class SectionShape
     public Func<int, float, float, float>? ground;
     /// <summary>Stretches of z where the road needs rows half a metre apart (bumps, ramps).</summary>
     public (float from, float to)[] fineStretches = [];
+    /// <summary>Where rows must lie, so that the collision surface follows the road exactly there (the end of a level stretch).</summary>
+    public float[] rowsAt = [];
     /// <summary>Where the road's height jumps (a ramp's lip): rows are put just before and after.</summary>
     public float[] steps = [];
     /// <summary>Whether the ground blends into the joint profile at the near and far ends.</summary>

@@ -38,7 +38,7 @@ public static class StartSection
         var descent = SectionShape.Descent(To - SlopeFrom);
         return new SectionShape
         {
-            name = "StartSection", from = From, to = To, seed = 3, blendNear = false,
+            name = "StartSection", from = From, to = To, seed = 3, blendNear = false, rowsAt = [SlopeFrom],
             height = z => z <= SlopeFrom ? 0f : descent(z - SlopeFrom),
             ground = Lawn,
         };

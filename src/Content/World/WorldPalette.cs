@@ -6,7 +6,7 @@ public static class WorldPalette
     public static readonly Color asphalt = Palette.asphalt;
     public static readonly Color roadLine = Palette.roadLine;
     public static readonly Color concrete = Palette.concrete;
-    public static readonly Color gravel = Color.FromHex(0xA99B80);
+    public static readonly Color gravel = Color.FromHex(0x8C806B);
     public static readonly Color verge = Color.FromHex(0x8CBD54);
     public static readonly Color grass = Color.FromHex(0x7DB04C);
     public static readonly Color grassDeep = Color.FromHex(0x5E9642);
@@ -41,7 +41,7 @@ public static class WorldPalette
     {
         Color c;
         if (rise > 60f && up > 0.55f) c = snow;
-        else if (up < 0.6f) c = rock;
+        else if (up < 0.6f) c = Color.Lerp(rock * 0.85f, rockLight, shade * 0.7f);
         else if (up < 0.74f) c = Color.Lerp(rock, rockLight, shade);
         else if (outer <= 6.5f) c = verge;
         else if (rise < -12f) c = Color.Lerp(grassDeep, grass, shade * 0.5f);

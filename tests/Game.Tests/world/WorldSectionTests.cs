@@ -98,4 +98,22 @@ public class WorldSectionTests : WorldTest
         var renderers = section.GetComponentsInChildren<MeshRenderer>(true);
         Assert.Equal(["Meshes_Rocks", "Boulder", "Road", "Bump"], renderers.Where(r => r.isPartOfStaticBatch).Select(r => r.name));
     }
+
+    [Theory]
+    [InlineData(false, 110f, 14f)]
+    [InlineData(false, 102.5f, 11f)]
+    [InlineData(false, 90f, 10f)]
+    [InlineData(true, 110f, 6f)]
+    [InlineData(true, 117.5f, 9f)]
+    [InlineData(true, 130f, 10f)]
+    public void The_centreline_gives_the_road_s_middle_wherever_the_section_lies_and_whichever_way_it_is_turned(bool turned, float worldZ, float x)
+    {
+        var section = Section();
+        var line = section.gameObject.AddComponent<RoadCentreline>();
+        line.x = [0f, 2f, 4f, 2f, 0f];
+        line.spacing = 5f;
+        // Forwards the section runs from z 100 to 120; turned about, from 120 back to 100.
+        section.transform.SetPositionAndRotation(new Vector3(10, -3, turned ? 120 : 100), turned ? Quat.Euler(0, 180, 0) : Quaternion.Identity);
+        Assert.Equal(x, line.CentreAt(worldZ), 3);
+    }
 }
