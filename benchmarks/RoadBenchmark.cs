@@ -14,7 +14,7 @@ public static class RoadBenchmark
 {
     const float FrameTime = 1f / 60f;
     const float WarmUpMetres = 1500f;
-    const int Frames = 6000;
+    const int Frames = 12000;
 
     public static void Run()
     {

@@ -33,8 +33,8 @@ public static class CrossingSections
             foreach (var (side, z) in new[] { (-1, 34f), (1, 56f) }) b.Spot("Lamps", side, 0.6f, z, (side + 1) * 90f);
             for (int side = -1; side <= 1; side += 2)
             {
-                b.Fields("Fences", side, 1.2f, 2.8f, 3f, crossing - 7f, 1, 1, piece: 80f);
-                b.Fields("Fences", side, 1.2f, 2.8f, crossing + 7f, length - 3f, 1, 1, piece: 80f);
+                b.Fields("Fences", side, 1.2f, 2.8f, 12f, crossing - 7f, 1, 1, piece: 80f);
+                b.Fields("Fences", side, 1.2f, 2.8f, crossing + 7f, length - 12f, 1, 1, piece: 80f);
                 b.Fields("Yard", side, 13f, 14f, 6f, length - 6f, 0, 1);
             }
             b.CrashCamZone(new Vector3(0, 2f, crossing), new Vector3(14f, 5f, 30f),

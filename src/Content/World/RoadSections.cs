@@ -32,7 +32,7 @@ public static class RoadSections
             b.Fields("Trees", side, 7f, 14f, zFrom, zTo, 0, 1);
             b.Fields("Verge", side, 1.5f, 5.5f, zFrom, zTo, 0, 1);
         }
-        b.Posts(zFrom + 4f, zTo - 4f, 30f);
+        b.Posts(zFrom + 4f, zTo - 4f, 40f);
     }
 
     /// <summary>Out to one side and back, with curve signs on the outside of the bend.</summary>
@@ -55,16 +55,16 @@ public static class RoadSections
 
     static ObjectTemplate SCurve()
     {
-        const float length = 180f;
+        const float length = 160f;
         var shape = new SectionShape
         {
-            name = "SCurve", to = length, height = SectionShape.Descent(length), centre = SectionShape.SBend(5.5f, length), seed = 31,
+            name = "SCurve", to = length, height = SectionShape.Descent(length), centre = SectionShape.SBend(4.5f, length), seed = 31,
         };
         return SectionBuilder.Template(shape, b =>
         {
             Country(b, 0f, length);
             b.Spot("BendSign", 1, 1f, 20f);
-            b.Spot("BendSign", -1, 1f, 110f);
+            b.Spot("BendSign", -1, 1f, 95f);
         });
     }
 

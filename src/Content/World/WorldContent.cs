@@ -11,7 +11,8 @@ public static class WorldContent
     /// <summary>Dark, see-through: the soft shadows drawn on the shadow layer.</summary>
     public static Material shadowMaterial = null!;
 
-    // The most copies ever live at once over 24 km on each of six seeds, with room to spare.
+    // The most copies ever live at once over 24 km on each of eight seeds, with room to spare
+    // (two villages or farms live together, which never came about, still fit).
     static readonly (string, int)[] reservedSections =
     [
         ("BendLeft", 2), ("BendRight", 2), ("Bridge", 2), ("Bumps", 2), ("Farm", 2), ("Forest", 2), ("Hillside", 2), ("Jump", 2),
@@ -20,9 +21,9 @@ public static class WorldContent
 
     static readonly (string, int)[] reservedProps =
     [
-        ("Barn", 3), ("Birch", 40), ("Boulder", 14), ("Bush", 50), ("Fence", 50), ("Fir", 100), ("FlowerBush", 30), ("HayBale", 16),
-        ("House", 8), ("Hut", 6), ("LampPost", 6), ("Oak", 18), ("Pine", 130), ("Post", 60), ("Rock", 34), ("SignCurve", 8),
-        ("SignWarning", 8), ("StoneWall", 40), ("Stump", 40), ("WoodPile", 16),
+        ("Barn", 4), ("Birch", 26), ("Boulder", 16), ("Bush", 30), ("Fence", 56), ("Fir", 48), ("FlowerBush", 20), ("HayBale", 16),
+        ("House", 8), ("Hut", 6), ("LampPost", 4), ("Oak", 12), ("Pine", 58), ("Post", 56), ("Rock", 36), ("SignCurve", 9),
+        ("SignWarning", 6), ("StoneWall", 64), ("Stump", 22), ("WoodPile", 10),
     ];
 
     public static void Register()
