@@ -1,115 +1,80 @@
 using System.Diagnostics;
+using BonkoVroska.App;
 
 namespace BonkoVroska.Benchmarks;
 
 /// <summary>
-/// Streaming the road in steady play: a player at 30 units per second over sections dressed
-/// with prop fields and single props, built in code. Measures frame time and allocation.
+/// The real road in steady play: the game scene, headless, driven by the bot from seed 1.
+/// After a warm-up kilometre and a half the benchmark runs the builder's streaming step
+/// itself, before each frame, so that appending and generating a section (its props and
+/// traffic, and the physics its colliders set in motion) is timed on its own; then the
+/// frame (game logic and physics) is timed, with traffic on the road and without.
 /// </summary>
 public static class RoadBenchmark
 {
     const float FrameTime = 1f / 60f;
-    const float Speed = 30f;
+    const float WarmUpMetres = 1500f;
+    const int Frames = 12000;
 
     public static void Run()
     {
-        EngineLoop.Initialize();
-        WorldBuilder.seedOverride = 1;
-        var player = BuildRoad();
-        for (int i = 0; i < 1200; i++) Step(player);
+        double clock = 0;
+        var load = Stopwatch.StartNew();
+        GameBoot.Start(HostOptions.Parse(["--headless", "--bot", "--seed", "1"]), () => clock);
+        Report.Figure("scene_load", load.Elapsed.TotalMilliseconds, "ms");
 
-        const int frames = 6000;
-        var samples = new List<double>(frames);
-        int appended = 0, allocatingFrames = 0;
+        var car = GameManager.instance!.playerVehicle.rBody;
+        float startZ = car.position.Z;
+        for (int i = 0; i < 20000 && car.position.Z - startZ < WarmUpMetres; i++) Frame(ref clock);
         var builder = WorldBuilder.instance!;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        long beforeTotal = GC.GetTotalAllocatedBytes(true);
+        int pooledAfterWarmUp = builder.pooledCount;
+        builder.enabled = false;
+
+        var appends = new List<double>();
+        var recycles = new List<double>();
+        var frames = new List<double>(Frames);
+        var withTraffic = new List<double>();
+        int allocatingFrames = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread(), beforeTotal = GC.GetTotalAllocatedBytes(true);
         var watch = new Stopwatch();
-        for (int i = 0; i < frames; i++)
+        for (int i = 0; i < Frames && !GameManager.gameOver; i++)
         {
-            var last = builder.lastSection;
             long frameStart = GC.GetAllocatedBytesForCurrentThread();
+            var (first, last) = (builder.firstSection, builder.lastSection);
             watch.Restart();
-            Step(player);
-            samples.Add(watch.Elapsed.TotalMilliseconds);
-            // The pools still grow now and then, when the road first needs one more of a template at once.
+            builder.UpdateSections();
+            Engine.Physics.Physics.SyncTransforms();
+            double step = watch.Elapsed.TotalMilliseconds;
+            if (builder.lastSection != last) appends.Add(step);
+            else if (builder.firstSection != first) recycles.Add(step);
+
+            watch.Restart();
+            Frame(ref clock);
+            double ms = watch.Elapsed.TotalMilliseconds;
+            frames.Add(ms);
+            if (VehicleTraffic.onRoad.Count > 0) withTraffic.Add(ms);
             if (GC.GetAllocatedBytesForCurrentThread() != frameStart) allocatingFrames++;
-            if (builder.lastSection != last) appended++;
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        long allocatedTotal = GC.GetTotalAllocatedBytes(true) - beforeTotal;
-        Report.Figure("road_frame_median", Report.Median(samples), "ms");
-        Report.Figure("road_frame_p99", Report.Percentile(samples, 0.99), "ms");
-        Report.Figure("road_frame_max", samples.Max(), "ms");
-        Report.Figure("sections_appended", appended, "sections");
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before, allocatedTotal = GC.GetTotalAllocatedBytes(true) - beforeTotal;
+
+        Report.Figure("append_section_median", Report.Median(appends), "ms");
+        Report.Figure("append_section_max", appends.Count > 0 ? appends.Max() : 0, "ms");
+        Report.Figure("recycle_section_median", Report.Median(recycles), "ms");
+        Report.Figure("frame_median", Report.Median(frames), "ms");
+        Report.Figure("frame_p99", Report.Percentile(frames, 0.99), "ms");
+        Report.Figure("frame_median_with_traffic", Report.Median(withTraffic), "ms");
+        Report.Figure("frames_with_traffic", withTraffic.Count, "frames");
+        Report.Figure("sections_appended", appends.Count, "sections");
         Report.Figure("frames_that_allocate", allocatingFrames, "frames");
-        Report.Figure("alloc_per_frame_thread", (double)allocated / frames, "bytes");
-        Report.Figure("alloc_per_frame_total", (double)allocatedTotal / frames, "bytes");
+        Report.Figure("alloc_per_frame_thread", (double)allocated / frames.Count, "bytes");
+        Report.Figure("alloc_per_frame_total", (double)allocatedTotal / frames.Count, "bytes");
+        Report.Figure("pool_growth_after_warm_up", builder.pooledCount - pooledAfterWarmUp, "instances");
         EngineLoop.Shutdown();
     }
 
-    static void Step(Transform player)
+    static void Frame(ref double clock)
     {
-        player.position += new Vector3(0, 0, Speed * FrameTime);
+        clock += FrameTime;
         EngineLoop.RunFrame(FrameTime);
-    }
-
-    static Transform BuildRoad()
-    {
-        Resources.Clear();
-        foreach (var name in new[] { "Pine", "Rock", "Crate", "Fence" })
-            Resources.Register("Props", new ObjectTemplate(name, () => new GameObject(name)));
-        Resources.Register("Sections", Section("Meadow", 24, root => Field(root, "Trees", 1, 3)));
-        Resources.Register("Sections", Section("Farm", 16, root =>
-        {
-            Field(root, "Trees", 0, 2);
-            for (int i = 0; i < 4; i++) Spot(root, new Vector3(-6 + 4 * i, 0, 8));
-        }));
-        Resources.Register("Sections", Section("Bend", 20, root => Spot(root, new Vector3(4, 0, 10))));
-        Resources.Register("rules", new TextAsset("rules", "Level\n\tMeadow:1-3 Bits -Bend Level\n\nBits\n\t%1 Farm\n\t%2 Bend:0-2\n"));
-        Resources.Register("prop_rules", new TextAsset("prop_rules", "Trees\n\t%3 Pine\n\t%1 *Rock\n\nSpot\n\t+Crate\n\t-Fence\n"));
-
-        var start = new GameObject("StartSection");
-        Point(start, "StartPoint", -10);
-        Point(start, "EndPoint", 10);
-        start.AddComponent<WorldSection>();
-        var player = new GameObject("Player").transform;
-        new GameObject("WorldBuilder").AddComponent<WorldBuilder>().target = player;
-        return player;
-    }
-
-    static ObjectTemplate Section(string name, float length, Action<GameObject> dress) => new(name, () =>
-    {
-        var root = new GameObject(name);
-        Point(root, "StartPoint", 0);
-        Point(root, "EndPoint", length);
-        dress(root);
-        root.AddComponent<WorldSection>();
-        return root;
-    });
-
-    static void Point(GameObject root, string name, float z)
-    {
-        var point = new GameObject(name).transform;
-        point.SetParent(root.transform, false);
-        point.localPosition = new Vector3(0, 0, z);
-    }
-
-    static void Field(GameObject root, string axiom, int min, int max)
-    {
-        var go = new GameObject("Field");
-        go.transform.SetParent(root.transform, false);
-        var field = go.AddComponent<RandomPropField>();
-        field.axiom = axiom;
-        field.min = min;
-        field.max = max;
-    }
-
-    static void Spot(GameObject root, Vector3 position)
-    {
-        var go = new GameObject("Spot");
-        go.transform.SetParent(root.transform, false);
-        go.transform.localPosition = position;
-        go.AddComponent<RandomProp>().axiom = "Spot";
     }
 }

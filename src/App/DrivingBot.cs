@@ -4,8 +4,9 @@ namespace BonkoVroska.App;
 
 /// <summary>
 /// Drives the game through the scripted input, as a player would: it presses Enter
-/// on the start screen, then steers with the stick to stay on the road, or holds a
-/// fixed steering value. Used by headless runs, soak tests and screenshots.
+/// on the start screen, then steers with the stick to stay on the road and to pass
+/// behind crossing traffic, or holds a fixed steering value. Used by headless runs,
+/// soak tests and screenshots.
 /// </summary>
 public sealed class DrivingBot : Behaviour
 {
@@ -38,23 +39,50 @@ public sealed class DrivingBot : Behaviour
     {
         var body = car.rBody.transform;
         var p = body.position;
-        float aimX = RoadCentre(p.Z + LookAhead);
-        float wanted = MathF.Atan2(aimX - p.X, LookAhead) * Mathf.Rad2Deg;
+        float ahead = LookAhead, aimX = RoadCentre(p.Z + LookAhead);
+        Dodge(car, ref ahead, ref aimX);
+        float wanted = MathF.Atan2(aimX - p.X, ahead) * Mathf.Rad2Deg;
         var forward = body.forward;
         float heading = MathF.Atan2(forward.X, forward.Z) * Mathf.Rad2Deg;
         return Mathf.Clamp((wanted - heading) / 12f, -1f, 1f);
     }
 
-    /// <summary>The road's middle at a z, from the live sections' joints; x = 0 before the road builder runs.</summary>
+    /// <summary>
+    /// Aims off the road's middle when a crossing vehicle will be there as the car reaches its lane:
+    /// behind it, or in front of it when behind would leave the road.
+    /// </summary>
+    static void Dodge(Vehicle car, ref float ahead, ref float aimX)
+    {
+        const float clearance = 4.5f, roadRoom = 3.5f, farthest = 70f;
+        var p = car.rBody.position;
+        float speed = MathF.Max(car.rBody.velocity.Z, 5f);
+        var traffic = VehicleTraffic.onRoad;
+        for (int i = 0; i < traffic.Count; i++)
+        {
+            var v = traffic[i];
+            float dz = v.xForm.position.Z - p.Z;
+            if (dz < 2f || dz > farthest || v.crashed) continue;
+            float vx = v.rBody.velocity.X;
+            float centre = RoadCentre(v.xForm.position.Z);
+            float there = v.xForm.position.X + vx * dz / speed;
+            if (MathF.Abs(there - centre) > roadRoom + clearance) continue;
+            float behind = there - MathF.Sign(vx) * clearance, before = there + MathF.Sign(vx) * clearance;
+            float x = MathF.Abs(behind - centre) <= roadRoom ? behind : before;
+            if (MathF.Abs(x - centre) > roadRoom) x = centre + MathF.Sign(x - centre) * roadRoom;
+            ahead = MathF.Max(dz, 8f);
+            aimX = x;
+            return;
+        }
+    }
+
+    /// <summary>The road's middle at a z, from the centreline of the live section there; x = 0 before the road builder runs.</summary>
     static float RoadCentre(float z)
     {
         var builder = WorldBuilder.instance;
-        var section = builder?.GetSectionAtWorldZ(z);
-        if (section == null) return 0f;
-        var a = section.GetStartPoint()!.position;
-        var b = section.GetEndPoint()!.position;
-        float t = b.Z == a.Z ? 0f : Mathf.Clamp01((z - a.Z) / (b.Z - a.Z));
-        return a.X + (b.X - a.X) * t;
+        for (var s = builder?.firstSection; s != null; s = s.next)
+            if (z < s.GetEndPoint().position.Z || s == builder!.lastSection)
+                return s.GetComponent<RoadCentreline>()?.CentreAt(z) ?? 0f;
+        return 0f;
     }
 
     /// <summary>The stick position that reads as <paramref name="steer"/> through the axis's dead zone.</summary>

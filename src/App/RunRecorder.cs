@@ -3,21 +3,34 @@ using System.Text;
 
 namespace BonkoVroska.App;
 
-/// <summary>Watches the run for the headless summary: distance, how it ended and the top speed on the ground.</summary>
+/// <summary>
+/// Watches the run for the headless summary: distance, how it ended, the top speed on the
+/// ground, how many road sections were appended and how many copies the road's pools hold
+/// (at the end, and when the run passed its first kilometre: equal when the pools stopped growing).
+/// </summary>
 public sealed class RunRecorder : Behaviour
 {
     public static float maxGroundSpeed;
     public static string end = "none";
+    public static int sections, pooled, pooledAtFirstKilometre;
 
     /// <summary>Clears the figures at the start of a host run.</summary>
     public static void Reset()
     {
         maxGroundSpeed = 0f;
         end = "none";
+        sections = pooled = pooledAtFirstKilometre = 0;
     }
 
     protected override void LateUpdate()
     {
+        var builder = WorldBuilder.instance;
+        if (builder != null)
+        {
+            sections = builder.sectionsAppended;
+            pooled = builder.pooledCount;
+            if (GameData.travelledDistance <= 1000f) pooledAtFirstKilometre = pooled;
+        }
         var car = GameManager.instance?.playerVehicle;
         if (car == null || !GameManager.gameStarted) return;
         if (!car.crashed && !car.cliffed && !car.airborne) maxGroundSpeed = MathF.Max(maxGroundSpeed, car.rBody.velocity.Length());
@@ -31,5 +44,8 @@ public sealed class RunRecorder : Behaviour
         line.Append("distance=").Append(GameData.travelledDistance.ToString("0.00", c)).Append(' ');
         line.Append("end=").Append(end).Append(' ');
         line.Append("max_ground_speed=").Append(maxGroundSpeed.ToString("0.00", c)).Append(' ');
+        line.Append("sections=").Append(sections.ToString(c)).Append(' ');
+        line.Append("pooled=").Append(pooled.ToString(c)).Append(' ');
+        line.Append("pooled_1km=").Append(pooledAtFirstKilometre.ToString(c)).Append(' ');
     }
 }

@@ -20,6 +20,7 @@ public static class ContentRegistry
         driverVoices ??= new DriverVoices();
         WheelEffects.Register();
         Catalogue.Register(vehicleSounds, driverVoices, dizzyStars: null);
+        WorldContent.Register();
         SceneManager.Register(GameScene.BuildIndex, "Game", GameScene.Build);
     }
 }

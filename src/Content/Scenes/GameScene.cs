@@ -9,30 +9,33 @@ public static class GameScene
 {
     public const int BuildIndex = 1;
 
-    /// <summary>Where the run starts: the score markers count from this z.</summary>
-    public static readonly Vector3 startPosition = new(0, TestRoad.HeightAt(TestRoad.StartZ) + 0.05f, TestRoad.StartZ);
+    /// <summary>The start line on the road: the score markers count from its z.</summary>
+    public static readonly Vector3 startLine = new(0, 0, -2000f);
+    /// <summary>Where the car is spawned and the run starts, just above the start line.</summary>
+    public static readonly Vector3 startPosition = startLine + new Vector3(0, 0.05f, 0);
 
     public static void Build()
     {
         SetUpLook();
         // The car waits at the start line on the start screen: the travelled distance counts from where it was seated.
-        Point("WorldRoot", startPosition - new Vector3(0, 0.05f, 0));
+        Point("WorldRoot", startLine);
         Point("CarSpawnPoint", startPosition);
         Point("StartPosition", startPosition);
         var cameraSpawn = Point("CameraSpawnPosition", startPosition + new Vector3(0, 6f, -9f));
         cameraSpawn.transform.LookAt(startPosition + new Vector3(0, 1f, 0));
         SkyBackdrop.Build();
         Sun();
-        TestRoad.Build();
-        RunControls();
+        var roadBuilder = WorldContent.Build(startLine);
+        RunControls(roadBuilder);
     }
 
     static void SetUpLook()
     {
         RenderSettings.ResetToDefaults();
         RenderSettings.fog = true;
-        RenderSettings.fogStartDistance = 60f;
-        RenderSettings.fogEndDistance = 420f;
+        // The road streams in 140 m ahead: the haze thickens from there, so sections appear out of it.
+        RenderSettings.fogStartDistance = 25f;
+        RenderSettings.fogEndDistance = 200f;
         RenderSettings.skyTopColor = new Color(0.24f, 0.5f, 0.9f);
         RenderSettings.skyHorizonColor = new Color(0.76f, 0.86f, 0.95f);
         RenderSettings.skyGroundColor = new Color(0.62f, 0.7f, 0.76f);
@@ -59,11 +62,11 @@ public static class GameScene
     }
 
     /// <summary>The game manager and its helpers come last: they look up the scene objects above when they wake.</summary>
-    static void RunControls()
+    static void RunControls(GameObject roadBuilder)
     {
         var manager = new GameObject("GameManager");
-        // The car is launched along this object's forward: down the slope.
-        manager.transform.rotation = Quat.Euler(TestRoad.slopeDegrees, 0, 0);
+        // The car is launched along this object's forward: along the road at the start line.
+        manager.transform.rotation = Quat.Euler(StartSection.LaunchSlopeDegrees, 0, 0);
         manager.AddComponent<InputManager>();
         manager.AddComponent<TimeScaleController>();
         var keys = manager.AddComponent<KeyboardControls>();
@@ -71,6 +74,7 @@ public static class GameScene
         keys.fastButton = Parts.Child(manager, "FastKey").AddComponent<TimeControlButton>();
         keys.fastButton.direction = TimeControlButton.Direction.Fast;
         var game = manager.AddComponent<GameManager>();
+        game.worldBuilder = roadBuilder;
         game.cameraManagerTemplate = CameraRig.Template();
         game.introTemplate = IntroSet.Template();
         Prompt();

@@ -52,6 +52,20 @@ public sealed class ObjectPool : Behaviour
         Init(all.ToArray(), prewarm);
     }
 
+    /// <summary>
+    /// Makes instances of template <paramref name="index"/> until the pool holds <paramref name="count"/>
+    /// of them, idle and handed out together, so that play never has to make one.
+    /// </summary>
+    public void Reserve(int index, int count)
+    {
+        if (pool == null || (uint)index >= (uint)pool.Length) return;
+        int take = count - checkoutCount[index];
+        if (take <= pool[index].Count) return;
+        var taken = new GameObject[take];
+        for (int i = 0; i < take; i++) taken[i] = GetObject(index)!;
+        foreach (var obj in taken) ReleaseObject(obj);
+    }
+
     /// <summary>The pool index of the template called <paramref name="objectName"/>, or -1 (logged).</summary>
     public int GetObjectIndex(string objectName) => GetObjectIndex(objectName.AsSpan());
 
@@ -127,6 +141,17 @@ public sealed class ObjectPool : Behaviour
         if (index < 0) return;
         pool![index].Push(obj);
         checkoutCount[index]--;
+    }
+
+    /// <summary>How many instances the pool has made, idle and handed out together.</summary>
+    public int instanceCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < checkoutCount.Length; i++) n += pool![i].Count + checkoutCount[i];
+            return n;
+        }
     }
 
     /// <summary>True when any template has instances handed out and not returned.</summary>

@@ -20,6 +20,9 @@ public struct ProductionContext
         current = toProduce = produced = 0;
     }
 
+    /// <summary>True once the last range has emitted all its symbols: asking again only ends the context.</summary>
+    public readonly bool isExhausted => current == production.Length - 1 && produced > 0 && produced == toProduce;
+
     /// <summary>
     /// The next symbol of this production, or null once it is done. A repeat count is drawn
     /// when its range is first reached, never ahead.

@@ -18,6 +18,8 @@ public sealed class RandomProp : Behaviour
     /// <summary>Scales this holder (not the prop) uniformly by a random factor in [minScale, maxScale].</summary>
     public bool randomScale;
     public float minScale = 1f, maxScale = 2f;
+    /// <summary>The box collider on the same object, if any: its world bounds give the base point and the probe height. Best left switched off, so it takes no part in the physics.</summary>
+    public BoxCollider? areaBox;
     public LayerMask LayerGround;
     /// <summary>The section registered with for the current use; null while unregistered.</summary>
     public WorldSection? section;
@@ -39,6 +41,9 @@ public sealed class RandomProp : Behaviour
         return rules;
     }
 
+    // Producers are made when a prop component is created, from this stand-in, and restarted with the section's generator.
+    internal static readonly SeededRandom standIn = new(0);
+
     /// <summary>A producer over the prop grammar from <paramref name="axiom"/> drawing from <paramref name="g"/>; reuses <paramref name="producer"/> so that dressing allocates nothing.</summary>
     internal static SequenceProducer RestartProducer(SequenceProducer? producer, string axiom, SeededRandom g)
     {
@@ -51,7 +56,8 @@ public sealed class RandomProp : Behaviour
     protected override void Awake()
     {
         Debug.Assert(axiom.Length > 0, "RandomProp on " + name + " has no axiom");
-        PropRules();
+        producer = RestartProducer(null, axiom, standIn);
+        areaBox = GetComponent<BoxCollider>();
         generate = Generate;
         tearDown = TearDown;
     }
@@ -71,9 +77,8 @@ public sealed class RandomProp : Behaviour
         string? symbol = producer.GetNextSymbol();
         if (symbol == null) return;
 
-        var box = PhysicsShim.AreaBox(gameObject);
-        Vector3 basePoint = box?.min ?? transform.position;
-        float height = box?.size.Y ?? 4f;
+        Vector3 basePoint = areaBox != null ? areaBox.bounds.min : transform.position;
+        float height = areaBox != null ? areaBox.bounds.size.Y : 4f;
         char modifier = symbol.Length > 0 && "|*-^+".Contains(symbol[0]) ? symbol[0] : '\0';
         var prop = WorldBuilder.instance!.GetProp(modifier == '\0' ? symbol.AsSpan() : symbol.AsSpan(1));
         if (prop == null) return;
@@ -82,10 +87,10 @@ public sealed class RandomProp : Behaviour
         xForm.SetParent(transform, false);
         xForm.localPosition = Vector3.Zero;
         var normal = Vector3.Zero;
-        if (snapToGround && PhysicsShim.Raycast(basePoint + height * Vector3.UnitY, -Vector3.UnitY, height, LayerGround, out var point, out var hitNormal))
+        if (snapToGround && Physics.Raycast(basePoint + height * Vector3.UnitY, -Vector3.UnitY, out var hit, height, LayerGround))
         {
-            basePoint.Y = point.Y;
-            normal = hitNormal;
+            basePoint.Y = hit.point.Y;
+            normal = hit.normal;
         }
         xForm.position = basePoint;
         Orient(xForm, modifier, normal, g);

@@ -19,15 +19,19 @@ public sealed partial class RandomPropField : Behaviour
     public bool snapToGround;
     /// <summary>Only counts tiles and rows in a box; props are always two units apart.</summary>
     public int gridSize = 2;
+    /// <summary>The box collider on the same object, if any: its world bounds give the grid. Best left switched off, so it takes no part in the physics.</summary>
+    public BoxCollider? areaBox;
     /// <summary>The enclosing section, found when created.</summary>
     public WorldSection? section;
     /// <summary>The props placed by the last generation, in placement order; null after tear-down.</summary>
     public List<GameObject>? props;
     /// <summary>The callbacks are registered for the current use of the section.</summary>
     public bool attached;
+    /// <summary>The most props one generation can place (a prop on every tile a row may take): what the field keeps room for.</summary>
+    public int mostProps { get; private set; }
 
     static readonly List<RandomPropField> previousFields = new();
-    readonly List<GameObject> placed = new();
+    readonly List<GameObject> placed = new(16);
     readonly TileRangeSet free = new(0, 0);
     SequenceProducer? producer;
     Action<SeededRandom> generate = null!;
@@ -36,11 +40,16 @@ public sealed partial class RandomPropField : Behaviour
     protected override void Awake()
     {
         Debug.Assert(axiom.Length > 0, "RandomPropField on " + name + " has no axiom");
+        areaBox = GetComponent<BoxCollider>();
         section = GetComponentInParent<WorldSection>();
         Debug.Assert(section != null, "RandomPropField must be placed inside a WorldSection");
-        RandomProp.PropRules();
+        producer = RandomProp.RestartProducer(null, axiom, RandomProp.standIn);
         generate = Generate;
         tearDown = TearDown;
+        if (section == null) return;
+        var grid = Layout();
+        mostProps = grid.rows * Math.Min(Math.Max(min, max), Math.Max(grid.lastTile - grid.firstTile + 1, 0));
+        placed.Capacity = Math.Max(placed.Capacity, mostProps);
     }
 
     protected override void OnEnable()
@@ -56,8 +65,9 @@ public sealed partial class RandomPropField : Behaviour
 
     internal Grid Layout()
     {
-        if (PhysicsShim.AreaBox(gameObject) is { } box)
+        if (areaBox != null)
         {
+            var box = areaBox.bounds;
             Vector3 m = box.min, s = box.size;
             return new Grid(m.X + 1f, m.Y, m.Z + 1f, s.Y, 0,
                 Mathf.RoundToInt(s.X - gridSize) / gridSize, Mathf.RoundToInt(s.Z) / gridSize);
@@ -105,9 +115,8 @@ public sealed partial class RandomPropField : Behaviour
 
             prop.transform.SetParent(transform, true);
             float x = grid.x0 + Spacing * t, z = grid.z0 + Spacing * r, y = grid.y0;
-            if (snapToGround && PhysicsShim.Raycast(new Vector3(x, grid.y0 + grid.h, z), -Vector3.UnitY, grid.h,
-                    PhysicsShim.DefaultRaycastLayers, out var point, out _))
-                y = point.Y;
+            if (snapToGround && Physics.Raycast(new Vector3(x, grid.y0 + grid.h, z), -Vector3.UnitY, out var hit, grid.h))
+                y = hit.point.Y;
             prop.transform.position = new Vector3(x, y, z);
             prop.transform.localEulerAngles = modifier switch
             {

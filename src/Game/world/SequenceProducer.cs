@@ -9,10 +9,13 @@ public sealed class SequenceProducer
     public SeededRandom rng;
     public readonly GenerationRules rules;
 
-    // The innermost expansion is on top. A finished context is popped only when asked again,
-    // so a rule that ends by naming itself grows the stack by one context per round.
+    // The innermost expansion is on top. A context whose last symbol is out is popped before its
+    // last symbol expands, so a rule that ends by naming itself (an endless road) keeps the stack
+    // flat; popping it later, when asked again, would draw nothing either, so the sequence is the same.
     ProductionContext[] contextStack = new ProductionContext[8];
-    int depth;
+
+    /// <summary>How many expansions are open.</summary>
+    public int depth { get; private set; }
 
     /// <summary>A producer over <paramref name="rules"/> from <paramref name="axiom"/>; without a generator it makes a clock-seeded one.</summary>
     public SequenceProducer(GenerationRules rules, string axiom, SeededRandom? nrng = null)
@@ -47,6 +50,7 @@ public sealed class SequenceProducer
     bool Expand(string symbol)
     {
         if (!rules.TryGetRule(symbol, out var rule)) return false;
+        if (depth > 0 && contextStack[depth - 1].isExhausted) contextStack[--depth] = default;
         if (depth == contextStack.Length) Array.Resize(ref contextStack, depth * 2);
         contextStack[depth++] = new ProductionContext(rule.GetProduction(rng.NextFloat()));
         return true;

@@ -6,7 +6,7 @@ public sealed partial class RandomPropField
     public sealed class TileRangeSet
     {
         /// <summary>Pairs [low, high], both inclusive.</summary>
-        public readonly List<int> ranges = new(8);
+        public readonly List<int> ranges = new(32);
         /// <summary>How many tiles are free.</summary>
         public int total;
 

@@ -20,6 +20,8 @@ public sealed class WorldBuilder : Behaviour
     public Transform? target;
     /// <summary>Sum of the steps (two world units each) of every section appended.</summary>
     public int stepCount;
+    /// <summary>How many sections have been appended since the builder was created.</summary>
+    public int sectionsAppended;
     /// <summary>How far ahead of the target the road must reach, in world units.</summary>
     public int minDistanceFromEnd = 140;
     /// <summary>How far behind the target the first live section may end before it is recycled, in world units.</summary>
@@ -91,11 +93,11 @@ public sealed class WorldBuilder : Behaviour
         float z = target.position.Z;
         if (DistanceAhead(z) < minDistanceFromEnd) AppendSection();
         // The last section is never recycled: the road must keep an end to attach to.
-        if (firstSection != null && firstSection != lastSection && z - firstSection.GetEndPoint()!.position.Z > minDistanceFromStart)
+        if (firstSection != null && firstSection != lastSection && z - firstSection.GetEndPoint().position.Z > minDistanceFromStart)
             RecycleFirstSection();
     }
 
-    int DistanceAhead(float z) => (int)(lastSection!.GetEndPoint()!.position.Z - z);
+    int DistanceAhead(float z) => (int)(lastSection!.GetEndPoint().position.Z - z);
 
     /// <summary>Places the next section of the grammar after the last one; false when none could be placed.</summary>
     bool AppendSection()
@@ -119,7 +121,8 @@ public sealed class WorldBuilder : Behaviour
         }
 
         stepCount += section.sectionSteps;
-        Place(section, reversed, lastSection!.GetEndPoint()!.position);
+        sectionsAppended++;
+        Place(section, reversed, lastSection!.GetEndPoint().position);
         section.reversed = reversed;
         section.previous = lastSection;
         lastSection.next = section;
@@ -199,6 +202,9 @@ public sealed class WorldBuilder : Behaviour
 
     /// <summary>Returns a prop to the prop pool.</summary>
     public void DespawnProp(GameObject prop) => propsPool.ReleaseObject(prop);
+
+    /// <summary>Instances in both pools, idle and handed out: it stops growing once the pools hold what the road needs at once.</summary>
+    public int pooledCount => sectionsPool.instanceCount + propsPool.instanceCount;
 
     /// <summary>Logs the census of both pools.</summary>
     public void LogCounts()

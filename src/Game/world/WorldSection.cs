@@ -45,9 +45,9 @@ public sealed class WorldSection : Behaviour
             return;
         }
         sectionSteps = Mathf.RoundToInt(endPoint.localPosition.Z - startPoint.localPosition.Z) / 2;
-        // TODO(rendering merge): batch the static meshes with the section's root object as the batch root:
-        // var meshes = new List<GameObject>(); CollectStaticMeshes<MeshRenderer>(meshes);
-        // if (meshes.Count > 0) StaticBatching.Combine(meshes, gameObject);
+        var meshes = new List<GameObject>();
+        CollectStaticMeshes(meshes);
+        if (meshes.Count > 0) StaticBatchingUtility.Combine(meshes.ToArray(), gameObject);
     }
 
     Transform? FindDirectChild(string childName)
@@ -58,20 +58,28 @@ public sealed class WorldSection : Behaviour
     }
 
     /// <summary>
-    /// Adds the objects of every active and enabled <typeparamref name="TRenderer"/> on or below the
-    /// direct children named "Meshes...", "Bumps...", "Road..." or "Shadows..." (the static scenery).
+    /// Adds the objects of every switched-on mesh renderer on or below the direct children named
+    /// "Meshes...", "Bumps...", "Road..." or "Shadows..." (the static scenery) whose objects are active.
     /// </summary>
-    public void CollectStaticMeshes<TRenderer>(List<GameObject> into) where TRenderer : Component
+    public void CollectStaticMeshes(List<GameObject> into)
     {
-        var renderers = new List<TRenderer>();
+        var renderers = new List<MeshRenderer>();
         for (int i = 0; i < transform.childCount; i++)
         {
             var child = transform.GetChild(i).gameObject;
-            if (!StartsWithAny(child.name)) continue;
-            child.GetComponentsInChildren(false, renderers);
+            if (StartsWithAny(child.name)) child.GetComponentsInChildren(true, renderers);
         }
         foreach (var renderer in renderers)
-            if (renderer.isActiveAndEnabled) into.Add(renderer.gameObject);
+            if (renderer.enabled && ActiveUpToSection(renderer.transform)) into.Add(renderer.gameObject);
+    }
+
+    // A new copy wakes parents first, so its children's hierarchy flags are not set yet when the
+    // section sets itself up: their own switches decide.
+    bool ActiveUpToSection(Transform t)
+    {
+        for (; t != transform; t = t.parent!)
+            if (!t.gameObject.activeSelf) return false;
+        return true;
     }
 
     static bool StartsWithAny(string childName)
@@ -81,11 +89,11 @@ public sealed class WorldSection : Behaviour
         return false;
     }
 
-    /// <summary>The near end in road order (the end point of a reversed section).</summary>
-    public Transform? GetStartPoint() => reversed ? endPoint : startPoint;
+    /// <summary>The near end in road order (the end point of a reversed section); only sections that can be placed have one.</summary>
+    public Transform GetStartPoint() => (reversed ? endPoint : startPoint)!;
 
-    /// <summary>The far end in road order (the start point of a reversed section).</summary>
-    public Transform? GetEndPoint() => reversed ? startPoint : endPoint;
+    /// <summary>The far end in road order (the start point of a reversed section); only sections that can be placed have one.</summary>
+    public Transform GetEndPoint() => (reversed ? startPoint : endPoint)!;
 
     /// <summary>Calls <paramref name="callback"/> with the section's generator now if it is generated, else when it is.</summary>
     public void OnGenerate(Action<SeededRandom> callback)

@@ -53,7 +53,7 @@ public class GrammarTests : WorldTest
     [Fact]
     public void Loading_a_missing_or_bad_resource_names_it()
     {
-        Assert.Contains("rules", Assert.Throws<FileNotFoundException>(() => GenerationRules.FromResource("rules")).Message);
+        Assert.Contains("no_such_rules", Assert.Throws<FileNotFoundException>(() => GenerationRules.FromResource("no_such_rules")).Message);
         RegisterText("Worlds/rules", "Level\n\tA:one\n");
         Assert.StartsWith("Worlds/rules(2): ", Assert.Throws<FormatException>(() => GenerationRules.FromResource("Worlds/rules")).Message);
     }
@@ -136,11 +136,15 @@ public class GrammarTests : WorldTest
     }
 
     [Fact]
-    public void Repeat_ranges_are_uniform_over_both_bounds_and_recursion_is_endless()
+    public void Repeat_ranges_are_uniform_over_both_bounds_and_recursion_is_endless_in_a_flat_stack()
     {
         var rules = Parse("Level\n\tA:0-2 Mark Level\n");
-        var symbols = Expand(rules, "Level", new SeededRandom(11), 30000);
+        var producer = new SequenceProducer(rules, "Level", new SeededRandom(11));
+        var symbols = new List<string>();
+        while (symbols.Count < 30000 && producer.GetNextSymbol() is { } next) symbols.Add(next);
         Assert.Equal(30000, symbols.Count);
+        // A rule that ends by naming itself leaves nothing behind: an endless road takes no more memory the longer it runs.
+        Assert.Equal(1, producer.depth);
 
         var runs = new int[4];
         int run = 0;

@@ -52,6 +52,24 @@ public class ObjectPoolTests : WorldTest
         Assert.Equal("Info: int[] cratesPoolCounts = { 2, 1, 1 };", logLines.Last());
     }
 
+    [Fact]
+    public void Reserving_makes_copies_until_the_pool_holds_the_count_and_never_takes_any_away()
+    {
+        var pool = Pool(true, "Crate", "Barrel");
+        var out1 = pool.GetObject("Crate")!;
+        pool.Reserve(0, 3);
+        Assert.Equal(4, pool.instanceCount);
+        Assert.True(pool.HasCheckouts());
+        pool.ReleaseObject(out1);
+        Assert.False(pool.HasCheckouts());
+        pool.Reserve(0, 2);
+        pool.Reserve(1, 0);
+        Assert.Equal(4, pool.instanceCount);
+        pool.LogCounts("reserved");
+        Assert.Equal("Info: int[] reserved = { 3, 1 };", logLines.Last());
+        Assert.All(Enumerable.Range(0, pool.transform.childCount), i => Assert.False(pool.transform.GetChild(i).gameObject.activeSelf));
+    }
+
     [Theory]
     [InlineData("Crate(Clone)", 0)]
     [InlineData("Crate(7)", 0)]

@@ -33,17 +33,24 @@ public abstract class PropTest : WorldTest
         return (section, component);
     }
 
-    /// <summary>A ray cast that hits ground at height <paramref name="groundY"/> with <paramref name="normal"/> and records each query.</summary>
-    protected static List<(Vector3 origin, Vector3 direction, float length, int mask)> Ground(float groundY, Vector3 normal)
+    /// <summary>
+    /// A wide slab of ground on <paramref name="layer"/> whose top passes through (3, <paramref name="groundY"/>, 0),
+    /// tilted so that its top faces <paramref name="normal"/>.
+    /// </summary>
+    protected static void Ground(float groundY, Vector3 normal, int layer = 0)
     {
-        var queries = new List<(Vector3, Vector3, float, int)>();
-        PhysicsShim.Raycast = (Vector3 origin, Vector3 direction, float length, int mask, out Vector3 point, out Vector3 hitNormal) =>
-        {
-            queries.Add((origin, direction, length, mask));
-            point = new Vector3(origin.X, groundY, origin.Z);
-            hitNormal = normal;
-            return true;
-        };
-        return queries;
+        var slab = new GameObject("Ground") { layer = layer };
+        slab.transform.rotation = Quat.FromToRotation(Vector3.UnitY, normal);
+        slab.transform.position = new Vector3(3, groundY, 0) - normal * 0.5f;
+        slab.AddComponent<Engine.Physics.BoxCollider>().size = new Vector3(200, 1, 200);
+    }
+
+    /// <summary>Gives a dressing component its area box, as the sections do: a switched-off box collider on its object.</summary>
+    protected static void AreaBox(Component owner, Vector3 localCentre, Vector3 size)
+    {
+        var box = owner.gameObject.AddComponent<Engine.Physics.BoxCollider>();
+        box.enabled = false;
+        box.size = size;
+        box.center = localCentre;
     }
 }

@@ -3,13 +3,14 @@ namespace BonkoVroska.Tests;
 public class RandomPropFieldTests() : PropTest("Trees\n\t%1 Pine\n\t%1 *Rock\n\nBoxes\n\t+Crate\n\nMissing\n\tStump\n")
 {
     static (WorldSection section, RandomPropField field) Field(int min, int max, bool spacedOut = true, float z = 0f,
-        string axiom = "Trees", float length = 20f) =>
+        string axiom = "Trees", float length = 20f, Action<RandomPropField>? configure = null) =>
         DressedSection<RandomPropField>(f =>
         {
             f.axiom = axiom;
             f.min = min;
             f.max = max;
             f.spacedOut = spacedOut;
+            configure?.Invoke(f);
         }, z, length);
 
     // Tile and row of a prop of a field standing at (x0, _, z0 - 1).
@@ -79,22 +80,24 @@ public class RandomPropFieldTests() : PropTest("Trees\n\t%1 Pine\n\t%1 *Rock\n\n
     }
 
     [Fact]
-    public void A_box_sets_the_grid_and_the_ground_probe_runs_down_through_it()
+    public void A_box_sets_the_grid_and_the_ground_probe_runs_down_through_it_against_the_default_layers()
     {
-        PhysicsShim.AreaBox = go => go.GetComponent<RandomPropField>() != null
-            ? new Bounds(new Vector3(0, 0, 10), new Vector3(10, 4, 20)) : null;
-        var probes = Ground(0.25f, Vector3.UnitY);
-        var (section, field) = Field(5, 5, spacedOut: false);
-        field.snapToGround = true;
+        Ground(0.25f, Vector3.UnitY);
+        // Within the probe's reach, but on "Ignore Raycast".
+        Ground(1.5f, Vector3.UnitY, layer: 2);
+        // The box spans x -5..5, y -2..2 and z 0..20 in the world; the field stands at (3, 0, 0).
+        var (section, field) = Field(5, 5, spacedOut: false, configure: f =>
+        {
+            f.snapToGround = true;
+            AreaBox(f, new Vector3(-3, 0, 10), new Vector3(10, 4, 20));
+        });
         section.Generate(3);
 
         var props = field.props!;
         Assert.Equal(5 * 10, props.Count);
         Assert.Equal([-4f, -2f, 0f, 2f, 4f], props.Select(p => p.transform.position.X).Distinct().Order());
         Assert.Equal(1f, props.Min(p => p.transform.position.Z));
-        Assert.All(props, p => Assert.Equal(0.25f, p.transform.position.Y));
-        Assert.Equal(props.Count, probes.Count);
-        Assert.All(probes, q => Assert.Equal((2f, -Vector3.UnitY, 4f, PhysicsShim.DefaultRaycastLayers), (q.origin.Y, q.direction, q.length, q.mask)));
+        Assert.All(props, p => Assert.Equal(0.25f, p.transform.position.Y, 4));
     }
 
     [Theory]

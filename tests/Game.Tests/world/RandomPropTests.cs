@@ -60,7 +60,9 @@ public class RandomPropTests() : PropTest("Level\n\tCrate\n\nUpright\n\t|Crate\n
     public void Snapped_to_a_slope_the_prop_stands_on_the_hit_along_its_normal_and_takes_a_quarter_turn()
     {
         var normal = Vector3.Normalize(new Vector3(1, 1, 0));
-        var probes = Ground(0.5f, normal);
+        Ground(0.5f, normal, layer: 8);
+        // Higher ground on a layer outside the prop's mask is not seen.
+        Ground(2f, Vector3.UnitY, layer: 9);
         var (section, spot) = Spot("OnSlope", p =>
         {
             p.snapToGround = true;
@@ -70,21 +72,26 @@ public class RandomPropTests() : PropTest("Level\n\tCrate\n\nUpright\n\t|Crate\n
         var crate = spot.transform.GetChild(0);
         AssertNear(new Vector3(3, 0.5f, 0), crate.position);
         AssertNear(normal, crate.up);
-        Assert.Equal((new Vector3(3, 4, 0), -Vector3.UnitY, 4f, 1 << 8), Assert.Single(probes));
 
         // A quarter turn about its own (tilted) up: its forward now lies across the slope.
         AssertNear(Vector3.Cross(normal, Vector3.UnitZ), crate.forward);
     }
 
-    [Fact]
-    public void A_box_gives_the_base_point_and_the_probe_height()
+    [Theory]
+    [InlineData(-1f, -1f)]
+    [InlineData(-2.5f, -2f)]
+    public void A_box_gives_the_base_point_and_the_probe_reaches_down_its_height(float groundY, float standsAt)
     {
-        PhysicsShim.AreaBox = go => go.GetComponent<RandomProp>() != null ? new Bounds(new Vector3(3, 1, 5), new Vector3(2, 6, 2)) : null;
-        var probes = Ground(-1f, Vector3.UnitY);
-        var (section, spot) = Spot("Level", p => p.snapToGround = true);
+        Ground(groundY, Vector3.UnitY);
+        // The box spans x 2..4, y -2..4 and z 4..6 in the world; the spot stands at (3, 0, 0).
+        var (section, spot) = Spot("Level", p =>
+        {
+            p.snapToGround = true;
+            p.LayerGround = ~0;
+            AreaBox(p, new Vector3(0, 1, 5), new Vector3(2, 6, 2));
+        });
         section.Generate(4);
-        AssertNear(new Vector3(2, -1, 4), spot.transform.GetChild(0).position);
-        Assert.Equal((new Vector3(2, 4, 4), 6f), (probes[0].origin, probes[0].length));
+        AssertNear(new Vector3(2, standsAt, 4), spot.transform.GetChild(0).position);
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public class WorldBuilderTests : WorldTest
         return Builder(player);
     }
 
-    static float FarEnd(WorldSection s) => s.GetEndPoint()!.position.Z;
+    static float FarEnd(WorldSection s) => s.GetEndPoint().position.Z;
 
     [Theory]
     [InlineData(0f, 9, 140f)]
@@ -99,11 +99,11 @@ public class WorldBuilderTests : WorldTest
         AssertNear(new Vector3(0, 0, 10), reversed.endPoint!.position);
         Assert.Same(reversed.endPoint, reversed.GetStartPoint());
         Assert.Same(reversed.startPoint, reversed.GetEndPoint());
-        AssertNear(new Vector3(2, -0.5f, 31), reversed.GetEndPoint()!.position);
+        AssertNear(new Vector3(2, -0.5f, 31), reversed.GetEndPoint().position);
 
         var next = live[1];
         Assert.False(next.reversed);
-        AssertNear(reversed.GetEndPoint()!.position, next.startPoint!.position);
+        AssertNear(reversed.GetEndPoint().position, next.startPoint!.position);
         Assert.Equal(Quaternion.Identity, next.transform.localRotation);
     }
 

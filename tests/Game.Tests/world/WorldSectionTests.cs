@@ -1,9 +1,9 @@
+using Engine.Rendering;
+
 namespace BonkoVroska.Tests;
 
 public class WorldSectionTests : WorldTest
 {
-    sealed class FakeRenderer : Behaviour { }
-
     static WorldSection Section() => BuildSection("Piece", Vector3.Zero, new Vector3(0, 0, 20)).GetComponent<WorldSection>()!;
 
     [Fact]
@@ -60,25 +60,60 @@ public class WorldSectionTests : WorldTest
         Assert.False(section.canBePlaced);
     }
 
-    [Fact]
-    public void Static_meshes_are_collected_below_the_scenery_children_only()
+    static readonly Mesh cube = Cube();
+
+    static Mesh Cube()
     {
-        var section = BuildSection("Piece", Vector3.Zero, new Vector3(0, 0, 20), root =>
+        var b = new MeshBuilder();
+        b.AddBox(Vector3.Zero, Vector3.One);
+        return b.ToMesh("Cube");
+    }
+
+    static GameObject Drawn(GameObject parent, string name)
+    {
+        var go = Child(parent, name);
+        go.AddComponent<MeshFilter>().sharedMesh = cube;
+        go.AddComponent<MeshRenderer>();
+        return go;
+    }
+
+    [Fact]
+    public void The_scenery_below_its_batched_children_is_batched_with_the_section_when_it_wakes()
+    {
+        var template = SectionTemplate("Piece", 20, root =>
         {
-            var meshes = Child(root, "Meshes_Rocks");
-            meshes.AddComponent<FakeRenderer>();
-            Child(meshes, "Boulder").AddComponent<FakeRenderer>();
-            Child(meshes, "Hidden").AddComponent<FakeRenderer>().enabled = false;
-            Child(root, "Road").AddComponent<FakeRenderer>();
-            var shadows = Child(root, "Shadows");
-            shadows.AddComponent<FakeRenderer>();
-            shadows.SetActive(false);
-            Child(root, "Props").AddComponent<FakeRenderer>();
-            Child(Child(root, "Bumps2"), "Bump").AddComponent<FakeRenderer>();
-        }).GetComponent<WorldSection>()!;
+            var meshes = Drawn(root, "Meshes_Rocks");
+            Drawn(meshes, "Boulder");
+            Drawn(meshes, "Hidden").GetComponent<MeshRenderer>()!.enabled = false;
+            Drawn(root, "Road");
+            Drawn(root, "Shadows").SetActive(false);
+            Drawn(root, "Props");
+            Drawn(Child(root, "Bumps2"), "Bump");
+        });
+        var section = template.Instantiate().GetComponent<WorldSection>()!;
 
         var collected = new List<GameObject>();
-        section.CollectStaticMeshes<FakeRenderer>(collected);
+        section.CollectStaticMeshes(collected);
         Assert.Equal(["Meshes_Rocks", "Boulder", "Road", "Bump"], collected.Select(o => o.name));
+        var renderers = section.GetComponentsInChildren<MeshRenderer>(true);
+        Assert.Equal(["Meshes_Rocks", "Boulder", "Road", "Bump"], renderers.Where(r => r.isPartOfStaticBatch).Select(r => r.name));
+    }
+
+    [Theory]
+    [InlineData(false, 110f, 14f)]
+    [InlineData(false, 102.5f, 11f)]
+    [InlineData(false, 90f, 10f)]
+    [InlineData(true, 110f, 6f)]
+    [InlineData(true, 117.5f, 9f)]
+    [InlineData(true, 130f, 10f)]
+    public void The_centreline_gives_the_road_s_middle_wherever_the_section_lies_and_whichever_way_it_is_turned(bool turned, float worldZ, float x)
+    {
+        var section = Section();
+        var line = section.gameObject.AddComponent<RoadCentreline>();
+        line.x = [0f, 2f, 4f, 2f, 0f];
+        line.spacing = 5f;
+        // Forwards the section runs from z 100 to 120; turned about, from 120 back to 100.
+        section.transform.SetPositionAndRotation(new Vector3(10, -3, turned ? 120 : 100), turned ? Quat.Euler(0, 180, 0) : Quaternion.Identity);
+        Assert.Equal(x, line.CentreAt(worldZ), 3);
     }
 }

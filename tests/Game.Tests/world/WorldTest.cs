@@ -1,20 +1,18 @@
 namespace BonkoVroska.Tests;
 
 /// <summary>
-/// Base of the world's tests: a fresh engine and an empty resource registry per test, the
-/// log captured, and the world's class-wide settings put back afterwards.
+/// Base of the world's tests: a fresh engine with physics and an empty resource registry per
+/// test, the log captured, and the world's class-wide settings put back afterwards.
 /// </summary>
 public abstract class WorldTest : IDisposable
 {
-    static readonly Func<GameObject, Bounds?> defaultAreaBox = PhysicsShim.AreaBox;
-    static readonly PhysicsShim.RaycastQuery defaultRaycast = PhysicsShim.Raycast;
-
     protected readonly List<string> logLines = new();
     double clock;
 
     protected WorldTest()
     {
         EngineLoop.Initialize(() => clock);
+        EngineLoop.AddSystem(new Engine.Physics.PhysicsSystem());
         Resources.Clear();
         Log.Sink = (level, message) => logLines.Add(level + ": " + message);
         WorldBuilder.seedOverride = 1;
@@ -41,8 +39,6 @@ public abstract class WorldTest : IDisposable
         WorldBuilder.seedOverride = null;
         WorldBuilder.axiom = "Level";
         RandomProp.rules = null;
-        PhysicsShim.AreaBox = defaultAreaBox;
-        PhysicsShim.Raycast = defaultRaycast;
     }
 
     protected static void RegisterText(string path, string text) => Resources.Register(path, new TextAsset(path, text));
