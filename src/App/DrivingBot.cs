@@ -23,10 +23,11 @@ public sealed class DrivingBot : Behaviour
         var manager = GameManager.instance;
         if (manager == null) return;
         frames++;
+        // Released whatever the press did: a key left held would swallow the press in the next scene.
+        if (frames == StartDelay + 1) input.Release(KeyCode.Return);
         if (GameManager.introMode)
         {
             if (frames == StartDelay) input.Press(KeyCode.Return);
-            else if (frames == StartDelay + 1) input.Release(KeyCode.Return);
             return;
         }
         var car = manager.playerVehicle;

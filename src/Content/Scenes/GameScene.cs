@@ -24,6 +24,7 @@ public static class GameScene
         SkyBackdrop.Build();
         Sun();
         TestRoad.Build();
+        EffectPool.Build();
         RunControls();
     }
 
