@@ -93,12 +93,12 @@ public class CollisionTests : CrashSceneTest
         Seconds(0.5f);
         var body = car.rBody;
         float z = body.position.Z + 4f;
-        Block(z, new Vector3(8f, 2f, 12f), Layers.Destructible);
+        float top = Block(z, new Vector3(8f, 2f, 12f), Layers.Destructible).transform.position.Y + 1f;
         body.rotation = Quat.Euler(0f, 0f, 180f) * body.rotation;
         body.velocity = new Vector3(0f, 0f, 11f);
-        body.position = new Vector3(0f, RoadY(z) + 4.5f, z);
+        body.position = new Vector3(0f, top + 2.5f, z);
         var roof = car.transform.Find("Body/Collision/CrashVolume")!;
-        RunUntil(() => roof.position.Y < RoadY(z) + 2.3f, 2f, "the roof on the prop");
+        RunUntil(() => roof.position.Y < top + 0.3f, 2f, "the roof on the prop");
         Frames(5);
         Assert.False(car.crashed, "crashed on a prop");
     }

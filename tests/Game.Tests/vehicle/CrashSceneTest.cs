@@ -27,11 +27,13 @@ public abstract class CrashSceneTest : GameSceneTest
     /// <summary>The road surface's height at <paramref name="z"/>.</summary>
     protected static float RoadY(float z) => TestRoad.HeightAt(z);
 
-    /// <summary>A box standing on the road at <paramref name="z"/>, <paramref name="x"/> across, on a layer; static unless given a mass.</summary>
+    /// <summary>A level box standing on the road at <paramref name="z"/>, <paramref name="x"/> across, on a layer; static unless given a mass.</summary>
     protected static GameObject Block(float z, Vector3 size, int layer, float x = 0f, float mass = 0f)
     {
         var go = new GameObject("Block") { layer = layer };
-        go.transform.position = new Vector3(x, RoadY(z) + size.Y / 2f + 0.02f, z);
+        // Level, on a sloping road: its uphill edge must clear the surface.
+        float slope = size.Z / 2f * MathF.Tan(TestRoad.slopeDegrees * Mathf.Deg2Rad);
+        go.transform.position = new Vector3(x, RoadY(z) + size.Y / 2f + slope + 0.02f, z);
         var box = go.AddComponent<BoxCollider>();
         box.size = size;
         if (mass > 0f) go.AddComponent<Rigidbody>().mass = mass;
