@@ -40,11 +40,17 @@ public abstract class CrashSceneTest : GameSceneTest
         return go;
     }
 
-    /// <summary>A trigger volume on the "Zone" layer with a behaviour of type <typeparamref name="T"/>.</summary>
-    protected static T Zone<T>(Vector3 center, Vector3 size) where T : Behaviour, new()
+    /// <summary>A trigger volume on the "Zone" layer with a behaviour of type <typeparamref name="T"/> (and a child "CamXForm" at <paramref name="camSpot"/>, local).</summary>
+    protected static T Zone<T>(Vector3 center, Vector3 size, Vector3? camSpot = null) where T : Behaviour, new()
     {
         var go = new GameObject(typeof(T).Name) { layer = Layers.Zone };
         go.transform.position = center;
+        if (camSpot is { } spot)
+        {
+            var child = new GameObject("CamXForm").transform;
+            child.SetParent(go.transform, false);
+            child.localPosition = spot;
+        }
         var box = go.AddComponent<BoxCollider>();
         box.size = size;
         box.isTrigger = true;
