@@ -16,7 +16,10 @@ public sealed class DrivingBot : Behaviour
 
     public ScriptedInput input = null!;
     public float? fixedSteer;
+    /// <summary>Seconds of the run the bot drives along the road before it holds <see cref="fixedSteer"/>.</summary>
+    public float holdFrom;
     int frames;
+    float runStart = -1f;
 
     protected override void Update()
     {
@@ -31,7 +34,9 @@ public sealed class DrivingBot : Behaviour
             return;
         }
         var car = manager.playerVehicle;
-        float steer = car.crashed || car.cliffed ? 0f : fixedSteer ?? SteerTowardsRoad(car);
+        if (runStart < 0f) runStart = Time.time;
+        bool holding = fixedSteer.HasValue && Time.time - runStart >= holdFrom;
+        float steer = car.crashed || car.cliffed ? 0f : holding ? fixedSteer!.Value : SteerTowardsRoad(car);
         input.SetLeftStick(new Vector2(StickFor(steer), 0f));
     }
 

@@ -3,17 +3,20 @@ using System.Text;
 
 namespace BonkoVroska.App;
 
-/// <summary>Watches the run for the headless summary: distance, how it ended and the top speed on the ground.</summary>
+/// <summary>Watches the run for the headless summary: distance, how it ended, the top speed on the ground and the driver's flight.</summary>
 public sealed class RunRecorder : Behaviour
 {
     public static float maxGroundSpeed;
     public static string end = "none";
+    /// <summary>The thrown driver's torso has come to rest.</summary>
+    public static bool rested;
 
     /// <summary>Clears the figures at the start of a host run.</summary>
     public static void Reset()
     {
         maxGroundSpeed = 0f;
         end = "none";
+        rested = false;
     }
 
     protected override void LateUpdate()
@@ -22,6 +25,7 @@ public sealed class RunRecorder : Behaviour
         if (car == null || !GameManager.gameStarted) return;
         if (!car.crashed && !car.cliffed && !car.airborne) maxGroundSpeed = MathF.Max(maxGroundSpeed, car.rBody.velocity.Length());
         end = car.flipped ? "flip" : car.cliffed ? "cliff" : car.crashed ? "crash" : "none";
+        rested = car.myDriver != null && car.myDriver.TorsoAtRest();
     }
 
     /// <summary>The run's fields of the summary line.</summary>
@@ -31,5 +35,8 @@ public sealed class RunRecorder : Behaviour
         line.Append("distance=").Append(GameData.travelledDistance.ToString("0.00", c)).Append(' ');
         line.Append("end=").Append(end).Append(' ');
         line.Append("max_ground_speed=").Append(maxGroundSpeed.ToString("0.00", c)).Append(' ');
+        line.Append("thrown_distance=").Append(GameData.thrownDistance.ToString("0.00", c)).Append(' ');
+        line.Append("thrown_height=").Append(GameData.thrownHeight.ToString("0.00", c)).Append(' ');
+        line.Append("rested=").Append(rested ? '1' : '0').Append(' ');
     }
 }

@@ -1,3 +1,5 @@
+using BonkoVroska.Content;
+
 namespace BonkoVroska.Tests;
 
 public class CliffCamZoneTests : CrashSceneTest
@@ -46,8 +48,9 @@ public class CliffCamZoneTests : CrashSceneTest
     [Fact]
     public void A_zone_touched_first_by_the_thrown_driver_marks_only_the_driver()
     {
-        car.Crash(Vector3.Zero, Quaternion.Identity, speedCrash: true, flipCrash: false);
-        RunUntil(() => driver.mainBody.detectCollisions, 1f, "the limbs to collide");
+        Block(car.rBody.position.Z + 20f, new Vector3(14f, 0.9f, 1f), Layers.Ground);
+        RunUntil(() => car.crashed, 2f, "the crash");
+        RunUntil(() => driver.clearOfCar && Vector3.Distance(driver.mainBody.position, car.rBody.position) > 6f, 3f, "the driver to fly clear of the car");
         var zone = Zone<CliffCamZone>(driver.mainBody.position, new Vector3(3f, 3f, 3f));
         RunUntil(() => driver.cliffed, 1f, "the driver's fall");
         zone.transform.position = car.rBody.position;

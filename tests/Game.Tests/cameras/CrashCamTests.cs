@@ -86,7 +86,7 @@ public class CrashCamTests : CrashSceneTest
         CrashHere();
         Frames(10);
         var pelvis = driver.pelvis.transform;
-        pelvis.position = new Vector3(0f, -60f, TestRoad.StartZ + TestRoad.Length + 200f);
+        pelvis.position = new Vector3(0f, -60f, cam.transform.position.Z + 5000f);
         Frames(1);
         Assert.Equal(head.position.Y, cam.transform.position.Y, 0);
         Assert.Equal(head.position.Z + 25f, cam.transform.position.Z, 0);

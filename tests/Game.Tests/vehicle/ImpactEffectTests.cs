@@ -10,11 +10,11 @@ public class ImpactEffectTests : CrashSceneTest
     /// <summary>Dust effects handed out so far (the pool hands them out in turn and has more than these tests make).</summary>
     static int dustMade => FXManager.instance!.currentEffectIndex[(int)Dust - 1];
 
-    /// <summary>A small body whose bottom is <paramref name="height"/> above the top of a slab at <paramref name="z"/>.</summary>
-    static ImpactEffect Body(float x, float height, float z = FloorZ)
+    /// <summary>A small body whose bottom is <paramref name="height"/> above <paramref name="top"/>, at <paramref name="z"/>.</summary>
+    static ImpactEffect Body(float x, float top, float height, float z = FloorZ)
     {
         var go = new GameObject("Limb") { layer = Layers.Driver };
-        go.transform.position = new Vector3(x, RoadY(z) + 1.02f + 0.15f + height, z);
+        go.transform.position = new Vector3(x, top + 0.15f + height, z);
         go.AddComponent<BoxCollider>().size = new Vector3(0.3f, 0.3f, 0.3f);
         go.AddComponent<Rigidbody>().mass = 4f;
         var impact = go.AddComponent<ImpactEffect>();
@@ -23,16 +23,16 @@ public class ImpactEffectTests : CrashSceneTest
         return impact;
     }
 
-    /// <summary>A flat slab to land on, on a layer, its top 1.02 m above the road.</summary>
-    static void Floor(int layer, float z = FloorZ) => Block(z, new Vector3(6f, 1f, 6f), layer);
+    /// <summary>A flat slab to land on, on a layer; returns the height of its top.</summary>
+    static float Floor(int layer, float z = FloorZ) => Block(z, new Vector3(6f, 1f, 6f), layer).transform.position.Y + 0.5f;
 
     [Fact]
     public void Two_limbs_hitting_the_ground_together_each_emit_and_one_bouncing_within_a_quarter_second_emits_once()
     {
-        Floor(Layers.Ground);
+        float top = Floor(Layers.Ground);
         int before = dustMade;
-        var a = Body(-1f, 1f);
-        Body(1f, 1f);
+        var a = Body(-1f, top, 1f);
+        Body(1f, top, 1f);
         Seconds(0.7f);
         Assert.Equal(before + 2, dustMade);
         var sparkles = FXManager.instance!.effectPools[(int)Dust - 1];
@@ -50,14 +50,14 @@ public class ImpactEffectTests : CrashSceneTest
     [Fact]
     public void A_hit_on_something_that_is_not_ground_or_a_prop_or_a_gentle_touch_emits_nothing()
     {
-        Floor(Layers.Vehicle);
+        float top = Floor(Layers.Vehicle);
         int before = dustMade;
-        Body(0f, 1f);
+        Body(0f, top, 1f);
         Seconds(0.7f);
         Assert.Equal(before, dustMade);
 
-        Floor(Layers.Ground, FloorZ + 10f);
-        Body(0f, 0.01f, FloorZ + 10f);
+        top = Floor(Layers.Ground, FloorZ + 10f);
+        Body(0f, top, 0.01f, FloorZ + 10f);
         Seconds(0.5f);
         Assert.Equal(before, dustMade);
     }
