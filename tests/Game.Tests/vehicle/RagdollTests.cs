@@ -118,18 +118,25 @@ public class RagdollTests : CrashSceneTest
         return found;
     }
 
-    [Fact]
-    public void A_body_that_fell_through_the_road_is_lifted_thrown_up_and_forward_and_counts_as_at_rest()
+    [Theory]
+    [InlineData(0f, 6f)]      // through the road: back above it
+    [InlineData(0f, 60f)]     // far below it: still back above it
+    [InlineData(300f, 0f)]    // off the edge of the world: back where it was thrown out
+    public void A_body_lost_under_or_off_the_world_is_put_back_above_the_ground_thrown_up_and_forward_and_counts_as_at_rest(float side, float below)
     {
         car.Crash(Vector3.Zero, Quaternion.Identity, speedCrash: true, flipCrash: false);
         Frames(10);
-        // Below the road's colliders nothing is left to land on.
+        // The car out of the way, so that the road is what lies under the body.
+        car.rBody.position += new Vector3(0f, 0f, -30f);
         var pelvis = driver.pelvis.transform;
-        float below = RoadY(pelvis.position.Z) - 6f;
-        pelvis.position = new Vector3(pelvis.position.X, below, pelvis.position.Z);
+        var p = pelvis.position;
+        pelvis.position = new Vector3(p.X + side, RoadY(p.Z) - below, p.Z);
         Frames(1);
         Assert.True(driver.TorsoAtRest());
-        Assert.InRange(driver.pelvis.position.Y, below + 1.3f, below + 1.7f);
+        var back = driver.pelvis.position;
+        float expectedX = side == 0f ? p.X : driver.ejectedPos.X;
+        Assert.Equal(expectedX, back.X, 0);
+        Assert.InRange(back.Y - RoadY(back.Z), 1.3f, 1.7f);
         Assert.Equal(5f, driver.pelvis.velocity.Y, 0);
         Assert.Equal(5f, driver.pelvis.velocity.Z, 0);
         Assert.All(driver.limbs, l => Assert.True(l.detectCollisions));
