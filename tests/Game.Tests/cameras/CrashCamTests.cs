@@ -81,13 +81,18 @@ public class CrashCamTests : CrashSceneTest
     }
 
     [Fact]
-    public void Beyond_the_road_with_no_ground_below_the_camera_keeps_the_head_s_height()
+    public void Over_a_valley_deeper_than_the_camera_looks_it_keeps_the_head_s_height()
     {
         CrashHere();
         Frames(10);
-        var pelvis = driver.pelvis.transform;
-        pelvis.position = new Vector3(0f, -60f, cam.transform.position.Z + 5000f);
+        // Far down the valley floor, deeper than the camera's 250 m look, not than the driver's.
+        float z = cam.transform.position.Z + 5000f;
+        var floor = new GameObject("Valley floor") { layer = Layers.Ground };
+        floor.transform.position = new Vector3(0f, -460f, z);
+        floor.AddComponent<BoxCollider>().size = new Vector3(200f, 10f, 200f);
+        driver.pelvis.transform.position = new Vector3(0f, -60f, z);
         Frames(1);
+        Assert.False(driver.TorsoAtRest());
         Assert.Equal(head.position.Y, cam.transform.position.Y, 0);
         Assert.Equal(head.position.Z + 25f, cam.transform.position.Z, 0);
     }
