@@ -52,8 +52,9 @@ public static class DriverFactory
         driver.dizzyStarsPos = head.transform.Find("DizzyStarsPos");
         driver.dizzyStars = stars;
         driver.voice = head.GetComponent<AudioSource>();
-        // Thrown a little faster than the car was going and well up, so the flight carries.
-        driver.ejectVector = new Vector3(0f, 9f, 0.5f);
+        // Thrown a little faster than the car was going and well up, so the flight carries
+        // (the limbs the torso drags along take about a third of it).
+        driver.ejectVector = new Vector3(0f, 12f, 1f);
         driver.ejectForce = 1.15f;
         driver.bodyPitchForce = 3f;
         return root;

@@ -6,7 +6,7 @@ namespace BonkoVroska.Content;
 public static class DizzyStarsEffect
 {
     const int Count = 5;
-    const float Radius = 0.24f;
+    const float Radius = 0.3f;
 
     public static ObjectTemplate Template()
     {
@@ -40,11 +40,11 @@ public static class DizzyStarsEffect
         return root;
     }
 
-    /// <summary>A flat five-pointed star, 0.1 m across, seen from both sides.</summary>
+    /// <summary>A flat five-pointed star, 0.16 m across, seen from both sides.</summary>
     static Mesh StarMesh()
     {
         var b = new MeshBuilder { color = Color.FromHex(0xFFD83A) };
-        const float outer = 0.05f, inner = 0.021f, half = 0.008f;
+        const float outer = 0.08f, inner = 0.034f, half = 0.01f;
         Span<Vector3> rim = stackalloc Vector3[10];
         for (int i = 0; i < 10; i++)
         {
