@@ -16,6 +16,8 @@ public static class Program
         ["physics"] = PhysicsBenchmark.Run,
         ["rendering"] = RenderingBenchmark.Run,
         ["drive"] = DriveBenchmark.Run,
+        ["crash"] = CrashBenchmark.Run,
+        ["soak"] = CrashBenchmark.Soak,
     };
 
     public static int Main(string[] args)

@@ -17,21 +17,27 @@ public sealed class DrivingBot : Behaviour
 
     public ScriptedInput input = null!;
     public float? fixedSteer;
+    /// <summary>Seconds of the run the bot drives along the road before it holds <see cref="fixedSteer"/>.</summary>
+    public float holdFrom;
     int frames;
+    float runStart = -1f;
 
     protected override void Update()
     {
         var manager = GameManager.instance;
         if (manager == null) return;
         frames++;
+        // Released whatever the press did: a key left held would swallow the press in the next scene.
+        if (frames == StartDelay + 1) input.Release(KeyCode.Return);
         if (GameManager.introMode)
         {
             if (frames == StartDelay) input.Press(KeyCode.Return);
-            else if (frames == StartDelay + 1) input.Release(KeyCode.Return);
             return;
         }
         var car = manager.playerVehicle;
-        float steer = car.crashed || car.cliffed ? 0f : fixedSteer ?? SteerTowardsRoad(car);
+        if (runStart < 0f) runStart = Time.time;
+        bool holding = fixedSteer.HasValue && Time.time - runStart >= holdFrom;
+        float steer = car.crashed || car.cliffed ? 0f : holding ? fixedSteer!.Value : SteerTowardsRoad(car);
         input.SetLeftStick(new Vector2(StickFor(steer), 0f));
     }
 

@@ -6,13 +6,16 @@ namespace BonkoVroska.App;
 /// <summary>
 /// Watches the run for the headless summary: distance, how it ended, the top speed on the
 /// ground, how many road sections were appended and how many copies the road's pools hold
-/// (at the end, and when the run passed its first kilometre: equal when the pools stopped growing).
+/// (at the end, and when the run passed its first kilometre: equal when the pools stopped growing)
+/// and the thrown driver's flight.
 /// </summary>
 public sealed class RunRecorder : Behaviour
 {
     public static float maxGroundSpeed;
     public static string end = "none";
     public static int sections, pooled, pooledAtFirstKilometre;
+    /// <summary>The thrown driver's torso has come to rest.</summary>
+    public static bool rested;
 
     /// <summary>Clears the figures at the start of a host run.</summary>
     public static void Reset()
@@ -20,6 +23,7 @@ public sealed class RunRecorder : Behaviour
         maxGroundSpeed = 0f;
         end = "none";
         sections = pooled = pooledAtFirstKilometre = 0;
+        rested = false;
     }
 
     protected override void LateUpdate()
@@ -35,6 +39,7 @@ public sealed class RunRecorder : Behaviour
         if (car == null || !GameManager.gameStarted) return;
         if (!car.crashed && !car.cliffed && !car.airborne) maxGroundSpeed = MathF.Max(maxGroundSpeed, car.rBody.velocity.Length());
         end = car.flipped ? "flip" : car.cliffed ? "cliff" : car.crashed ? "crash" : "none";
+        rested = car.myDriver != null && car.myDriver.TorsoAtRest();
     }
 
     /// <summary>The run's fields of the summary line.</summary>
@@ -47,5 +52,8 @@ public sealed class RunRecorder : Behaviour
         line.Append("sections=").Append(sections.ToString(c)).Append(' ');
         line.Append("pooled=").Append(pooled.ToString(c)).Append(' ');
         line.Append("pooled_1km=").Append(pooledAtFirstKilometre.ToString(c)).Append(' ');
+        line.Append("thrown_distance=").Append(GameData.thrownDistance.ToString("0.00", c)).Append(' ');
+        line.Append("thrown_height=").Append(GameData.thrownHeight.ToString("0.00", c)).Append(' ');
+        line.Append("rested=").Append(rested ? '1' : '0').Append(' ');
     }
 }

@@ -19,7 +19,8 @@ public static class ContentRegistry
         vehicleSounds ??= new VehicleSounds();
         driverVoices ??= new DriverVoices();
         WheelEffects.Register();
-        Catalogue.Register(vehicleSounds, driverVoices, dizzyStars: null);
+        CrashEffectObjects.Register();
+        Catalogue.Register(vehicleSounds, driverVoices, dizzyStars: DizzyStarsEffect.Template());
         WorldContent.Register();
         SceneManager.Register(GameScene.BuildIndex, "Game", GameScene.Build);
     }

@@ -11,18 +11,21 @@ public static class DriverFactory
         float lowTwist, float highTwist, float swing1, float swing2);
 
     // Seated pose: thighs forward, shins and arms down; positions are relative to the parent part.
+    // The torso with the head carries most of the mass: the throw is given to the torso alone and
+    // the joints share it with the limbs, so light limbs let the doll fly as thrown. Limits are degrees either way from the seated pose: the hips and
+    // knees may straighten the legs, the spine bends forward further than back or sideways.
     static readonly Limb[] limbs =
     [
-        new("Pelvis", "", new(0, 0.1f, 0), 12f, new(0.34f, 0.18f, 0.22f), Vector3.Zero, Vector3.UnitY, 0, 0, 0, 0),
-        new("MiddleSpine", "Pelvis", new(0, 0.08f, -0.02f), 22f, new(0.4f, 0.5f, 0.24f), new(0, 0.25f, 0), Vector3.UnitY, -25f, 25f, 35f, 25f),
-        new("UpperArmLeft", "MiddleSpine", new(-0.25f, 0.42f, 0), 2.5f, new(0.1f, DollMeshes.UpperArm, 0.1f), new(0, -DollMeshes.UpperArm / 2f, 0), -Vector3.UnitY, -60f, 60f, 80f, 80f),
-        new("LowerArmLeft", "UpperArmLeft", new(0, -DollMeshes.UpperArm, 0), 1.5f, new(0.085f, DollMeshes.LowerArm + 0.08f, 0.085f), new(0, -DollMeshes.LowerArm / 2f - 0.04f, 0), -Vector3.UnitY, -30f, 30f, 70f, 20f),
-        new("UpperArmRight", "MiddleSpine", new(0.25f, 0.42f, 0), 2.5f, new(0.1f, DollMeshes.UpperArm, 0.1f), new(0, -DollMeshes.UpperArm / 2f, 0), -Vector3.UnitY, -60f, 60f, 80f, 80f),
-        new("LowerArmRight", "UpperArmRight", new(0, -DollMeshes.UpperArm, 0), 1.5f, new(0.085f, DollMeshes.LowerArm + 0.08f, 0.085f), new(0, -DollMeshes.LowerArm / 2f - 0.04f, 0), -Vector3.UnitY, -30f, 30f, 70f, 20f),
-        new("UpperLegLeft", "Pelvis", new(-0.1f, -0.02f, 0.06f), 7f, new(0.13f, 0.13f, DollMeshes.UpperLeg), new(0, 0, DollMeshes.UpperLeg / 2f), Vector3.UnitZ, -30f, 30f, 70f, 30f),
-        new("LowerLegLeft", "UpperLegLeft", new(0, 0, DollMeshes.UpperLeg), 4f, new(0.11f, DollMeshes.LowerLeg + 0.08f, 0.12f), new(0, -DollMeshes.LowerLeg / 2f - 0.04f, 0.02f), -Vector3.UnitY, -20f, 20f, 70f, 15f),
-        new("UpperLegRight", "Pelvis", new(0.1f, -0.02f, 0.06f), 7f, new(0.13f, 0.13f, DollMeshes.UpperLeg), new(0, 0, DollMeshes.UpperLeg / 2f), Vector3.UnitZ, -30f, 30f, 70f, 30f),
-        new("LowerLegRight", "UpperLegRight", new(0, 0, DollMeshes.UpperLeg), 4f, new(0.11f, DollMeshes.LowerLeg + 0.08f, 0.12f), new(0, -DollMeshes.LowerLeg / 2f - 0.04f, 0.02f), -Vector3.UnitY, -20f, 20f, 70f, 15f),
+        new("Pelvis", "", new(0, 0.1f, 0), 7f, new(0.34f, 0.18f, 0.22f), Vector3.Zero, Vector3.UnitY, 0, 0, 0, 0),
+        new("MiddleSpine", "Pelvis", new(0, 0.08f, -0.02f), 44f, new(0.4f, 0.5f, 0.24f), new(0, 0.25f, 0), Vector3.UnitY, -30f, 30f, 40f, 25f),
+        new("UpperArmLeft", "MiddleSpine", new(-0.25f, 0.42f, 0), 1.6f, new(0.1f, DollMeshes.UpperArm, 0.1f), new(0, -DollMeshes.UpperArm / 2f, 0), -Vector3.UnitY, -60f, 60f, 85f, 85f),
+        new("LowerArmLeft", "UpperArmLeft", new(0, -DollMeshes.UpperArm, 0), 1f, new(0.085f, DollMeshes.LowerArm + 0.08f, 0.085f), new(0, -DollMeshes.LowerArm / 2f - 0.04f, 0), -Vector3.UnitY, -30f, 30f, 70f, 20f),
+        new("UpperArmRight", "MiddleSpine", new(0.25f, 0.42f, 0), 1.6f, new(0.1f, DollMeshes.UpperArm, 0.1f), new(0, -DollMeshes.UpperArm / 2f, 0), -Vector3.UnitY, -60f, 60f, 85f, 85f),
+        new("LowerArmRight", "UpperArmRight", new(0, -DollMeshes.UpperArm, 0), 1f, new(0.085f, DollMeshes.LowerArm + 0.08f, 0.085f), new(0, -DollMeshes.LowerArm / 2f - 0.04f, 0), -Vector3.UnitY, -30f, 30f, 70f, 20f),
+        new("UpperLegLeft", "Pelvis", new(-0.1f, -0.02f, 0.06f), 4f, new(0.13f, 0.13f, DollMeshes.UpperLeg), new(0, 0, DollMeshes.UpperLeg / 2f), Vector3.UnitZ, -25f, 25f, 30f, 70f),
+        new("LowerLegLeft", "UpperLegLeft", new(0, 0, DollMeshes.UpperLeg), 2.4f, new(0.11f, DollMeshes.LowerLeg + 0.08f, 0.12f), new(0, -DollMeshes.LowerLeg / 2f - 0.04f, 0.02f), -Vector3.UnitY, -15f, 15f, 70f, 12f),
+        new("UpperLegRight", "Pelvis", new(0.1f, -0.02f, 0.06f), 4f, new(0.13f, 0.13f, DollMeshes.UpperLeg), new(0, 0, DollMeshes.UpperLeg / 2f), Vector3.UnitZ, -25f, 25f, 30f, 70f),
+        new("LowerLegRight", "UpperLegRight", new(0, 0, DollMeshes.UpperLeg), 2.4f, new(0.11f, DollMeshes.LowerLeg + 0.08f, 0.12f), new(0, -DollMeshes.LowerLeg / 2f - 0.04f, 0.02f), -Vector3.UnitY, -15f, 15f, 70f, 12f),
     ];
 
     public static ObjectTemplate Template(string firstName, DriverInfo info, Dictionary<string, Mesh> firstCostume, ObjectTemplate? stars)
@@ -40,14 +43,18 @@ public static class DriverFactory
         AddEnds(parts, meshes);
         var head = AddHead(parts["MiddleSpine"], meshes["Head"], faces);
         AddArmSolvers(parts);
+        AddImpactEffects(parts, info);
+        foreach (var part in root.GetComponentsInChildren<Transform>(true)) part.gameObject.tag = "Player";
 
         var driver = root.AddComponent<Driver>();
         driver.myInfo = info;
         driver.driversHead = head.GetComponent<MeshRenderer>();
         driver.dizzyStarsPos = head.transform.Find("DizzyStarsPos");
         driver.dizzyStars = stars;
-        // Thrown a little faster than the car was going and well up, so the flight carries.
-        driver.ejectVector = new Vector3(0f, 9f, 0.5f);
+        driver.voice = head.GetComponent<AudioSource>();
+        // Thrown a little faster than the car was going and well up, so the flight carries
+        // (the limbs the torso drags along take about a third of it).
+        driver.ejectVector = new Vector3(0f, 12f, 1f);
         driver.ejectForce = 1.15f;
         driver.bodyPitchForce = 3f;
         return root;
@@ -95,7 +102,36 @@ public static class DriverFactory
             face.SetActive(name == "Face_Happy");
         }
         Parts.Child(head, "DizzyStarsPos", new Vector3(0, DollMeshes.HeadRadius + 0.12f, 0));
+        var voice = Body(head.AddComponent<AudioSource>());
+        voice.volume = 0.9f;
+        // Before the run the driver eyes the start screen's camera.
+        head.AddComponent<DriverHeadLook>().targetName = "IntroCamera";
         return head;
+    }
+
+    /// <summary>Every limb puffs dust and thumps where it hits the ground; the torso (with the head) also grunts.</summary>
+    static void AddImpactEffects(Dictionary<string, GameObject> parts, DriverInfo info)
+    {
+        foreach (var (name, part) in parts)
+        {
+            var impact = part.AddComponent<ImpactEffect>();
+            impact.fxType = FXManager.FXType.SmallDustImpact;
+            impact.impactMagnitude = 2.5f;
+            impact.inheritVelocity = true;
+            impact.inheritVelocityScale = 0.15f;
+            impact.sounds = name == "MiddleSpine" ? [.. CrashSounds.thumps, .. info.hurtSounds] : CrashSounds.thumps;
+            Body(part.AddComponent<AudioSource>()).volume = 0.7f;
+        }
+    }
+
+    /// <summary>A sound source on a body part: heard from where the part is.</summary>
+    static AudioSource Body(AudioSource source)
+    {
+        source.playOnAwake = false;
+        source.spatialBlend = 1f;
+        source.minDistance = 4f;
+        source.maxDistance = 120f;
+        return source;
     }
 
     /// <summary>Arm solvers wait for the run: before it the arms hang as posed.</summary>

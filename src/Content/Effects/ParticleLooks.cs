@@ -73,4 +73,27 @@ public static class ParticleLooks
         ps.emission.AddBurst(new Burst(0f, count));
         return ps;
     }
+
+    /// <summary>One burst of small solid bits thrown out in a wide cone that fall and fade: dirt, splinters, leaves, spray.</summary>
+    public static ParticleSystem Debris(ParticleSystem ps, Color color, int count, float speed, float size, float lifetime = 1.1f)
+    {
+        ps.sharedMaterial = Materials.chips;
+        ps.main.loop = false;
+        ps.main.duration = lifetime;
+        ps.main.startColor = color;
+        ps.main.startSize = new FloatRange(size * 0.6f, size);
+        ps.main.startLifetime = new FloatRange(lifetime * 0.5f, lifetime);
+        ps.main.startSpeed = new FloatRange(speed * 0.35f, speed);
+        ps.main.startRotation = new FloatRange(0f, 360f);
+        ps.main.gravityModifier = 1f;
+        ps.main.maxParticles = count * 2;
+        ps.emission.rateOverTime = 0f;
+        ps.emission.AddBurst(new Burst(0f, count));
+        ps.shape.angle = 55f;
+        ps.shape.radius = 0.12f;
+        ps.colorOverLifetime.enabled = true;
+        ps.colorOverLifetime.start = Color.white;
+        ps.colorOverLifetime.end = Color.white.WithAlpha(0f);
+        return ps;
+    }
 }

@@ -18,6 +18,8 @@ public static class Materials
     public static Material smoke = null!;
     /// <summary>Bright particles added to the scene (sparks, fire).</summary>
     public static Material glow = null!;
+    /// <summary>Solid square particles blended over the scene (splinters, chips, leaves).</summary>
+    public static Material chips = null!;
 
     public static void Create()
     {
@@ -26,5 +28,6 @@ public static class Materials
         unlit = new Material(Shader.Unlit, "Unlit") { color = Color.white };
         smoke = new Material(Shader.ParticlesAlpha, "Smoke") { mainTexture = ParticleSystem.defaultParticleTexture };
         glow = new Material(Shader.ParticlesAdditive, "Glow") { mainTexture = ParticleSystem.defaultParticleTexture };
+        chips = new Material(Shader.ParticlesAlpha, "Chips");
     }
 }

@@ -29,6 +29,8 @@ public static class CameraRig
         var crashCam = crash.AddComponent<CrashCam>();
         crashCam.groundMask = Layers.Mask(Layers.Ground);
         crashCam.lineOfSightmask = Layers.Mask(Layers.Ground, Layers.Destructible);
+        // The aim keeps up with a driver flying at twenty metres a second; it calms to 1 once he rests.
+        crashCam.lookAtRate = 4f;
 
         manager.crashCam = crash;
         manager.cockpitCam = cockpit;

@@ -26,6 +26,7 @@ public static class GameScene
         SkyBackdrop.Build();
         Sun();
         var roadBuilder = WorldContent.Build(startLine);
+        EffectPool.Build();
         RunControls(roadBuilder);
     }
 

@@ -27,6 +27,7 @@ public static class VehicleFactory
         rb.mass = d.mass;
         rb.angularDrag = 0.05f;
         rb.interpolation = RigidbodyInterpolation.Interpolate;
+        body.AddComponent<CollisionManager>();
         Parts.Child(body, "COM", new Vector3(0, VehicleMeshes.Floor(d) + 0.1f, 0.1f));
 
         var mesh = Parts.MeshChild(body, "Mesh", meshes.body);
@@ -39,6 +40,8 @@ public static class VehicleFactory
         AddSeat(body, d, meshes);
         AddMounts(body, d);
         AddWheels(body, d, meshes);
+        // World triggers and loose props know the player by the tag of whatever part touches them.
+        foreach (var part in root.GetComponentsInChildren<Transform>(true)) part.gameObject.tag = "Player";
         return root;
     }
 
@@ -66,6 +69,10 @@ public static class VehicleFactory
             new Vector3(0, belt + d.cabinHeight / 2f, -d.cabinBack - d.cabinLength * 0.22f));
         Parts.BoxCollider(Parts.Child(collision, "COL_Glass"), new Vector3(d.width * 0.86f, d.cabinHeight * 0.9f, 0.2f),
             new Vector3(0, belt + d.cabinHeight * 0.45f, -d.cabinBack + d.cabinLength * 0.36f));
+        // Over the roof: a car that lands on its roof or rolls onto it has crashed.
+        var roof = Parts.Child(collision, "CrashVolume", new Vector3(0, belt + d.cabinHeight + 0.12f, -d.cabinBack));
+        Parts.BoxCollider(roof, new Vector3(d.width * 0.8f, 0.2f, d.cabinLength * 0.7f), trigger: true);
+        roof.AddComponent<CrashTrigger>();
     }
 
     static void AddSoundSources(GameObject body, VehicleSounds sounds)
@@ -79,6 +86,19 @@ public static class VehicleFactory
         road.playOnAwake = false;
         road.loop = true;
         road.volume = 0.35f;
+        Source(sound, "CrashSoundSource", CrashSounds.crash, spatial: true, volume: 1f);
+        Source(sound, "ExplosionSoundSource", CrashSounds.explosion, spatial: false, volume: 0.8f);
+    }
+
+    static void Source(GameObject parent, string name, AudioClip clip, bool spatial, float volume)
+    {
+        var source = Parts.Child(parent, name).AddComponent<AudioSource>();
+        source.clip = clip;
+        source.playOnAwake = false;
+        source.volume = volume;
+        source.spatialBlend = spatial ? 1f : 0f;
+        source.minDistance = 6f;
+        source.maxDistance = 200f;
     }
 
     static void AddSeat(GameObject body, VehicleDesign d, VehicleMeshes meshes)

@@ -229,7 +229,10 @@ internal sealed partial class PhysicsWorld
     {
         foreach (ref var data in jitter.RawData.ActiveContacts)
         {
-            uint used = data.UsageMask & ContactData.MaskContactAll;
+            // Bits 4-7 mark the contacts solved in this step. Jitter drops a contact after the step
+            // once its points have drifted apart (bits 0-3), which a fast slide does in every step:
+            // it was touching all the same.
+            uint used = (data.UsageMask | data.UsageMask >> 4) & ContactData.MaskContactAll;
             if (used == 0) continue;
             if (!owners.TryGetValue(data.Key.Key1, out var first) || !owners.TryGetValue(data.Key.Key2, out var second)) continue;
             var position1 = data.Body1.Data.Position;

@@ -27,6 +27,9 @@ public sealed class CrashCam : Behaviour
 
     Camera? cam;
 
+    /// <summary>Longest ray of the line-of-sight and ground tests, metres.</summary>
+    const float lineOfSightDistance = 250f;
+
     protected override void Awake()
     {
         instance = this;
@@ -55,11 +58,14 @@ public sealed class CrashCam : Behaviour
         var spot = new Vector3(Mathf.Clamp(head.X, -courseWidth, courseWidth), head.Y, head.Z + crashZOffset);
         if (firstUpdate)
         {
+            // Only what lies between the spot and the head blocks the view: a ray on past the head
+            // would find the road climbing behind the driver and always fall back to the chase camera.
             var from = new Vector3(spot.X, spot.Y, head.Z + 20f);
-            if (Physics.Raycast(from, Vec3.Normalized(head - from), out _, 250f, lineOfSightmask) && CameraManager.instance != null)
+            float reach = MathF.Min(lineOfSightDistance, Vector3.Distance(from, head));
+            if (Physics.Raycast(from, Vec3.Normalized(head - from), out _, reach, lineOfSightmask) && CameraManager.instance != null)
                 spot = CameraManager.instance.transform.position;
         }
-        else if (Physics.Raycast(spot, -Vector3.UnitY, out var ground, 250f, groundMask))
+        else if (Physics.Raycast(spot, -Vector3.UnitY, out var ground, lineOfSightDistance, groundMask))
             spot.Y = ground.point.Y + minGroundHeight + 3f;
         transform.position = spot;
     }
@@ -87,7 +93,7 @@ public sealed class CrashCam : Behaviour
         var head = target!.position;
         var goal = new Vector3(head.X, head.Y + yOffset, head.Z - minTrackDistance);
         transform.position = Vector3.Lerp(transform.position, goal, Mathf.Clamp01(trackRate * Time.deltaTime));
-        if (Physics.Raycast(transform.position, -Vector3.UnitY, out var ground, 250f, groundMask) && ground.distance < minGroundHeight)
+        if (Physics.Raycast(transform.position, -Vector3.UnitY, out var ground, lineOfSightDistance, groundMask) && ground.distance < minGroundHeight)
         {
             var p = transform.position;
             transform.position = new Vector3(p.X, ground.point.Y + minGroundHeight, p.Z);

@@ -10,14 +10,30 @@ public sealed partial class Driver
     public float ejectForce = 15f;
     public Vector3 ejectVector;
     public int frameYields = 5;
+    /// <summary>Height of the torso above the ground (m) above which the thrown body is spun.</summary>
+    public float tumbleHeight = 1f;
+    /// <summary>Height above the ground (m) a body is put back at when it has fallen through the world.</summary>
+    public float rescueLift = 1.5f;
+    /// <summary>Height (m) from which the rescue looks down for the ground a body fell through.</summary>
+    const float rescueProbeHeight = 5000f;
+    /// <summary>How far above the torso (m) the ground check starts.</summary>
+    const float groundProbeRaise = 0.5f;
+    /// <summary>Speed (m/s) above which a thrown limb is swept along its motion, so that it cannot pass into the ground.</summary>
+    public float sweepSpeed = 6f;
 
     public bool ejected;
     public Vector3 ejectedPos;
     public bool torsoRested, starsCreated;
     public bool cliffed;
+    /// <summary>The limbs no longer touch their own car (its colliders were ignored until they had left it).</summary>
+    public bool clearOfCar;
 
     /// <summary>Layers the ground check sees: everything but the driver's own limbs.</summary>
-    int groundCheckMask;
+    int groundCheckMask = ~(1 << LayerMask.NameToLayer("Driver"));
+    /// <summary>This driver's stars, shown once the torso rests.</summary>
+    GameObject? stars;
+    Collider[] limbColliders = [];
+    Collider[] carColliders = [];
 
     public bool TorsoAtRest() => torsoRested;
 
@@ -26,6 +42,7 @@ public sealed partial class Driver
     {
         if (ejected || myVehicle == null) return;
         ReleaseHands();
+        Scream();
         transform.GetChild(0).SetParent(null, true);
         SetPhysicsState(false, myVehicle.rBody.velocity, false, true);
         mainBody.velocity = useEjectVector ? (ejectVector + myVehicle.lastVelocity) * ejectForce : myVehicle.lastVelocity;
@@ -45,11 +62,54 @@ public sealed partial class Driver
         if (rightHand != null) rightHand.localEulerAngles = new Vector3(0f, 0f, 270f);
     }
 
-    // The limbs start inside the car: they collide only once they have left it.
+    void Scream()
+    {
+        var screams = myInfo?.screams;
+        if (voice == null || screams == null || screams.Length == 0) return;
+        voice.clip = screams[Random.Range(0, screams.Length)];
+        voice.Play();
+    }
+
+    // The limbs start inside the car: they meet the world once they have left the seat, and
+    // their own car only once they are clear of it, so that a body still half inside the
+    // car (its roof and sides come back with the collisions) is never trapped or shot out.
     IEnumerator CollideAfterFrames()
     {
         for (int i = 0; i < frameYields; i++) yield return null;
+        SetCarCollisions(ignore: true);
         foreach (var limb in limbs) limb.detectCollisions = true;
+        while (TouchesCar()) yield return null;
+        SetCarCollisions(ignore: false);
+        clearOfCar = true;
+    }
+
+    /// <summary>The solid colliders below <paramref name="root"/> on its own layer, so a car's leave out its driver (found once: the crash allocates nothing).</summary>
+    static Collider[] SolidCollidersBelow(GameObject root) =>
+        Array.FindAll(root.GetComponentsInChildren<Collider>(true), c => !c.isTrigger && c.gameObject.layer == root.layer);
+
+    void SetCarCollisions(bool ignore)
+    {
+        foreach (var limb in limbColliders)
+            foreach (var part in carColliders)
+                if (limb.isActiveAndEnabled && part.isActiveAndEnabled) Physics.IgnoreCollision(limb, part, ignore);
+    }
+
+    bool TouchesCar()
+    {
+        foreach (var limb in limbColliders)
+        {
+            var a = limb.bounds;
+            foreach (var part in carColliders)
+                if (part.isActiveAndEnabled && Overlap(a, part.bounds)) return true;
+        }
+        return false;
+    }
+
+    static bool Overlap(Bounds a, Bounds b)
+    {
+        var d = Vector3.Abs(a.center - b.center);
+        var reach = a.extents + b.extents;
+        return d.X < reach.X && d.Y < reach.Y && d.Z < reach.Z;
     }
 
     void UpdateThrown()
@@ -57,39 +117,89 @@ public sealed partial class Driver
         var torso = mainBody.position;
         GameData.thrownDistance = torso.Z - ejectedPos.Z;
         GameData.thrownHeight = MathF.Max(GameData.thrownHeight, torso.Y - ejectedPos.Y);
+        SweepFastLimbs();
         if (!torsoRested && mainBody.velocity.LengthSquared() <= restMag * restMag) torsoRested = true;
         if (torsoRested)
         {
             if (!starsCreated) ShowStars();
+            // A body that came to rest on an edge may still slide off it into the void.
+            if (!GroundBelow(torso, out _)) Rescue();
             return;
         }
-        mainBody.AddRelativeTorque(new Vector3(0f, 100f, 0f));
         CheckGround(torso);
+    }
+
+    // The ray starts a little above the torso: one starting inside the ground (a torso pressed into
+    // it) would not see it, and the body would be taken to have fallen through the world.
+    bool GroundBelow(Vector3 torso, out RaycastHit hit) =>
+        Physics.Raycast(torso + new Vector3(0f, groundProbeRaise, 0f), -Vector3.UnitY, out hit, 1000f, groundCheckMask, QueryTriggerInteraction.Ignore);
+
+    // Sweeping every limb all the time would cost four times the physics of a tumble on the ground.
+    void SweepFastLimbs()
+    {
+        float fast = sweepSpeed * sweepSpeed;
+        foreach (var limb in limbs)
+            limb.collisionDetectionMode = limb.velocity.LengthSquared() > fast ? CollisionDetectionMode.Continuous : CollisionDetectionMode.Discrete;
+    }
+
+    /// <summary>The stars are made, hidden, with the driver, so that nothing is built during the crash.</summary>
+    void MakeStars()
+    {
+        if (dizzyStars == null) return;
+        stars = dizzyStars.Instantiate(Vector3.Zero, Quaternion.Identity);
+        stars.SetActive(false);
     }
 
     void ShowStars()
     {
         starsCreated = true;
-        if (dizzyStars != null && driversHead != null)
+        if (stars != null && driversHead != null)
         {
-            var stars = dizzyStars.Instantiate(driversHead.transform.position, Quaternion.Identity);
+            stars.transform.SetPositionAndRotation(driversHead.transform.position, Quaternion.Identity);
             var follower = stars.GetComponent<DizzyStars>();
             if (follower != null) follower.head = dizzyStarsPos;
+            stars.SetActive(true);
         }
         ChangeExpression(FaceExpression.Relief);
     }
 
+    /// <summary>
+    /// Spins the flying body, pulls it down when it is high above the ground, and rescues a body
+    /// that fell through the world. The spin is kept for the flight: on the ground it would roll
+    /// the body along for ever and it would never come to rest.
+    /// </summary>
     void CheckGround(Vector3 torso)
     {
-        if (groundCheckMask == 0) groundCheckMask = ~(1 << LayerMask.NameToLayer("Driver"));
-        if (Physics.Raycast(torso, -Vector3.UnitY, out var hit, 1000f, groundCheckMask, QueryTriggerInteraction.Ignore))
+        if (GroundBelow(torso, out var hit))
         {
-            if (torso.Y - hit.point.Y > 25f) mainBody.AddForce(new Vector3(0f, -1000f, 0f));
+            float height = torso.Y - hit.point.Y;
+            if (height > tumbleHeight) mainBody.AddRelativeTorque(new Vector3(0f, 100f, 0f));
+            if (height > 25f) mainBody.AddForce(new Vector3(0f, -1000f, 0f));
             return;
         }
-        // Fell through the world: put the body back above the road and let it come down again.
-        pelvis.position += new Vector3(0f, 1.5f, 0f);
+        Rescue();
+    }
+
+    /// <summary>
+    /// The body fell through the world, or off its edge: it goes back to 1.5 m above the ground it
+    /// fell through (else above where it was thrown out), is thrown up and forward and counts as at
+    /// rest. A plain lift of 1.5 m would leave a body that fell further, or off the edge, falling for ever.
+    /// The whole doll moves with the pelvis, so no joint is torn apart.
+    /// </summary>
+    void Rescue()
+    {
+        var at = pelvis.position;
+        var ground = SurfaceUnder(at.X, at.Z) is float y
+            ? new Vector3(at.X, y, at.Z)
+            : new Vector3(ejectedPos.X, SurfaceUnder(ejectedPos.X, ejectedPos.Z) ?? ejectedPos.Y, ejectedPos.Z);
+        pelvis.transform.position = ground + new Vector3(0f, rescueLift, 0f);
         SetPhysicsState(false, new Vector3(pelvis.velocity.X, 5f, 5f), true, true);
         torsoRested = true;
     }
+
+    /// <summary>Height of the top of whatever lies under (<paramref name="x"/>, <paramref name="z"/>), seen from high above; null over nothing.</summary>
+    float? SurfaceUnder(float x, float z) =>
+        Physics.Raycast(new Vector3(x, rescueProbeHeight, z), -Vector3.UnitY, out var hit, 2f * rescueProbeHeight, groundCheckMask, QueryTriggerInteraction.Ignore)
+            ? hit.point.Y
+            : null;
 }

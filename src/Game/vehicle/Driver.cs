@@ -27,6 +27,17 @@ public sealed partial class Driver : Behaviour
     public Vector3 startBodyAngle;
     public float headPitchAngle;
     public CrashEffect.Effect crashEffect;
+    /// <summary>The six leg parts ("Pelvis/" + <see cref="legPaths"/>), which <see cref="SetLegMeshes"/> copies.</summary>
+    public MeshFilter?[] legMeshes = [];
+    /// <summary>The head's audio source, for the screams (set on the template).</summary>
+    public AudioSource? voice;
+
+    /// <summary>The leg parts below the pelvis, left then right: thigh, shin, foot.</summary>
+    public static readonly string[] legPaths =
+    [
+        "UpperLegLeft", "UpperLegLeft/LowerLegLeft", "UpperLegLeft/LowerLegLeft/FootLeft",
+        "UpperLegRight", "UpperLegRight/LowerLegRight", "UpperLegRight/LowerLegRight/FootRight",
+    ];
 
     readonly List<MeshFilter> filterBuffer = new();
 
@@ -41,6 +52,8 @@ public sealed partial class Driver : Behaviour
         startBodyAngle = mainBody.transform.localEulerAngles;
         startPos = mainBody.position;
         FindParts();
+        MakeStars();
+        limbColliders = SolidCollidersBelow(gameObject);
     }
 
     // The torso and pelvis are looked up by name below the driver itself, so a second
@@ -65,6 +78,8 @@ public sealed partial class Driver : Behaviour
         winceFace = head?.Find("Face_Wince")?.gameObject;
         reliefFace = head?.Find("Face_Relief")?.gameObject;
         lastFace = happyFace;
+        legMeshes = new MeshFilter?[legPaths.Length];
+        for (int i = 0; i < legPaths.Length; i++) legMeshes[i] = transform.Find("Pelvis/" + legPaths[i])?.GetComponent<MeshFilter>();
     }
 
     /// <summary>Every mesh filter below a body except those of the head: the parts a costume replaces.</summary>
@@ -80,8 +95,11 @@ public sealed partial class Driver : Behaviour
     protected override void OnEnable() => GameManager.onGameStarted += GameStarted;
     protected override void OnDisable() => GameManager.onGameStarted -= GameStarted;
 
-    protected override void Start() =>
+    protected override void Start()
+    {
         SetPhysicsState(true, myVehicle != null ? myVehicle.rBody.velocity : Vector3.Zero, false, false);
+        if (myVehicle != null) carColliders = SolidCollidersBelow(myVehicle.gameObject);
+    }
 
     /// <summary>Dresses the body in costume <paramref name="costumeIndex"/> of the selected driver.</summary>
     public void ApplyCostume(int costumeIndex)
@@ -129,6 +147,21 @@ public sealed partial class Driver : Behaviour
         }
         if (e == FaceExpression.Wince) endWinceTime = Time.time + winceDuration;
         currentExpresion = e;
+    }
+
+    /// <summary>
+    /// The driver carries crash effect <paramref name="name"/> (an <see cref="CrashEffect.Effect"/> name)
+    /// into the crash; with <paramref name="activateNow"/> it starts at once unless the driver already rests.
+    /// </summary>
+    public void AddCrashEffect(string name, bool activateNow)
+    {
+        if (!Enum.TryParse(name, ignoreCase: false, out CrashEffect.Effect effect) || !Enum.IsDefined(effect))
+        {
+            Debug.LogError("No crash effect named '" + name + "'");
+            return;
+        }
+        crashEffect = effect;
+        if (activateNow && !starsCreated) CrashEffect.Activate(effect);
     }
 
     void GameStarted()

@@ -14,7 +14,7 @@ public sealed partial class Vehicle
         }
         if (myDriver == null || testSteering)
         {
-            currentBreakTorque = 1000f;
+            currentBreakTorque = emptyBrakeTorque;
             return;
         }
         if (GameManager.introMode)
@@ -93,6 +93,8 @@ public sealed partial class Vehicle
         var manager = GameManager.instance;
         if (!cliffed && (manager == null || !manager.screenshotMode)) TimeScaleController.instance?.SetTimescale(0.25f, 1.5f);
         crashed = true;
+        // The driver is thrown out: the car stops as an empty car does instead of rolling on downhill.
+        currentBreakTorque = emptyBrakeTorque;
         onVehicleCrashed?.Invoke();
         if (flipCrash)
         {
@@ -101,6 +103,7 @@ public sealed partial class Vehicle
         }
         else myDriver?.Eject(true);
         engineSound?.Stop();
+        crashSound?.Play();
         PlaceCrashEffect(pos, rot, speedCrash);
         exhaustFX?.Stop();
         engineSmokeFX?.Play();
@@ -111,13 +114,16 @@ public sealed partial class Vehicle
     void PlaceCrashEffect(Vector3 pos, Quaternion rot, bool speedCrash)
     {
         if (crashFX == null) return;
-        if (speedCrash) crashFX.transform.SetLocalPositionAndRotation(pos, rot);
-        else crashFX.transform.SetPositionAndRotation(pos, rot);
+        var fx = crashFX.transform;
+        if (speedCrash) fx.SetLocalPositionAndRotation(pos, rot);
+        else fx.SetPositionAndRotation(pos, rot);
+        FXManager.CreateFX(FXManager.FXType.Spark, fx.position, fx.rotation);
     }
 
     void StopMovingParts()
     {
         foreach (var a in animators) a.enabled = false;
+        foreach (var r in rotators) r.enabled = false;
     }
 
     /// <summary>The car has left the road over a cliff: it explodes <see cref="cliffedTimeDisable"/> seconds of game time later.</summary>
@@ -132,6 +138,7 @@ public sealed partial class Vehicle
     {
         if (!crashed) myDriver?.Eject(true);
         rBody.isKinematic = true;
+        explosionSound?.Play();
         roadNoise?.Stop();
         engineSound?.Stop();
         exhaustFX?.Stop();

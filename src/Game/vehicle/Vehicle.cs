@@ -44,6 +44,8 @@ public sealed partial class Vehicle : Behaviour
     public const float crashVelocityMin = 10f;
     /// <summary>Speed ceiling (m/s): above it the push is cut and drag applies.</summary>
     public const float maxVelocityCutoff = 24.5f;
+    /// <summary>Brake torque of a car without a driver (before the run, in previews, after the crash).</summary>
+    const float emptyBrakeTorque = 1000f;
     const float sqrCrashVelocityMin = crashVelocityMin * crashVelocityMin;
     const float sqrMaxVelocity = maxVelocityCutoff * maxVelocityCutoff;
     float sqrBasePitchVelocity, sqrPeakPitchVelocity;
@@ -77,11 +79,12 @@ public sealed partial class Vehicle : Behaviour
 
     ParticleSystem? exhaustFX, engineSmokeFX, crashFX, explosion, explosionSmokeFX;
     GameObject? explosionLight;
-    AudioSource? engineSound, roadNoise;
+    AudioSource? engineSound, roadNoise, crashSound, explosionSound;
     Transform? steeringWheelRoot;
     Wheel[] wheels = [];
     MeshRenderer[] meshes = [];
     Animator[] animators = [];
+    Rotator[] rotators = [];
 
     protected override void Awake()
     {
@@ -105,6 +108,9 @@ public sealed partial class Vehicle : Behaviour
         explosionSmokeFX = body.Find("FX/ExplosionSmokeFX")?.GetComponent<ParticleSystem>();
         explosionLight = body.Find("FX/ExplosionLight")?.gameObject;
         engineSound = body.Find("Sound/EngineSoundSource")?.GetComponent<AudioSource>();
+        // The crash and the distant explosion sound from sources of their own until the game has a sound manager.
+        crashSound = body.Find("Sound/CrashSoundSource")?.GetComponent<AudioSource>();
+        explosionSound = body.Find("Sound/ExplosionSoundSource")?.GetComponent<AudioSource>();
         var road = body.Find("Sound/RoadNoiseSoundSource");
         if (road != null)
         {
@@ -118,6 +124,8 @@ public sealed partial class Vehicle : Behaviour
         foreach (var w in wheels) w.Attach(this);
         meshes = GetComponentsInChildren<MeshRenderer>(true);
         animators = GetComponentsInChildren<Animator>(true);
+        rotators = GetComponentsInChildren<Rotator>(true);
+        FXManager.SizeParticleStores(body.gameObject);
     }
 
     protected override void Start()

@@ -33,6 +33,20 @@ public sealed class CallbackTests : PhysicsTest
     }
 
     [Fact]
+    public void A_box_landing_while_it_slides_fast_gets_its_enter_and_stays()
+    {
+        // Sliding half a metre a step, the contact drifts past Jitter's break distance in every
+        // step after it is solved: it must still count as touching.
+        Ground(200f);
+        var box = Box(new Vector3(-60f, 1f, 0f), new Vector3(2f, 0.5f, 4f), mass: 100f);
+        box.velocity = new Vector3(25f, -3f, 0f);
+        var log = box.gameObject.AddComponent<CallbackRecorder>();
+        Steps(20);
+        Assert.Equal(1, log.Count("CollisionEnter Ground"));
+        Assert.True(log.Count("CollisionStay Ground") > 5, string.Join(", ", log.calls));
+    }
+
+    [Fact]
     public void Relative_velocity_is_the_speed_of_the_impact()
     {
         Ground();

@@ -42,6 +42,34 @@ public class HostTests
         Assert.Equal(a, b);
     }
 
+    [Fact]
+    public void A_bot_crash_reports_the_driver_s_flight_and_rest()
+    {
+        // As a fresh process: the run loads (and on quit saves) a save game of its own.
+        string home = Path.Combine(Path.GetTempPath(), "bv-host-" + Guid.NewGuid().ToString("N"));
+        AppPaths.homeOverride = home;
+        GameManager.gameLoaded = false;
+        GameData.androidSavePath = null;
+        try
+        {
+            var (code, output, _) = Run("--headless", "--bot-steer=1", "--frames", "900");
+            Assert.Equal(0, code);
+            var f = Fields(output);
+            Assert.Equal("crash", f["end"]);
+            Assert.True(float.Parse(f["thrown_distance"], System.Globalization.CultureInfo.InvariantCulture) > 5f, output);
+            Assert.True(float.Parse(f["thrown_height"], System.Globalization.CultureInfo.InvariantCulture) > 0.5f, output);
+            Assert.Equal("1", f["rested"]);
+        }
+        finally
+        {
+            Persist.WaitForPendingSaves(TimeSpan.FromSeconds(5));
+            AppPaths.homeOverride = null;
+            GameManager.gameLoaded = false;
+            GameData.androidSavePath = null;
+            if (Directory.Exists(home)) Directory.Delete(home, true);
+        }
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames")]

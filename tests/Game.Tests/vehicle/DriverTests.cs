@@ -74,3 +74,50 @@ public class DriverTests : GameSceneTest
         Assert.Equal(driver.mainBody.position.Z - driver.startPos.Z, GameData.travelledDistance, 3);
     }
 }
+
+public class DriverPartsTests : GameSceneTest
+{
+    static Driver driver => car.myDriver!;
+
+    [Fact]
+    public void Before_the_run_the_head_eyes_the_start_camera_and_lets_go_when_the_run_starts()
+    {
+        Frames(3);
+        var head = driver.driversHead!.transform;
+        var look = head.GetComponent<DriverHeadLook>()!;
+        var camera = GameObject.Find("IntroCamera")!.transform;
+        Assert.Same(camera, look.target);
+        var toCamera = Vector3.Normalize(camera.position - head.position);
+        Assert.True(Vector3.Dot(head.forward, toCamera) > 0.999f, "the head looks elsewhere");
+        StartRun();
+        Frames(1);
+        Assert.False(look.enabled);
+    }
+
+    [Fact]
+    public void A_separate_pair_of_legs_wears_the_player_driver_s_leg_meshes_when_shown()
+    {
+        var legs = new GameObject("Legs");
+        legs.SetActive(false);
+        foreach (var path in Driver.legPaths)
+        {
+            var parent = legs.transform;
+            foreach (var part in path.Split('/'))
+            {
+                var child = parent.Find(part) ?? new GameObject(part).transform;
+                child.SetParent(parent, false);
+                parent = child;
+            }
+            parent.gameObject.AddComponent<MeshFilter>();
+        }
+        legs.AddComponent<SetLegMeshes>();
+        driver.ApplyCostume(1);
+        legs.SetActive(true);
+        var copied = legs.GetComponent<SetLegMeshes>()!.legs;
+        for (int i = 0; i < copied.Length; i++)
+        {
+            Assert.NotNull(copied[i]!.sharedMesh);
+            Assert.Same(driver.legMeshes[i]!.sharedMesh, copied[i]!.sharedMesh);
+        }
+    }
+}

@@ -1,0 +1,133 @@
+using System.Diagnostics;
+using BonkoVroska.App;
+using BonkoVroska.Content;
+using Engine.Platform;
+
+namespace BonkoVroska.Benchmarks;
+
+/// <summary>
+/// The crash: the frames from a head-on crash until the driver rests (ragdoll, effects,
+/// crash camera), timed and counted for allocation; and the soak of 300 varied crashes.
+/// </summary>
+public static class CrashBenchmark
+{
+    /// <summary>Crashes before the measured ones: the first grows the physics world's lists and the JIT compiles the tumble's code fully.</summary>
+    const int WarmUpCrashes = 3;
+    const int MeasuredCrashes = 10;
+
+    /// <summary>Game logic and physics per crash frame; allocation per frame after the frame of the crash.</summary>
+    public static void Run() => InScratchHome(Measure);
+
+    static void Measure()
+    {
+        double clock = 0;
+        GameBoot.Start(HostOptions.Parse(["--headless", "--bot", "--seed", "1"]), () => clock);
+        var samples = new List<double>();
+        long allocated = 0, allocatedTotal = 0, crashFrame = 0;
+        double coldMax = 0;
+        // Each crash is a run of its own, after a restart as the player makes one.
+        for (int crash = 0; crash < WarmUpCrashes + MeasuredCrashes; crash++)
+        {
+            if (crash > 0) GameManager.instance!.Restart();
+            var run = CrashOnce(() =>
+            {
+                clock += 1.0 / 60.0;
+                EngineLoop.RunFrame(1f / 60f);
+            });
+            if (crash < WarmUpCrashes)
+            {
+                coldMax = Math.Max(coldMax, run.samples.Max());
+                continue;
+            }
+            samples.AddRange(run.samples);
+            allocated += run.allocated;
+            allocatedTotal += run.allocatedTotal;
+            crashFrame = Math.Max(crashFrame, run.crashFrameAllocated);
+        }
+        EngineLoop.Shutdown();
+        Persist.WaitForPendingSaves(TimeSpan.FromSeconds(5));
+        Report.Figure("crash_frame_median", Report.Median(samples), "ms");
+        Report.Figure("crash_frame_p99", Report.Percentile(samples, 0.99), "ms");
+        Report.Figure("crash_frame_max", samples.Max(), "ms");
+        Report.Figure("crash_frames_per_crash", samples.Count / (double)MeasuredCrashes, "frames");
+        Report.Figure("crash_frame_max_warming_up", coldMax, "ms");
+        Report.Figure("crash_alloc_per_frame_thread", (double)allocated / samples.Count, "bytes");
+        Report.Figure("crash_alloc_per_frame_total", (double)allocatedTotal / samples.Count, "bytes");
+        Report.Figure("crash_alloc_frame_of_the_crash", crashFrame, "bytes");
+    }
+
+    sealed record CrashFrames(List<double> samples, long allocated, long allocatedTotal, long crashFrameAllocated);
+
+    /// <summary>Drives into a low wall and measures every frame after the crash until the driver has rested for a second.</summary>
+    static CrashFrames CrashOnce(Action frame)
+    {
+        GameData.ResetSessionStats();
+        frame();
+        while (!GameManager.gameStarted) frame();
+        var car = GameManager.instance!.playerVehicle;
+        Obstacles.Block(car.rBody.position.Z + 60f, new Vector3(14f, 0.9f, 1f), Layers.Ground);
+        long crashFrame = 0;
+        while (!car.crashed)
+        {
+            crashFrame = GC.GetAllocatedBytesForCurrentThread();
+            frame();
+            crashFrame = GC.GetAllocatedBytesForCurrentThread() - crashFrame;
+        }
+
+        var samples = new List<double>(1200);
+        var watch = new Stopwatch();
+        long before = GC.GetAllocatedBytesForCurrentThread(), beforeTotal = GC.GetTotalAllocatedBytes(true);
+        int rested = 0;
+        while (rested < 60 && samples.Count < 1200)
+        {
+            watch.Restart();
+            frame();
+            samples.Add(watch.Elapsed.TotalMilliseconds);
+            if (car.myDriver!.TorsoAtRest()) rested++;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocatedTotal = GC.GetTotalAllocatedBytes(true) - beforeTotal;
+        return new CrashFrames(samples, allocated, allocatedTotal, crashFrame);
+    }
+
+    /// <summary>The full soak: seeds 1 to 300, each crashing its own way; prints every failure and the figures.</summary>
+    public static void Soak() => InScratchHome(SoakAll);
+
+    static void SoakAll()
+    {
+        const int Seeds = 300;
+        var wall = Stopwatch.StartNew();
+        var results = new List<CrashSoak.Result>(Seeds);
+        for (int seed = 1; seed <= Seeds; seed++)
+        {
+            var r = CrashSoak.Run(seed);
+            results.Add(r);
+            if (r.failure != null) Console.WriteLine("failed: seed " + r.seed + " (" + r.way + "): " + r.failure);
+        }
+        var runMs = results.Select(r => r.wallMs).ToList();
+        Report.Figure("soak_runs", results.Count, "");
+        Report.Figure("soak_failed", results.Count(r => r.failure != null), "");
+        Report.Figure("soak_rested", results.Count(r => r.failure == null), "");
+        foreach (var way in Enum.GetValues<CrashSoak.Way>())
+            Report.Figure("soak_" + way.ToString().ToLowerInvariant() + "_runs", results.Count(r => r.way == way), "");
+        Report.Figure("soak_run_median", Report.Median(runMs), "ms");
+        Report.Figure("soak_run_max", runMs.Max(), "ms");
+        Report.Figure("soak_frames_median", Report.Median(results.Select(r => (double)r.frames).ToList()), "frames");
+        Report.Figure("soak_thrown_distance_median", Report.Median(results.Select(r => (double)r.thrownDistance).ToList()), "m");
+        Report.Figure("soak_thrown_height_max", results.Max(r => r.thrownHeight), "m");
+        Report.Figure("soak_total", wall.Elapsed.TotalSeconds, "s");
+    }
+
+    /// <summary>Runs with preferences and saves in a folder of its own, so that a player's save is never touched.</summary>
+    static void InScratchHome(Action run)
+    {
+        string home = Path.Combine(Path.GetTempPath(), "bv-crash-" + Guid.NewGuid().ToString("N"));
+        AppPaths.homeOverride = home;
+        try { run(); }
+        finally
+        {
+            AppPaths.homeOverride = null;
+            if (Directory.Exists(home)) Directory.Delete(home, true);
+        }
+    }
+}

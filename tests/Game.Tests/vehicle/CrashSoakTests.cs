@@ -1,0 +1,37 @@
+using BonkoVroska.App;
+
+namespace BonkoVroska.Tests;
+
+/// <summary>
+/// A short crash soak that CI can afford: five runs of each way of crashing. The full soak
+/// of 300 seeds is "dotnet run -c Release --project benchmarks -- soak".
+/// </summary>
+public class CrashSoakTests : IDisposable
+{
+    readonly string home = Path.Combine(Path.GetTempPath(), "bv-soak-" + Guid.NewGuid().ToString("N"));
+
+    public CrashSoakTests()
+    {
+        AppPaths.homeOverride = home;
+        GameManager.gameLoaded = false;
+        GameData.androidSavePath = null;
+    }
+
+    public void Dispose()
+    {
+        AppPaths.homeOverride = null;
+        GameData.androidSavePath = null;
+        GameManager.gameLoaded = false;
+        if (Directory.Exists(home)) Directory.Delete(home, true);
+    }
+
+    [Fact]
+    public void Thirty_seeds_crash_every_way_and_every_driver_comes_to_rest_above_the_ground()
+    {
+        var results = Enumerable.Range(1, 30).Select(seed => CrashSoak.Run(seed)).ToList();
+        Assert.Equal(6, results.Select(r => r.way).Distinct().Count());
+        var failed = results.Where(r => r.failure != null).Select(r => $"seed {r.seed} ({r.way}): {r.failure}").ToList();
+        Assert.True(failed.Count == 0, string.Join("\n", failed));
+        Assert.All(results, r => Assert.True(r.thrownHeight >= 0f && r.frames > 0));
+    }
+}
