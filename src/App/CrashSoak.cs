@@ -86,6 +86,8 @@ public static class CrashSoak
                 if (frames > 120) return "the run never started";
                 Frame();
             }
+            // The road ahead is laid when the run starts; its colliders take part from the next step.
+            for (int i = 0; i < 2; i++) Frame();
             Prepare(way, odds);
             int restedFrames = 0;
             while (frames < frameBudget)
@@ -107,7 +109,7 @@ public static class CrashSoak
             {
                 case Way.Swerve:
                 case Way.Roll:
-                    bot.fixedSteer = side * (0.35f + 0.65f * (float)odds.NextDouble());
+                    bot.fixedSteer = side * (0.6f + 0.4f * (float)odds.NextDouble());
                     bot.holdFrom = 0.3f + 2.5f * (float)odds.NextDouble();
                     break;
                 case Way.Wall:

@@ -8,7 +8,7 @@ namespace BonkoVroska.Content;
 public static class SectionMeshes
 {
     /// <summary>The ground's columns that carry collision: near the road every one (props stand there), farther out every other.</summary>
-    static readonly int[] nearColumns = [0, 1, 2], farColumns = [2, 4, 6];
+    static readonly int[] nearColumns = [0, 1, 2], farColumns = [2, 4, 6, 8, 10];
 
     /// <summary>Asphalt, gravel shoulders, edge lines and the dashed middle line.</summary>
     public static Mesh Road(SectionShape s)

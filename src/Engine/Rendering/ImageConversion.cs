@@ -6,11 +6,12 @@ namespace Engine.Rendering;
 /// <summary>PNG and JPEG encoding of texture pixels (decoding is <see cref="Texture2D.LoadImage"/>).</summary>
 public static class ImageConversion
 {
-    /// <summary>The texture as an RGBA PNG file.</summary>
-    public static byte[] EncodeToPNG(this Texture2D texture)
+    /// <summary>The texture as a PNG file: RGBA, or RGB when <paramref name="alpha"/> is false.</summary>
+    public static byte[] EncodeToPNG(this Texture2D texture, bool alpha = true)
     {
         using var stream = new MemoryStream();
-        new ImageWriter().WritePng(TopRowFirst(texture, 4), texture.width, texture.height, ColorComponents.RedGreenBlueAlpha, stream);
+        var components = alpha ? ColorComponents.RedGreenBlueAlpha : ColorComponents.RedGreenBlue;
+        new ImageWriter().WritePng(TopRowFirst(texture, alpha ? 4 : 3), texture.width, texture.height, components, stream);
         return stream.ToArray();
     }
 

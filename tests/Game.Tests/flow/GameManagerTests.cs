@@ -104,6 +104,7 @@ public class GameManagerTests : GameSceneTest
     public void A_second_shield_only_restarts_the_period_and_pause_stops_the_timer()
     {
         StartRun();
+        SteerWithBot();
         int starts = 0, ends = 0;
         void Started() => starts++;
         void Finished() => ends++;
@@ -137,6 +138,7 @@ public class GameManagerTests : GameSceneTest
     {
         manager.PrepareAdRewardShield(30f);
         StartRun();
+        SteerWithBot();
         Assert.True(manager.godMode);
         Seconds(25f);
         Assert.True(manager.godMode);

@@ -61,6 +61,9 @@ public abstract class GameSceneTest : IDisposable
         Frames(1);
     }
 
+    /// <summary>Hands the steering to the bot, for tests that need the run to go on for a while.</summary>
+    protected void SteerWithBot() => new GameObject("Bot").AddComponent<DrivingBot>().input = input;
+
     public virtual void Dispose()
     {
         EngineLoop.Shutdown();

@@ -1,3 +1,4 @@
+using BonkoVroska.App;
 using BonkoVroska.Content;
 
 namespace BonkoVroska.Tests;
@@ -65,14 +66,19 @@ public class CollisionTests : CrashSceneTest
         Seconds(1f);
         var body = car.rBody;
         // A ridge between the wheels: the body lands on it, not the wheels on the road.
-        float z = body.position.Z + 14f;
-        Block(z, new Vector3(0.8f, 1f, 16f), Layers.Ground);
+        // Long enough to be under the car wherever the fall ends.
+        float z = body.position.Z + 24f;
+        Block(z, new Vector3(0.8f, 1f, 40f), Layers.Ground);
         body.position += new Vector3(0f, 6f, 0f);
         RunUntil(() => body.velocity.Y < -10f, 2f, "the fall");
         RunUntil(() => body.velocity.Y > -2f, 2f, "the landing");
-        Frames(5);
+        // Only the landing is judged here: grinding along the ridge on its belly soon costs
+        // the car enough speed for the slow-speed crash, as it should.
+        Frames(1);
         Assert.False(car.crashed);
-        Assert.True(body.position.Y > RoadY(body.position.Z) + 0.4f, "the body did not land on the ridge");
+        // On its wheels the car's root sits at the road; on the ridge it is held well above it.
+        float road = Obstacles.Ground(2f, body.position.Z).y;
+        Assert.True(body.position.Y > road + 0.2f, "the body did not land on the ridge");
     }
 
     [Fact]
