@@ -255,7 +255,26 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter, INarrowPhaseFilt
         body.Tag = tag;
         body.Friction = DefaultFriction;
         body.AffectedByGravity = false;
+        ReserveContactRoom(body);
         return body;
+    }
+
+    /// <summary>Contacts and touching bodies a body has room for from the start.</summary>
+    const int ContactRoom = 16;
+    const System.Reflection.BindingFlags Hidden = System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance;
+    static readonly System.Reflection.FieldInfo? contactSet = typeof(JitterBody).GetField("InternalContacts", Hidden);
+    static readonly System.Reflection.FieldInfo? touchingList = typeof(JitterBody).GetField("InternalConnections", Hidden);
+
+    /// <summary>
+    /// Jitter starts each body's contacts and touching bodies empty and grows them at the body's
+    /// first touches, which in a streamed world (pooled copies placed again and again) would
+    /// allocate now and then for as long as the game runs. Giving them room when the body is
+    /// made keeps most steps free of allocation; a Jitter without those fields just goes without.
+    /// </summary>
+    static void ReserveContactRoom(JitterBody body)
+    {
+        (contactSet?.GetValue(body) as HashSet<Jitter2.Dynamics.Arbiter>)?.EnsureCapacity(ContactRoom);
+        (touchingList?.GetValue(body) as List<JitterBody>)?.EnsureCapacity(ContactRoom);
     }
 
     /// <summary>The nearest enabled body in the world on the collider's object or above it.</summary>

@@ -14,6 +14,8 @@ public abstract class WorldTest : IDisposable
         EngineLoop.Initialize(() => clock);
         EngineLoop.AddSystem(new Engine.Physics.PhysicsSystem());
         Resources.Clear();
+        // A game run in this process (the host tests) leaves the game's prop grammar loaded.
+        RandomProp.rules = null;
         Log.Sink = (level, message) => logLines.Add(level + ": " + message);
         WorldBuilder.seedOverride = 1;
     }
