@@ -12,7 +12,6 @@ public sealed class SkyboxRenderer : Behaviour
     public bool writeToDisk;
 
     Camera[] cameras = [];
-    bool rendered;
 
     public static string folder => Path.Combine(AppPaths.dataDir, "SkyTextures");
 
@@ -26,10 +25,10 @@ public sealed class SkyboxRenderer : Behaviour
         }
     }
 
+    // It renders only once, then switches itself off.
     protected override void Update()
     {
-        if (rendered) return;
-        rendered = true;
+        enabled = false;
         foreach (var cam in cameras)
         {
             cam.gameObject.SetActive(true);

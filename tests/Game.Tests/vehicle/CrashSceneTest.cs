@@ -2,7 +2,7 @@ using BonkoVroska.App;
 
 namespace BonkoVroska.Tests;
 
-/// <summary>The game scene with helpers to build what a car can hit on the test road, and to wait for the crash to play out.</summary>
+/// <summary>The game scene counting crash and cliff events, with helpers to build what a car can hit on the road and to wait for the crash to play out.</summary>
 public abstract class CrashSceneTest : GameSceneTest
 {
     protected int crashes, cliffs;

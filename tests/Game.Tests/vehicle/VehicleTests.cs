@@ -1,24 +1,7 @@
 namespace BonkoVroska.Tests;
 
-public class VehicleTests : GameSceneTest
+public class VehicleTests : CrashSceneTest
 {
-    int crashes, cliffs;
-    void Crashed() => crashes++;
-    void Cliffed() => cliffs++;
-
-    public VehicleTests()
-    {
-        Vehicle.onVehicleCrashed += Crashed;
-        Vehicle.onVehicleCliffed += Cliffed;
-    }
-
-    public override void Dispose()
-    {
-        Vehicle.onVehicleCrashed -= Crashed;
-        Vehicle.onVehicleCliffed -= Cliffed;
-        base.Dispose();
-    }
-
     /// <summary>Selects another vehicle and reloads the scene with it, as the garage does.</summary>
     void Drive(int vehicle)
     {
