@@ -146,6 +146,13 @@ public static class SaveFileFormat
         return aes.DecryptCbc(file.AsSpan(16), file.AsSpan(0, 16), PaddingMode.PKCS7);
     }
 
+    public static byte[] DecryptUnpadded(byte[] file, byte[] key)
+    {
+        using var aes = Aes.Create();
+        aes.Key = key;
+        return aes.DecryptCbc(file.AsSpan(16), file.AsSpan(0, 16), PaddingMode.None);
+    }
+
     /// <summary>Fails unless the save game holds exactly the record's values.</summary>
     public static void AssertHolds(SaveRecord r, GameData d)
     {

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using static BonkoVroska.Tests.SaveFileFormat;
 
 namespace BonkoVroska.Tests;
@@ -32,8 +31,10 @@ public class SaveKeyTests : TempHomeTest
         Environment.SetEnvironmentVariable(Variable, Convert.ToHexString(testKey).ToLowerInvariant());
 
         byte[] file = SaveGame();
-        Assert.Equal(42u, Decode(Decrypt(file, testKey)).runs);
-        Assert.ThrowsAny<CryptographicException>(() => Decode(Decrypt(file, builtIn)));
+        byte[] record = Decrypt(file, testKey);
+        Assert.Equal(42u, Decode(record).runs);
+        // The padding check rejects a wrong key only most of the time, so look at the bytes themselves.
+        Assert.NotEqual(record, DecryptUnpadded(file, builtIn)[..record.Length]);
         Assert.True(GameData.Load());
         Assert.Equal(42u, GameData.current!.runs);
 
