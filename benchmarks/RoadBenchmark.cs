@@ -30,10 +30,11 @@ public static class RoadBenchmark
         int pooledAfterWarmUp = builder.pooledCount;
         builder.enabled = false;
 
-        var appends = new List<double>();
-        var recycles = new List<double>();
+        // Sized up front: the benchmark's own lists must not count as the game's allocations.
+        var appends = new List<double>(Frames);
+        var recycles = new List<double>(Frames);
         var frames = new List<double>(Frames);
-        var withTraffic = new List<double>();
+        var withTraffic = new List<double>(Frames);
         int allocatingFrames = 0;
         long before = GC.GetAllocatedBytesForCurrentThread(), beforeTotal = GC.GetTotalAllocatedBytes(true);
         var watch = new Stopwatch();

@@ -13,7 +13,8 @@ internal static class HookLists
     static readonly HookList fixedList = new(Hooks.FixedUpdate);
     static readonly HookList updateList = new(Hooks.Update);
     static readonly HookList lateList = new(Hooks.LateUpdate);
-    static readonly List<Behaviour> startQueue = new();
+    // Room for a busy scene up front: these lists grow as pooled objects wake for the first time.
+    static readonly List<Behaviour> startQueue = new(256);
 
     internal static void Reset()
     {
@@ -91,8 +92,8 @@ internal static class HookLists
 internal sealed class HookList
 {
     readonly Hooks hook;
-    readonly List<Behaviour> items = new();
-    readonly List<Behaviour> pending = new();
+    readonly List<Behaviour> items = new(1024);
+    readonly List<Behaviour> pending = new(256);
     bool needsCompaction;
     static readonly Comparison<Behaviour> byOrder = static (a, b) => a.order.CompareTo(b.order);
 

@@ -55,7 +55,11 @@ internal static class Lifecycle
 
     internal static void Attached(Component c)
     {
-        if (c is Behaviour b) HookLists.Classify(b);
+        if (c is Behaviour b)
+        {
+            HookLists.Classify(b);
+            b.ClassifyPhysicsHooks();
+        }
         if (c.gameObject.activeInHierarchy) Wake(c);
     }
 

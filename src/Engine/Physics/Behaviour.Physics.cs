@@ -17,17 +17,13 @@ public abstract partial class Behaviour
     /// <summary>The two colliders stopped overlapping, or one of them was switched off.</summary>
     protected internal virtual void OnTriggerExit(Collider other) { }
 
-    PhysicsHooks physicsHooks = PhysicsHooks.Unknown;
+    /// <summary>
+    /// The physics callbacks this behaviour's type overrides, found when the behaviour is attached:
+    /// the first look at a type is reflection, which would allocate at its first contact in play.
+    /// </summary>
+    internal PhysicsHooks overriddenPhysicsHooks;
 
-    /// <summary>The physics callbacks this behaviour's type overrides (found once per type).</summary>
-    internal PhysicsHooks overriddenPhysicsHooks
-    {
-        get
-        {
-            if (physicsHooks == PhysicsHooks.Unknown) physicsHooks = PhysicsHookTable.Of(GetType());
-            return physicsHooks;
-        }
-    }
+    internal void ClassifyPhysicsHooks() => overriddenPhysicsHooks = PhysicsHookTable.Of(GetType());
 }
 
 /// <summary>Physics callbacks a behaviour type overrides.</summary>
@@ -40,7 +36,6 @@ internal enum PhysicsHooks
     CollisionExit = 4,
     TriggerEnter = 8,
     TriggerExit = 16,
-    Unknown = 1 << 30,
 }
 
 internal static class PhysicsHookTable

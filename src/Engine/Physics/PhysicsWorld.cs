@@ -50,6 +50,7 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter, INarrowPhaseFilt
         jitter.NarrowPhaseFilter = this;
         // Repeatable on any machine, not only within a process, for about a tenth more solver time.
         jitter.SolveMode = SolveMode.Deterministic;
+        JitterRoom.Reserve(jitter);
         rayPre = AcceptProxy;
         rayPost = AcceptRayHit;
     }
@@ -232,11 +233,16 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter, INarrowPhaseFilt
         }
     }
 
+    /// <summary>Shape by shape: Jitter's own clearing builds a set of the shapes on every call.</summary>
     void ClearShapes(JitterBody body)
     {
         var shapes = body.Shapes;
-        for (int i = 0; i < shapes.Count; i++) owners.Remove(shapes[i].ShapeId);
-        body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        for (int i = shapes.Count - 1; i >= 0; i--)
+        {
+            var shape = shapes[i];
+            owners.Remove(shape.ShapeId);
+            body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        }
     }
 
     void AddShapes(Collider c, JitterBody body)
@@ -255,26 +261,8 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter, INarrowPhaseFilt
         body.Tag = tag;
         body.Friction = DefaultFriction;
         body.AffectedByGravity = false;
-        ReserveContactRoom(body);
+        JitterRoom.Reserve(body);
         return body;
-    }
-
-    /// <summary>Contacts and touching bodies a body has room for from the start.</summary>
-    const int ContactRoom = 16;
-    const System.Reflection.BindingFlags Hidden = System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance;
-    static readonly System.Reflection.FieldInfo? contactSet = typeof(JitterBody).GetField("InternalContacts", Hidden);
-    static readonly System.Reflection.FieldInfo? touchingList = typeof(JitterBody).GetField("InternalConnections", Hidden);
-
-    /// <summary>
-    /// Jitter starts each body's contacts and touching bodies empty and grows them at the body's
-    /// first touches, which in a streamed world (pooled copies placed again and again) would
-    /// allocate now and then for as long as the game runs. Giving them room when the body is
-    /// made keeps most steps free of allocation; a Jitter without those fields just goes without.
-    /// </summary>
-    static void ReserveContactRoom(JitterBody body)
-    {
-        (contactSet?.GetValue(body) as HashSet<Jitter2.Dynamics.Arbiter>)?.EnsureCapacity(ContactRoom);
-        (touchingList?.GetValue(body) as List<JitterBody>)?.EnsureCapacity(ContactRoom);
     }
 
     /// <summary>The nearest enabled body in the world on the collider's object or above it.</summary>

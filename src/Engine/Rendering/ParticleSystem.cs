@@ -45,7 +45,7 @@ public sealed partial class ParticleSystem : Renderer
     /// <summary>True while it plays or has particles alive.</summary>
     public bool IsAlive() => playing || count > 0;
 
-    static readonly List<ParticleSystem> family = new();
+    static readonly List<ParticleSystem> family = new(16);
 
     protected internal override void OnEnable()
     {

@@ -30,7 +30,7 @@ public sealed partial class RandomPropField : Behaviour
     /// <summary>The most props one generation can place (a prop on every tile a row may take): what the field keeps room for.</summary>
     public int mostProps { get; private set; }
 
-    static readonly List<RandomPropField> previousFields = new();
+    static readonly List<RandomPropField> previousFields = new(32);
     readonly List<GameObject> placed = new(16);
     readonly TileRangeSet free = new(0, 0);
     SequenceProducer? producer;
