@@ -39,7 +39,8 @@ public static class GameScene
         RenderSettings.fogEndDistance = 200f;
         RenderSettings.skyTopColor = new Color(0.24f, 0.5f, 0.9f);
         RenderSettings.skyHorizonColor = new Color(0.76f, 0.86f, 0.95f);
-        RenderSettings.skyGroundColor = new Color(0.62f, 0.7f, 0.76f);
+        // Past the drawn ground the sky shows below the horizon: in the haze's colour it reads as more valley.
+        RenderSettings.skyGroundColor = RenderSettings.skyHorizonColor;
         RenderSettings.fogColor = RenderSettings.skyHorizonColor;
         RenderSettings.ambientSkyColor = new Color(0.62f, 0.68f, 0.78f);
         RenderSettings.ambientGroundColor = new Color(0.36f, 0.34f, 0.3f);
