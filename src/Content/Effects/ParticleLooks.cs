@@ -6,9 +6,14 @@ namespace BonkoVroska.Content;
 public static class ParticleLooks
 {
     /// <summary>A particle system on a new child, not playing until asked.</summary>
-    public static ParticleSystem Add(GameObject parent, string name, Vector3 localPosition = default, Quaternion? localRotation = null)
+    public static ParticleSystem Add(GameObject parent, string name, Vector3 localPosition = default, Quaternion? localRotation = null) =>
+        Quiet(Parts.Child(parent, name, localPosition, localRotation).AddComponent<ParticleSystem>());
+
+    /// <summary>A particle system on a new object of its own (a template's root), not playing until asked.</summary>
+    public static ParticleSystem AddRoot(string name) => Quiet(new GameObject(name).AddComponent<ParticleSystem>());
+
+    static ParticleSystem Quiet(ParticleSystem ps)
     {
-        var ps = Parts.Child(parent, name, localPosition, localRotation).AddComponent<ParticleSystem>();
         ps.main.playOnAwake = false;
         ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
         ps.sharedMaterial = Materials.smoke;

@@ -11,28 +11,18 @@ public static class WheelEffects
 
     static GameObject Dust()
     {
-        var root = new GameObject("GroundFX");
-        var ps = root.AddComponent<ParticleSystem>();
-        ps.main.playOnAwake = false;
-        ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
-        ps.sharedMaterial = Materials.smoke;
-        ps.shadowCastingMode = ShadowCastingMode.Off;
-        root.transform.localRotation = Quat.Euler(-20f, 180f, 0f);
+        var ps = ParticleLooks.AddRoot("GroundFX");
+        ps.transform.localRotation = Quat.Euler(-20f, 180f, 0f);
         ParticleLooks.Puffs(ps, new Color(0.84f, 0.78f, 0.66f, 0.28f), 10f, new FloatRange(0.25f, 0.5f), new FloatRange(0.6f, 1.1f), new FloatRange(0.5f, 1.5f), 3f);
-        return root;
+        return ps.gameObject;
     }
 
     static GameObject Spray()
     {
-        var root = new GameObject("WaterFX");
-        var ps = root.AddComponent<ParticleSystem>();
-        ps.main.playOnAwake = false;
-        ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
-        ps.sharedMaterial = Materials.smoke;
-        ps.shadowCastingMode = ShadowCastingMode.Off;
+        var ps = ParticleLooks.AddRoot("WaterFX");
         ParticleLooks.Puffs(ps, new Color(0.85f, 0.93f, 1f, 0.55f), 40f, new FloatRange(0.12f, 0.3f), new FloatRange(0.4f, 0.7f), new FloatRange(2f, 4f), 1.8f);
         ps.main.gravityModifier = 0.8f;
         ps.shape.angle = 35f;
-        return root;
+        return ps.gameObject;
     }
 }

@@ -29,8 +29,9 @@ internal static class JitterRoom
 
     const BindingFlags Hidden = BindingFlags.NonPublic | BindingFlags.Instance;
 
-    static readonly FieldInfo?[] bodyCollections =
-        [Field<JitterBody>("InternalContacts"), Field<JitterBody>("InternalConnections"), Field<JitterBody>("InternalConstraints")];
+    static readonly FieldInfo? bodyContacts = Field<JitterBody>("InternalContacts");
+    static readonly FieldInfo? bodyConnections = Field<JitterBody>("InternalConnections");
+    static readonly FieldInfo? bodyJoints = Field<JitterBody>("InternalConstraints");
 
     static readonly (FieldInfo? field, int room)[] worldCollections =
     [
@@ -46,9 +47,12 @@ internal static class JitterRoom
 
     static FieldInfo? Field<T>(string name) => typeof(T).GetField(name, Hidden);
 
+    /// <summary>Typed, unlike the world's reserve: it runs for every body made.</summary>
     public static void Reserve(JitterBody body)
     {
-        foreach (var field in bodyCollections) EnsureCapacity(field?.GetValue(body), BodyContacts);
+        (bodyContacts?.GetValue(body) as HashSet<Arbiter>)?.EnsureCapacity(BodyContacts);
+        (bodyConnections?.GetValue(body) as List<JitterBody>)?.EnsureCapacity(BodyContacts);
+        (bodyJoints?.GetValue(body) as HashSet<Jitter2.Dynamics.Constraints.Constraint>)?.EnsureCapacity(BodyContacts);
     }
 
     public static void Reserve(World world)
