@@ -16,6 +16,13 @@ public sealed class RunRecorder : Behaviour
     public static int sections, pooled, pooledAtFirstKilometre;
     /// <summary>The thrown driver's torso has come to rest.</summary>
     public static bool rested;
+    /// <summary>
+    /// FNV-1a hash of every frame's car and torso poses (world position and rotation) and live
+    /// section names: equal runs give equal hashes, so any change of the simulation shows.
+    /// </summary>
+    public static ulong poseHash = FnvOffset;
+
+    const ulong FnvOffset = 14695981039346656037UL, FnvPrime = 1099511628211UL;
 
     /// <summary>Clears the figures at the start of a host run.</summary>
     public static void Reset()
@@ -24,10 +31,12 @@ public sealed class RunRecorder : Behaviour
         end = "none";
         sections = pooled = pooledAtFirstKilometre = 0;
         rested = false;
+        poseHash = FnvOffset;
     }
 
     protected override void LateUpdate()
     {
+        HashFrame();
         var builder = WorldBuilder.instance;
         if (builder != null)
         {
@@ -40,6 +49,36 @@ public sealed class RunRecorder : Behaviour
         if (!car.crashed && !car.cliffed && !car.airborne) maxGroundSpeed = MathF.Max(maxGroundSpeed, car.rBody.velocity.Length());
         end = car.flipped ? "flip" : car.cliffed ? "cliff" : car.crashed ? "crash" : "none";
         rested = car.myDriver != null && car.myDriver.TorsoAtRest();
+    }
+
+    static void HashFrame()
+    {
+        var car = GameManager.instance?.playerVehicle;
+        if (car != null)
+        {
+            HashPose(car.transform);
+            if (car.myDriver?.mainBody != null) HashPose(car.myDriver.mainBody.transform);
+        }
+        for (var s = WorldBuilder.instance?.firstSection; s != null; s = s.next)
+        {
+            foreach (char c in s.gameObject.name) Hash((uint)c);
+            if (s == WorldBuilder.instance!.lastSection) break;
+        }
+    }
+
+    static void HashPose(Transform t)
+    {
+        var p = t.position;
+        var r = t.rotation;
+        Hash(p.X); Hash(p.Y); Hash(p.Z);
+        Hash(r.X); Hash(r.Y); Hash(r.Z); Hash(r.W);
+    }
+
+    static void Hash(float v) => Hash((uint)BitConverter.SingleToInt32Bits(v));
+
+    static void Hash(uint v)
+    {
+        for (int i = 0; i < 4; i++, v >>= 8) poseHash = (poseHash ^ (v & 0xFF)) * FnvPrime;
     }
 
     /// <summary>The run's fields of the summary line.</summary>
@@ -55,5 +94,6 @@ public sealed class RunRecorder : Behaviour
         line.Append("thrown_distance=").Append(GameData.thrownDistance.ToString("0.00", c)).Append(' ');
         line.Append("thrown_height=").Append(GameData.thrownHeight.ToString("0.00", c)).Append(' ');
         line.Append("rested=").Append(rested ? '1' : '0').Append(' ');
+        line.Append("pose_hash=").Append(poseHash.ToString("x16", c)).Append(' ');
     }
 }
