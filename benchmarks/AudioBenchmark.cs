@@ -16,7 +16,7 @@ public static class AudioBenchmark
 
     static void Mixing()
     {
-        EngineLoop.Initialize();
+        EngineLoop.Initialize(null, new RunSettings { home = Program.home });
         EngineLoop.AddSystem(new AudioSystem(new ClockedAudioOutput()));
         var clips = new[] { SoundFx.EngineDrone("drone"), SoundFx.Whoosh("whoosh"), StockMusic.EndJingle() };
         new GameObject("Listener").AddComponent<AudioListener>();
@@ -54,7 +54,7 @@ public static class AudioBenchmark
 
     static void Animating()
     {
-        EngineLoop.Initialize();
+        EngineLoop.Initialize(null, new RunSettings { home = Program.home });
         var root = new GameObject("Figure");
         var clip = new AnimationClip("Wave") { loop = true };
         for (int part = 0; part < 5; part++)

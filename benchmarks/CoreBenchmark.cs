@@ -13,7 +13,7 @@ public static class CoreBenchmark
 
     public static void Run()
     {
-        EngineLoop.Initialize();
+        EngineLoop.Initialize(null, new RunSettings { home = Program.home });
         for (int i = 0; i < 1000; i++) new GameObject("Ticker " + i).AddComponent<Ticker>();
         for (int i = 0; i < 120; i++) EngineLoop.RunFrame(1f / 60f);
 

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using BonkoVroska.App;
 using BonkoVroska.Content;
-using Engine.Platform;
 
 namespace BonkoVroska.Benchmarks;
 
@@ -16,12 +15,10 @@ public static class CrashBenchmark
     const int MeasuredCrashes = 10;
 
     /// <summary>Game logic and physics per crash frame; allocation per frame after the frame of the crash.</summary>
-    public static void Run() => InScratchHome(Measure);
-
-    static void Measure()
+    public static void Run()
     {
         double clock = 0;
-        GameBoot.Start(HostOptions.Parse(["--headless", "--bot", "--seed", "1"]), () => clock);
+        GameBoot.Start(HostOptions.Parse(["--headless", "--bot", "--seed", "1", "--home", Program.home]), () => clock);
         var samples = new List<double>();
         long allocated = 0, allocatedTotal = 0, crashFrame = 0;
         double coldMax = 0;
@@ -91,16 +88,14 @@ public static class CrashBenchmark
     }
 
     /// <summary>The full soak: seeds 1 to 300, each crashing its own way; prints every failure and the figures.</summary>
-    public static void Soak() => InScratchHome(SoakAll);
-
-    static void SoakAll()
+    public static void Soak()
     {
         const int Seeds = 300;
         var wall = Stopwatch.StartNew();
         var results = new List<CrashSoak.Result>(Seeds);
         for (int seed = 1; seed <= Seeds; seed++)
         {
-            var r = CrashSoak.Run(seed);
+            var r = CrashSoak.Run(seed, Program.home);
             results.Add(r);
             if (r.failure != null) Console.WriteLine("failed: seed " + r.seed + " (" + r.way + "): " + r.failure);
         }
@@ -116,18 +111,5 @@ public static class CrashBenchmark
         Report.Figure("soak_thrown_distance_median", Report.Median(results.Select(r => (double)r.thrownDistance).ToList()), "m");
         Report.Figure("soak_thrown_height_max", results.Max(r => r.thrownHeight), "m");
         Report.Figure("soak_total", wall.Elapsed.TotalSeconds, "s");
-    }
-
-    /// <summary>Runs with preferences and saves in a folder of its own, so that a player's save is never touched.</summary>
-    static void InScratchHome(Action run)
-    {
-        string home = Path.Combine(Path.GetTempPath(), "bv-crash-" + Guid.NewGuid().ToString("N"));
-        AppPaths.homeOverride = home;
-        try { run(); }
-        finally
-        {
-            AppPaths.homeOverride = null;
-            if (Directory.Exists(home)) Directory.Delete(home, true);
-        }
     }
 }

@@ -16,7 +16,7 @@ public static class PhysicsBenchmark
 
     public static void Run()
     {
-        EngineLoop.Initialize();
+        EngineLoop.Initialize(null, new RunSettings { home = Program.home });
         var before = new StepTimer();
         EngineLoop.AddSystem(before);
         EngineLoop.AddSystem(new PhysicsSystem());

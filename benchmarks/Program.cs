@@ -2,10 +2,14 @@ namespace BonkoVroska.Benchmarks;
 
 /// <summary>
 /// Runs one named benchmark: dotnet run -c Release --project benchmarks -- NAME.
-/// Each prints its figures as "figure: value unit".
+/// Each prints its figures as "figure: value unit". Every benchmark keeps its files
+/// below a scratch home of its own, removed at the end, never in the player's folders.
 /// </summary>
 public static class Program
 {
+    /// <summary>The run's scratch home folder.</summary>
+    public static string home { get; private set; } = "";
+
     static readonly Dictionary<string, Action> benchmarks = new()
     {
         ["core"] = CoreBenchmark.Run,
@@ -28,7 +32,13 @@ public static class Program
             Console.Error.WriteLine("NAME: " + string.Join(", ", benchmarks.Keys));
             return 2;
         }
-        run();
+        home = Directory.CreateTempSubdirectory("bonkovroska-bench-").FullName;
+        try { run(); }
+        finally
+        {
+            BonkoVroska.Persist.WaitForPendingSaves(TimeSpan.FromSeconds(10));
+            Directory.Delete(home, recursive: true);
+        }
         return 0;
     }
 }

@@ -14,7 +14,7 @@ public static class RenderingBenchmark
 {
     public static void Run()
     {
-        var options = HostOptions.Parse(["--demo", "render", "--size", "1280x720"]);
+        var options = HostOptions.Parse(["--demo", "render", "--size", "1280x720", "--home", Program.home]);
         Window.Open(options.width, options.height, "Rendering benchmark");
         try
         {

@@ -14,25 +14,16 @@ public static class SaveBenchmark
 
     public static void Run()
     {
-        string home = Directory.CreateTempSubdirectory("bonkovroska-bench-").FullName;
-        AppPaths.homeOverride = home;
-        try
+        EngineLoop.Initialize(null, new RunSettings { home = Program.home });
+        GameData.Load();
+        MeasureSaves();
+        MeasureLoads("load_main", () => { });
+        var (main, temp, _) = GameData.GetSaveFiles();
+        MeasureLoads("load_backup_after_two_damaged", () =>
         {
-            GameData.Load();
-            MeasureSaves();
-            MeasureLoads("load_main", () => { });
-            var (main, temp, _) = GameData.GetSaveFiles();
-            MeasureLoads("load_backup_after_two_damaged", () =>
-            {
-                File.WriteAllBytes(main, new byte[160]);
-                File.WriteAllBytes(temp, new byte[100]);
-            });
-        }
-        finally
-        {
-            AppPaths.homeOverride = null;
-            Directory.Delete(home, recursive: true);
-        }
+            File.WriteAllBytes(main, new byte[160]);
+            File.WriteAllBytes(temp, new byte[100]);
+        });
     }
 
     static void MeasureSaves()

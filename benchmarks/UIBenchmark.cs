@@ -39,7 +39,7 @@ public static class UIBenchmark
         if (window) Window.Open(1280, 720, "UI benchmark");
         try
         {
-            EngineLoop.Initialize();
+            EngineLoop.Initialize(null, new RunSettings { home = Program.home });
             var script = new ScriptedInput();
             EngineLoop.AddSystem(new InputSystem(script));
             if (window) EngineLoop.AddSystem(new StandaloneFrame(Color.black));

@@ -28,13 +28,13 @@ public static class CrashSoak
     /// <summary>The crash of a seed: the ways take turns.</summary>
     public static Way WayOf(int seed) => (Way)(((seed % 6) + 6) % 6);
 
-    /// <summary>One soak run of seed <paramref name="seed"/>, at most <paramref name="frameBudget"/> frames of 1/60 s.</summary>
-    public static Result Run(int seed, int frameBudget = 2400)
+    /// <summary>One soak run of seed <paramref name="seed"/> keeping its files below <paramref name="home"/>, at most <paramref name="frameBudget"/> frames of 1/60 s.</summary>
+    public static Result Run(int seed, string home, int frameBudget = 2400)
     {
         var way = WayOf(seed);
         var odds = new System.Random(seed);
         var wall = Stopwatch.StartNew();
-        var run = new Soak(seed);
+        var run = new Soak(seed, home);
         string? failure;
         try { failure = run.Play(way, odds, frameBudget); }
         finally { run.Close(); }
@@ -50,10 +50,10 @@ public static class CrashSoak
         double clock;
         readonly Action<LogLevel, string>? previousSink = Log.Sink;
 
-        public Soak(int seed)
+        public Soak(int seed, string home)
         {
             GameData.ResetSessionStats();
-            GameBoot.Start(HostOptions.Parse(["--headless", "--bot", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture)]), () => clock);
+            GameBoot.Start(HostOptions.Parse(["--headless", "--bot", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--home", home]), () => clock);
             Log.Sink = (level, message) =>
             {
                 if (level == LogLevel.Error) errorLine ??= message;

@@ -14,11 +14,9 @@ public static class GameBoot
 {
     public static void Start(HostOptions options, Func<double> realClock)
     {
-        EngineLoop.Initialize(realClock);
+        EngineLoop.Initialize(realClock, options.settings);
         AddSystems(options);
         Random.InitState(options.seed);
-        // A window run builds a new road every time; a headless run is reproducible from its seed.
-        WorldBuilder.seedOverride = options.headless || options.seedGiven ? options.seed : null;
         ContentRegistry.RegisterAll();
         RunRecorder.Reset();
         SceneManager.sceneLoaded += scene => AddWatchers(options);

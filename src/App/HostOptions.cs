@@ -17,6 +17,20 @@ public sealed class HostOptions
     public bool printSave;
     public bool bot;
     public float? botSteer;
+    /// <summary>Folder of preferences, saves and photos (--home, else BONKOVROSKA_HOME); null: the user's folders.</summary>
+    public string? home;
+
+    /// <summary>
+    /// The engine's settings of this run. A window run builds a new road every time unless
+    /// given a seed; a headless run is reproducible from its seed.
+    /// </summary>
+    public RunSettings settings => new()
+    {
+        seed = headless || seedGiven ? seed : null,
+        home = home == null ? null : Path.GetFullPath(home),
+        verbose = verbose,
+        mode = headless ? RunMode.Headless : RunMode.Window,
+    };
 
     public const string Usage = """
         Usage: BonkoVroska [options]
@@ -31,6 +45,8 @@ public sealed class HostOptions
           --print-save          print the decoded save game and exit
           --bot                 a bot starts the run and steers to stay on the road
           --bot-steer=X         the bot holds the steering at X (-1 left .. 1 right) instead
+          --home DIR            keep preferences, saves and photos below DIR (also BONKOVROSKA_HOME=DIR);
+                                a headless run without either uses a throwaway folder
           --verbose             print log lines to the standard error stream
           --help                show this text
         """;
@@ -63,6 +79,7 @@ public sealed class HostOptions
                 case "--bot": o.bot = true; break;
                 case "--bot-steer": o.bot = true; o.botSteer = Steer(Value()); break;
                 case "--verbose": o.verbose = true; break;
+                case "--home": o.home = Value(); break;
                 case "--help": case "-h": throw new UsageException(null);
                 default: throw new UsageException("unknown option " + args[i]);
             }

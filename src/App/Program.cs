@@ -14,16 +14,44 @@ public static class Program
             Console.Error.WriteLine(HostOptions.Usage);
             return 2;
         }
+        options.home ??= NonEmpty(Environment.GetEnvironmentVariable("BONKOVROSKA_HOME"));
+        // Scripted runs never change a player's save unless asked to.
+        string? throwaway = options.home == null && options.headless ? Directory.CreateTempSubdirectory("bonkovroska-run-").FullName : null;
+        if (throwaway != null)
+        {
+            options.home = throwaway;
+            Console.Error.WriteLine("BonkoVroska: headless run in the throwaway home " + throwaway + " (removed at exit; --home DIR keeps the files)");
+        }
+        try { return Run(options); }
+        finally
+        {
+            if (throwaway != null) RemoveThrowawayHome(throwaway);
+        }
+    }
+
+    static int Run(HostOptions options)
+    {
         if (options.verbose)
         {
             Log.Sink = Log.ToStandardError;
             Debug.enabled = true;
         }
         Application.productName = "BonkoVroska";
-        string? home = Environment.GetEnvironmentVariable("BONKOVROSKA_HOME");
-        if (!string.IsNullOrEmpty(home)) AppPaths.homeOverride = Path.GetFullPath(home);
-
-        if (options.printSave) return SaveViewer.Run(Console.Out, Console.Error);
+        if (options.printSave)
+        {
+            EngineLoop.Initialize(null, options.settings);
+            return SaveViewer.Run(Console.Out, Console.Error);
+        }
         return options.headless ? new HeadlessHost(options).Run() : new WindowHost(options).Run();
+    }
+
+    static string? NonEmpty(string? s) => string.IsNullOrEmpty(s) ? null : s;
+
+    static void RemoveThrowawayHome(string home)
+    {
+        // Quitting saves on a worker; let it land before the folder goes.
+        Persist.WaitForPendingSaves(TimeSpan.FromSeconds(10));
+        try { Directory.Delete(home, recursive: true); }
+        catch (IOException e) { Console.Error.WriteLine("BonkoVroska: could not remove " + home + ": " + e.Message); }
     }
 }

@@ -1,14 +1,16 @@
 namespace Engine.Tests;
 
-/// <summary>Base of engine tests: a fresh engine per test and a way to run frames.</summary>
+/// <summary>Base of engine tests: a fresh engine per test, with a home folder of its own, and a way to run frames.</summary>
 public abstract class EngineTest : IDisposable
 {
     protected readonly List<string> logLines = new();
+    /// <summary>The test's home folder (made when something writes there), never the user's.</summary>
+    protected readonly string home = Path.Combine(Path.GetTempPath(), "bv-engine-" + Guid.NewGuid().ToString("N"));
     double clock;
 
     protected EngineTest()
     {
-        EngineLoop.Initialize(() => clock);
+        EngineLoop.Initialize(() => clock, new RunSettings { home = home });
         Log.Sink = (level, message) => logLines.Add(level + ": " + message);
     }
 
@@ -27,5 +29,6 @@ public abstract class EngineTest : IDisposable
         EngineLoop.Shutdown();
         SceneManager.Reset();
         Log.Sink = null;
+        if (Directory.Exists(home)) Directory.Delete(home, true);
     }
 }

@@ -9,6 +9,9 @@ public static class Application
     /// <summary>The product's name, used for its folders and window title.</summary>
     public static string productName = "Game";
 
+    /// <summary>The settings of this run, as handed to <see cref="EngineLoop.Initialize"/>.</summary>
+    public static RunSettings settings { get; internal set; } = RunSettings.Default;
+
     /// <summary>True when the host runs without a window, renderer or audio device.</summary>
     public static bool isHeadless { get; internal set; } = true;
 
@@ -37,6 +40,7 @@ public static class Application
 
     internal static void Reset()
     {
+        settings = RunSettings.Default;
         targetFrameRate = 60;
         quitRequested = false;
         isFocused = true;

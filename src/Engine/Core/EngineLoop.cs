@@ -15,8 +15,12 @@ public static class EngineLoop
     /// <summary>Physics steps run in the frame just finished (0 while time is stopped).</summary>
     public static int stepsLastFrame { get; private set; }
 
-    /// <summary>Resets all engine state (objects, clocks, call lists) for a fresh start.</summary>
-    public static void Initialize(Func<double>? realClock = null)
+    /// <summary>
+    /// Resets all engine state (objects, clocks, call lists) for a fresh start with the run's
+    /// <paramref name="settings"/> (none: <see cref="RunSettings.Default"/>).
+    /// <paramref name="realClock"/> gives real seconds since any fixed moment (none: a stopwatch).
+    /// </summary>
+    public static void Initialize(Func<double>? realClock = null, RunSettings? settings = null)
     {
         Shutdown();
         SceneManager.Reset();
@@ -24,6 +28,7 @@ public static class EngineLoop
         HookLists.Reset();
         Coroutines.Reset();
         Application.Reset();
+        Application.settings = settings ?? RunSettings.Default;
         LayerMask.ResetNames();
         endOfFrameActions.Clear();
         var watch = System.Diagnostics.Stopwatch.StartNew();

@@ -3,21 +3,20 @@ namespace Engine.Platform;
 /// <summary>
 /// The user's folders for this program: preferences in the config folder, saves in
 /// the data folder, photos in the pictures folder (XDG on Linux, AppData on Windows,
-/// Application Support on macOS). A home override puts all three below one folder,
+/// Application Support on macOS). The run settings' home puts all of them below one folder,
 /// so tests and tryouts never touch a player's files.
 /// </summary>
 public static class AppPaths
 {
-    /// <summary>When set, config, data, pictures and cache live in sub-folders of this folder.</summary>
-    public static string? homeOverride;
+    static string? runHome => Application.settings.home;
 
     public static string configDir => Resolve("config", ConfigBase());
     public static string dataDir => Resolve("data", DataBase());
-    public static string picturesDir => homeOverride != null ? Path.Combine(homeOverride, "pictures") : Path.Combine(PicturesBase(), Application.productName);
+    public static string picturesDir => runHome != null ? Path.Combine(runHome, "pictures") : Path.Combine(PicturesBase(), Application.productName);
     public static string cacheDir => Resolve("cache", CacheBase());
 
     static string Resolve(string sub, string platformBase) =>
-        homeOverride != null ? Path.Combine(homeOverride, sub) : Path.Combine(platformBase, Application.productName);
+        runHome != null ? Path.Combine(runHome, sub) : Path.Combine(platformBase, Application.productName);
 
     static string Home => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
 

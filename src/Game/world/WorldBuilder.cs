@@ -13,9 +13,6 @@ public sealed class WorldBuilder : Behaviour
     /// <summary>The grammar symbol the road is derived from, for builders created afterwards.</summary>
     public static string axiom = "Level";
 
-    /// <summary>Seed of the builders created afterwards; null seeds them from the clock. Headless runs set it.</summary>
-    public static int? seedOverride;
-
     /// <summary>Its z (world) stands for the player's position along the road.</summary>
     public Transform? target;
     /// <summary>Sum of the steps (two world units each) of every section appended.</summary>
@@ -43,7 +40,7 @@ public sealed class WorldBuilder : Behaviour
         sectionsPool = CreatePool("Section_Pool", "Sections");
         try { rules = GenerationRules.FromResource("rules"); }
         catch (Exception e) { Debug.LogException(e); }
-        rng = seedOverride is int seed ? new SeededRandom(seed) : new SeededRandom();
+        rng = Application.settings.seed is int seed ? new SeededRandom(seed) : new SeededRandom();
         if (rules != null) sequence = new SequenceProducer(rules, axiom, rng);
         propsPool = CreatePool("Prop_Pool", "Props");
     }

@@ -4,19 +4,11 @@ namespace Engine.Tests.Core;
 
 public class PlayerPrefsTests : EngineTest
 {
-    readonly string home = Path.Combine(Path.GetTempPath(), "bv-prefs-" + Guid.NewGuid().ToString("N"));
-
-    public PlayerPrefsTests()
-    {
-        AppPaths.homeOverride = home;
-        PlayerPrefs.Unload();
-    }
+    public PlayerPrefsTests() => PlayerPrefs.Unload();
 
     public override void Dispose()
     {
-        AppPaths.homeOverride = null;
         PlayerPrefs.Unload();
-        if (Directory.Exists(home)) Directory.Delete(home, true);
         base.Dispose();
     }
 

@@ -17,9 +17,8 @@ public abstract class GameSceneTest : IDisposable
 
     protected GameSceneTest(params string[] args)
     {
-        AppPaths.homeOverride = home;
         ResetClassWideState();
-        GameBoot.Start(HostOptions.Parse(args), () => clock);
+        GameBoot.Start(HostOptions.Parse([.. args, "--home", home]), () => clock);
         Log.Sink = (level, message) => logLines.Add(level + ": " + message);
         input = (ScriptedInput)EngineLoop.GetSystem<InputSystem>()!.backend;
         Frames(1);
@@ -71,7 +70,6 @@ public abstract class GameSceneTest : IDisposable
         Persist.WaitForPendingSaves(TimeSpan.FromSeconds(5));
         Log.Sink = null;
         Screen.SetResolution(1280, 720);
-        AppPaths.homeOverride = null;
         if (Directory.Exists(home)) Directory.Delete(home, true);
     }
 }

@@ -31,6 +31,11 @@ public class HostTests
         var second = Run("--headless", "--frames=120", "--seed=3");
         Assert.Equal(0, first.code);
         Assert.Single(first.output.Trim().Split('\n'));
+        // With no home given, each run kept its files in a throwaway folder, gone once it ended.
+        const string throwaway = "BonkoVroska: headless run in the throwaway home ";
+        Assert.StartsWith(throwaway, first.error);
+        string folder = first.error[throwaway.Length..].Split(' ')[0];
+        Assert.False(Directory.Exists(folder), folder);
 
         var a = Fields(first.output);
         var b = Fields(second.output);
@@ -47,12 +52,11 @@ public class HostTests
     {
         // As a fresh process: the run loads (and on quit saves) a save game of its own.
         string home = Path.Combine(Path.GetTempPath(), "bv-host-" + Guid.NewGuid().ToString("N"));
-        AppPaths.homeOverride = home;
         GameManager.gameLoaded = false;
         GameData.androidSavePath = null;
         try
         {
-            var (code, output, _) = Run("--headless", "--bot-steer=1", "--frames", "900");
+            var (code, output, _) = Run("--headless", "--bot-steer=1", "--frames", "900", "--home", home);
             Assert.Equal(0, code);
             var f = Fields(output);
             Assert.Equal("crash", f["end"]);
@@ -63,7 +67,6 @@ public class HostTests
         finally
         {
             Persist.WaitForPendingSaves(TimeSpan.FromSeconds(5));
-            AppPaths.homeOverride = null;
             GameManager.gameLoaded = false;
             GameData.androidSavePath = null;
             if (Directory.Exists(home)) Directory.Delete(home, true);

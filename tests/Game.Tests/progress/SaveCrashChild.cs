@@ -18,7 +18,7 @@ public static class SaveCrashChild
     public static int Main(string[] args)
     {
         if (args.Length != 2) return 2;
-        AppPaths.homeOverride = args[1];
+        EngineLoop.Initialize(null, new RunSettings { home = args[1] });
         switch (args[0])
         {
             case "save-loop": SaveForEver(); return 0;

@@ -10,14 +10,12 @@ public abstract class TempHomeTest : IDisposable
 {
     protected readonly string home;
     readonly List<string> lines = new();
-    readonly string? previousHome = AppPaths.homeOverride;
     double clock;
 
     protected TempHomeTest()
     {
-        EngineLoop.Initialize(() => clock);
         home = Directory.CreateTempSubdirectory("bonkovroska-test-").FullName;
-        AppPaths.homeOverride = home;
+        EngineLoop.Initialize(() => clock, new RunSettings { home = home });
         GameData.current = null;
         GameData.androidSavePath = null;
         GameData.ResetSessionStats();
@@ -50,7 +48,6 @@ public abstract class TempHomeTest : IDisposable
         Persist.WaitForPendingSaves(TimeSpan.FromSeconds(10));
         EngineLoop.Shutdown();
         Log.Sink = null;
-        AppPaths.homeOverride = previousHome;
         GameData.current = null;
         GameData.androidSavePath = null;
         try { Directory.Delete(home, recursive: true); }

@@ -12,14 +12,12 @@ public class CrashSoakTests : IDisposable
 
     public CrashSoakTests()
     {
-        AppPaths.homeOverride = home;
         GameManager.gameLoaded = false;
         GameData.androidSavePath = null;
     }
 
     public void Dispose()
     {
-        AppPaths.homeOverride = null;
         GameData.androidSavePath = null;
         GameManager.gameLoaded = false;
         if (Directory.Exists(home)) Directory.Delete(home, true);
@@ -28,7 +26,7 @@ public class CrashSoakTests : IDisposable
     [Fact]
     public void Thirty_seeds_crash_every_way_and_every_driver_comes_to_rest_above_the_ground()
     {
-        var results = Enumerable.Range(1, 30).Select(seed => CrashSoak.Run(seed)).ToList();
+        var results = Enumerable.Range(1, 30).Select(seed => CrashSoak.Run(seed, home)).ToList();
         Assert.Equal(6, results.Select(r => r.way).Distinct().Count());
         var failed = results.Where(r => r.failure != null).Select(r => $"seed {r.seed} ({r.way}): {r.failure}").ToList();
         Assert.True(failed.Count == 0, string.Join("\n", failed));

@@ -239,10 +239,9 @@ public class WorldDeterminismTests : WorldTest
 {
     static string Run(int seed)
     {
-        EngineLoop.Initialize();
+        EngineLoop.Initialize(null, new RunSettings { seed = seed });
         Resources.Clear();
         RandomProp.rules = null;
-        WorldBuilder.seedOverride = seed;
         foreach (var name in new[] { "Pine", "Rock", "Crate" })
             Resources.Register("Props", new ObjectTemplate(name, () => new GameObject(name)));
         Resources.Register("Sections", SectionTemplate("Meadow", 16, root =>

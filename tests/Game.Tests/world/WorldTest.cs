@@ -11,13 +11,12 @@ public abstract class WorldTest : IDisposable
 
     protected WorldTest()
     {
-        EngineLoop.Initialize(() => clock);
+        EngineLoop.Initialize(() => clock, new RunSettings { seed = 1 });
         EngineLoop.AddSystem(new Engine.Physics.PhysicsSystem());
         Resources.Clear();
         // A game run in this process (the host tests) leaves the game's prop grammar loaded.
         RandomProp.rules = null;
         Log.Sink = (level, message) => logLines.Add(level + ": " + message);
-        WorldBuilder.seedOverride = 1;
     }
 
     /// <summary>Runs frames of <paramref name="dt"/> real seconds each.</summary>
@@ -38,7 +37,6 @@ public abstract class WorldTest : IDisposable
         Resources.Clear();
         Log.Sink = null;
         WorldBuilder.instance = null;
-        WorldBuilder.seedOverride = null;
         WorldBuilder.axiom = "Level";
         RandomProp.rules = null;
     }

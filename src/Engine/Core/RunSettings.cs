@@ -1,0 +1,33 @@
+namespace Engine.Core;
+
+/// <summary>
+/// How this run of the program was asked to go. The host builds one value from its command
+/// line and hands it to <see cref="EngineLoop.Initialize"/>; it stays the same until the
+/// engine is initialised again.
+/// </summary>
+public sealed record RunSettings
+{
+    /// <summary>Seed of the run's seeded random sources; null seeds them from the clock.</summary>
+    public int? seed { get; init; }
+
+    /// <summary>Absolute folder below which config, data, pictures and cache live; null: the user's own folders.</summary>
+    public string? home { get; init; }
+
+    /// <summary>Log lines are written to the standard error stream.</summary>
+    public bool verbose { get; init; }
+
+    /// <summary>Whether the run has a window or runs headless.</summary>
+    public RunMode mode { get; init; }
+
+    /// <summary>A window run in the user's folders, seeded from the clock: what a player starts.</summary>
+    public static readonly RunSettings Default = new();
+}
+
+/// <summary>How a run is hosted.</summary>
+public enum RunMode
+{
+    /// <summary>A window with a renderer and an audio device.</summary>
+    Window,
+    /// <summary>No window, renderer or audio device; fixed frame times.</summary>
+    Headless,
+}
