@@ -12,9 +12,10 @@ namespace BonkoVroska.App;
 /// <summary>Brings the engine up with the game's content and loads the first scene.</summary>
 public static class GameBoot
 {
+    /// <summary>Starts as a fresh process would, with the run's settings from <paramref name="options"/>.</summary>
     public static void Start(HostOptions options, Func<double> realClock)
     {
-        EngineLoop.Initialize(realClock, options.settings);
+        ClassState.ResetAll(realClock, options.settings);
         AddSystems(options);
         Random.InitState(options.seed);
         ContentRegistry.RegisterAll();

@@ -31,15 +31,10 @@ public static class Program
 
     static int Run(HostOptions options)
     {
-        if (options.verbose)
-        {
-            Log.Sink = Log.ToStandardError;
-            Debug.enabled = true;
-        }
         Application.productName = "BonkoVroska";
         if (options.printSave)
         {
-            EngineLoop.Initialize(null, options.settings);
+            ClassState.ResetAll(null, options.settings);
             return SaveViewer.Run(Console.Out, Console.Error);
         }
         return options.headless ? new HeadlessHost(options).Run() : new WindowHost(options).Run();

@@ -5,13 +5,16 @@ public static class Fonts
 {
     public static Font regular = null!, bold = null!;
 
+    /// <summary>Loads the fonts once per process and makes the regular one the engine's default (again after an engine reset).</summary>
     public static void Load()
     {
-        if (regular != null) return;
-        string dir = Path.Combine(Resources.fileRoot, "Fonts");
-        string thai = Path.Combine(dir, "NotoSansThai-Regular.ttf"), cjk = Path.Combine(dir, "wqy-microhei.ttc");
-        regular = Font.FromFiles("Noto Sans", Path.Combine(dir, "NotoSans-Regular.ttf"), thai, cjk);
-        bold = Font.FromFiles("Noto Sans Bold", Path.Combine(dir, "NotoSans-Bold.ttf"), thai, cjk);
+        if (regular == null)
+        {
+            string dir = Path.Combine(Resources.fileRoot, "Fonts");
+            string thai = Path.Combine(dir, "NotoSansThai-Regular.ttf"), cjk = Path.Combine(dir, "wqy-microhei.ttc");
+            regular = Font.FromFiles("Noto Sans", Path.Combine(dir, "NotoSans-Regular.ttf"), thai, cjk);
+            bold = Font.FromFiles("Noto Sans Bold", Path.Combine(dir, "NotoSans-Bold.ttf"), thai, cjk);
+        }
         Font.defaultFont = regular;
     }
 }

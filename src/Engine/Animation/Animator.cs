@@ -21,6 +21,9 @@ public sealed class Animator : Behaviour
     static readonly List<Animator> enabledAnimators = new();
     static bool updating, needsCompaction;
 
+    /// <summary>Back to the start values of a new process.</summary>
+    internal static void ResetClassState() => updating = needsCompaction = false;
+
     AnimatorController? controller;
     float[] values = [];
     ClipBinding?[] bindings = [];

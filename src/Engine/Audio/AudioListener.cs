@@ -17,6 +17,9 @@ public sealed class AudioListener : Behaviour
         set => masterVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>Back to the start values of a new process.</summary>
+    internal static void ResetClassState() => masterVolume = 1f;
+
     protected internal override void OnEnable() => enabledListeners.Add(this);
 
     protected internal override void OnDisable() => enabledListeners.Remove(this);

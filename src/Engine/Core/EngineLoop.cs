@@ -23,16 +23,44 @@ public static class EngineLoop
     public static void Initialize(Func<double>? realClock = null, RunSettings? settings = null)
     {
         Shutdown();
+        ResetClassState();
+        Application.settings = settings ?? RunSettings.Default;
+        Log.Sink = Application.settings.verbose ? Log.ToStandardError : null;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        Time.Reset(realClock ?? (() => watch.Elapsed.TotalSeconds));
+    }
+
+    // Every engine class with class-wide state, back to what a new process starts with.
+    static void ResetClassState()
+    {
         SceneManager.Reset();
         Lifecycle.Reset();
         HookLists.Reset();
         Coroutines.Reset();
         Application.Reset();
-        Application.settings = settings ?? RunSettings.Default;
         LayerMask.ResetNames();
+        Resources.ResetClassState();
+        Random.ResetClassState();
         endOfFrameActions.Clear();
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        Time.Reset(realClock ?? (() => watch.Elapsed.TotalSeconds));
+        stepsLastFrame = 0;
+        Input.Input.Reset();
+        Physics.Physics.ResetSettings();
+        Physics.PhysicsWorld.ResetClassState();
+        Animation.Animator.ResetClassState();
+        Audio.AudioListener.ResetClassState();
+        Audio.Mixer.Reset();
+        Platform.PlayerPrefs.Unload();
+        Rendering.RenderSettings.ResetToDefaults();
+        Rendering.QualitySettings.ResetClassState();
+        Rendering.Camera.ResetClassState();
+        Rendering.RenderTexture.ResetClassState();
+        Rendering.ScreenCapture.ResetClassState();
+        UI.UISystem.ResetClassState();
+        UI.EventSystem.ResetClassState();
+        UI.LayoutRebuilder.ResetClassState();
+        UI.Screen.ResetClassState();
+        UI.Font.ResetClassState();
+        UI.Text.ResetClassState();
     }
 
     /// <summary>Adds a subsystem; it runs after those added before it.</summary>

@@ -8,7 +8,10 @@ public static class Random
 {
     static uint x, y, z, w;
 
-    static Random() => InitState(Environment.TickCount);
+    static Random() => ResetClassState();
+
+    /// <summary>Seeded from the clock, as in a new process.</summary>
+    internal static void ResetClassState() => InitState(Environment.TickCount);
 
     /// <summary>Restarts the sequence from a seed; the same seed gives the same sequence.</summary>
     public static void InitState(int seed)

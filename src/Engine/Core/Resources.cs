@@ -12,7 +12,9 @@ public static class Resources
     static readonly string[] textEndings = [".txt", ".json", ".bytes", ".csv"];
 
     /// <summary>Folder searched for text resources; the "Resources" folder beside the program by default.</summary>
-    public static string fileRoot = Path.Combine(AppContext.BaseDirectory, "Resources");
+    public static string fileRoot = DefaultFileRoot;
+
+    static string DefaultFileRoot => Path.Combine(AppContext.BaseDirectory, "Resources");
 
     /// <summary>Registers (or replaces) the asset at <paramref name="path"/>.</summary>
     public static void Register(string path, object asset) => registry[Normalise(path)] = asset;
@@ -97,6 +99,13 @@ public static class Resources
     }
 
     static string Normalise(string path) => path.Replace('\\', '/').Trim('/');
+
+    /// <summary>Back to the start values of a new process.</summary>
+    internal static void ResetClassState()
+    {
+        Clear();
+        fileRoot = DefaultFileRoot;
+    }
 
     /// <summary>Forgets every registered asset and cached file; for tests.</summary>
     public static void Clear()

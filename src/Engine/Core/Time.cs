@@ -52,6 +52,7 @@ public static class Time
         realClock = clock;
         scale = 1f;
         fixedDeltaTime = 0.02f;
+        maximumDeltaTime = 1f / 3f;
         frameTime = frameDeltaTime = accumulator = fixedTime = 0f;
         unscaledTime = unscaledDeltaTime = smoothDeltaTime = 0f;
         frameCount = 0;

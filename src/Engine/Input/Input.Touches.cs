@@ -116,6 +116,7 @@ public static partial class Input
     {
         touchTotal = 0;
         lastTapTime = float.NegativeInfinity;
+        lastTapPosition = Vector2.Zero;
         lastTapCount = 0;
         clock = 0f;
     }

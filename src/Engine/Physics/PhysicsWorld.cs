@@ -24,6 +24,13 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter, INarrowPhaseFilt
 
     static bool warnedNoWorld;
 
+    /// <summary>Back to the start values of a new process.</summary>
+    internal static void ResetClassState()
+    {
+        current = null;
+        warnedNoWorld = false;
+    }
+
     readonly World jitter = new();
     readonly ContactTracker contacts = new();
     /// <summary>Jitter shape id to the collider that owns the shape.</summary>

@@ -94,5 +94,5 @@ public static class PlayerPrefs
     }
 
     /// <summary>Forgets what was read so the next access reads the file again; for tests.</summary>
-    internal static void Unload() => values = null;
+    internal static void Unload() => (values, loadedFrom) = (null, null);
 }

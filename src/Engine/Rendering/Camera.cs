@@ -74,6 +74,13 @@ public sealed class Camera : Behaviour
 
     internal static void RaisePostRender(Camera c) => onPostRender?.Invoke(c);
 
+    /// <summary>Back to the start values of a new process.</summary>
+    internal static void ResetClassState()
+    {
+        current = null;
+        onPostRender = null;
+    }
+
     internal static readonly List<Camera> enabledCameras = new();
 
     /// <summary>The first enabled camera tagged "MainCamera", or null.</summary>

@@ -11,4 +11,7 @@ public static class QualitySettings
 
     /// <summary>Width and height in pixels of the sun's shadow map.</summary>
     public static int shadowResolution = 1024;
+
+    /// <summary>Back to the start values of a new process.</summary>
+    internal static void ResetClassState() => (shadowDistance, shadowResolution) = (20f, 1024);
 }

@@ -28,6 +28,9 @@ public sealed class RenderTexture : IUITexture
     /// <summary>The texture that reads and copies use when no other is named; null means the window.</summary>
     public static RenderTexture? active;
 
+    /// <summary>Back to the start values of a new process.</summary>
+    internal static void ResetClassState() => active = null;
+
     /// <summary>The renderer's framebuffers (null until first drawn into, and always headless).</summary>
     internal object? gpu;
 

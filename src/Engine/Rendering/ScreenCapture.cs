@@ -5,6 +5,9 @@ public static class ScreenCapture
 {
     static string? requested;
 
+    /// <summary>Back to the start values of a new process.</summary>
+    internal static void ResetClassState() => requested = null;
+
     /// <summary>
     /// Saves the current frame, as presented (world, overlays and all), to
     /// <paramref name="path"/> (relative paths are taken from the working folder)

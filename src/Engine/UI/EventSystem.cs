@@ -16,6 +16,9 @@ public sealed class EventSystem
     /// <summary>The event system of the running UI.</summary>
     public static EventSystem? current { get; internal set; }
 
+    /// <summary>Back to the start values of a new process.</summary>
+    internal static void ResetClassState() => current = null;
+
     /// <summary>Pixels a pointer must move after a press before a drag starts.</summary>
     public int pixelDragThreshold = 10;
 

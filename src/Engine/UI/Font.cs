@@ -10,6 +10,9 @@ public sealed class Font
     /// <summary>The font texts use when none is set; the game's content sets it.</summary>
     public static Font? defaultFont;
 
+    /// <summary>Back to the start values of a new process.</summary>
+    internal static void ResetClassState() => defaultFont = null;
+
     readonly Dictionary<int, FontAtlas> atlases = new();
 
     public string name { get; }

@@ -10,6 +10,14 @@ public static class LayoutRebuilder
     internal static bool dirty = true;
     internal static bool rebuilding;
 
+    /// <summary>Back to the start values of a new process.</summary>
+    internal static void ResetClassState()
+    {
+        dirty = true;
+        rebuilding = false;
+        controllers.Clear();
+    }
+
     static readonly List<Component> controllers = new();
 
     /// <summary>Asks for a layout pass before the UI is next used.</summary>

@@ -14,6 +14,9 @@ public static class Screen
     /// <summary>Height in pixels.</summary>
     public static int height { get; private set; } = 720;
 
+    /// <summary>Back to the start values of a new process.</summary>
+    internal static void ResetClassState() => (width, height) = (1280, 720);
+
     /// <summary>Dots per inch; desktops report the usual 96.</summary>
     public static float dpi => 96f;
 

@@ -16,6 +16,9 @@ public class Text : Graphic, ILayoutElement
 {
     static bool warnedNoFont;
 
+    /// <summary>Back to the start values of a new process.</summary>
+    internal static void ResetClassState() => warnedNoFont = false;
+
     readonly TextLayout layout = new();
     string textValue = "";
     Font? fontValue;

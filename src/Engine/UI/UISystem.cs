@@ -11,6 +11,9 @@ public sealed partial class UISystem : EngineSystem
 {
     static UISystem? current;
 
+    /// <summary>Back to the start values of a new process.</summary>
+    internal static void ResetClassState() => current = null;
+
     readonly List<Canvas> drawRoots = new();
     internal readonly List<UIDrawItem> items = new(256);
     internal readonly UIDrawList drawList = new();

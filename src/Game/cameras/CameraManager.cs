@@ -13,6 +13,9 @@ public sealed partial class CameraManager : Behaviour
 
     public static CameraManager? instance;
 
+    /// <summary>Back to the start values of a new process.</summary>
+    internal static void ResetClassState() => instance = null;
+
     public Vehicle myVehicle = null!;
     public Transform target = null!;
     public Transform cockpitPosition = null!;

@@ -10,6 +10,9 @@ public sealed class CrashCam : Behaviour
 {
     public static CrashCam? instance;
 
+    /// <summary>Back to the start values of a new process.</summary>
+    internal static void ResetClassState() => instance = null;
+
     public CameraManager? myManager;
     public Transform? target;
     public float courseWidth = 20f;

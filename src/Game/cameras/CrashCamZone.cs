@@ -7,6 +7,14 @@ public sealed class CrashCamZone : Behaviour
     public static Vector3 crashCamPos;
     public static float sMinFOV = 20f, sMaxFOV = 65f;
 
+    /// <summary>Back to the start values of a new process.</summary>
+    internal static void ResetClassState()
+    {
+        inCrashCamZone = false;
+        crashCamPos = Vector3.Zero;
+        (sMinFOV, sMaxFOV) = (20f, 65f);
+    }
+
     public float minFOV = 20f, maxFOV = 65f;
     public Transform? camXForm;
     public bool iAmActive;

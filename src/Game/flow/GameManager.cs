@@ -35,6 +35,18 @@ public sealed class GameManager : Behaviour
     public static event Action? onScreenShotToggled;
     public static event Action? onOrientationChanged;
 
+    /// <summary>Back to the start values of a new process.</summary>
+    internal static void ResetClassState()
+    {
+        instance = null;
+        gameLoaded = gameStarted = gameOver = introMode = muted = cutscenePlayed = false;
+        adShieldUsed = true;
+        nextShieldDistanceAllowed = nextHourglassDistanceAllowed = nextLMGDistanceAllowed = nextRocketDistanceAllowed = 0f;
+        unmutedFrameRate = vehicleLayer = hamsterLayer = destructibleLayer = collisionDisableCount = 0;
+        onStartCutScene = onGameStarted = onGodeModeStarted = onGodeModeFinished = null;
+        onPaused = onUnPaused = onScreenShotToggled = onOrientationChanged = null;
+    }
+
     /// <summary>Scene content: the object that carries the road builder, and the templates to spawn.</summary>
     public GameObject? worldBuilder;
     public ObjectTemplate? missileLauncherTemplate, LMGTemplate, cameraManagerTemplate, introTemplate, UIVehicleTemplate;

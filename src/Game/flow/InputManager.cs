@@ -17,6 +17,14 @@ public sealed class InputManager : Behaviour
     /// <summary>Some steering input was seen in the current physics step.</summary>
     public static bool steering;
 
+    /// <summary>Back to the start values of a new process.</summary>
+    internal static void ResetClassState()
+    {
+        instance = null;
+        steeringInputValue = 0f;
+        steering = false;
+    }
+
     public const float steeringSensitivity = 10f;
 
     public SteeringDirection steerDirection = SteeringDirection.None;

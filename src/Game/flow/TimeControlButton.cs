@@ -10,6 +10,9 @@ public sealed class TimeControlButton : Behaviour
     public static event Action? onFastButtonDown;
     public static event Action? onFastButtonUp;
 
+    /// <summary>Back to the start values of a new process.</summary>
+    internal static void ResetClassState() => onSlowButtonDown = onSlowButtonUp = onFastButtonDown = onFastButtonUp = null;
+
     public Direction direction;
     public bool buttonDown;
 

@@ -10,6 +10,9 @@ public sealed class TimeScaleController : Behaviour
 {
     public static TimeScaleController? instance;
 
+    /// <summary>Back to the start values of a new process.</summary>
+    internal static void ResetClassState() => instance = null;
+
     public float minScale = 0.25f;
     public float maxScale = 2f;
     public float manualDuration = 0.5f;

@@ -19,6 +19,9 @@ public sealed class FXManager : Behaviour
     /// <summary>The manager of the loaded scene; null without one.</summary>
     public static FXManager? instance;
 
+    /// <summary>Back to the start values of a new process.</summary>
+    internal static void ResetClassState() => instance = null;
+
     // Instance counts and templates per type, set on the scene object; each template carries its particle effect on its root.
     public int numSmallDustImpact, numCoinCollect, numFoliage, numTreeTrunk, numFence, numGrass;
     public int numSparks, numWaterSplash, numExplosion, numPrizeBurst, numArmorBurst, numSnowballBurst;

@@ -10,13 +10,17 @@ namespace BonkoVroska;
 /// </summary>
 public static class Debug
 {
+    /// <summary>True when messages are written out; on in debug builds and in --verbose runs.</summary>
+    public static bool enabled = OnInThisBuild;
+
 #if DEBUG
-    /// <summary>True when messages are written out; on in debug builds, set by --verbose.</summary>
-    public static bool enabled = true;
+    const bool OnInThisBuild = true;
 #else
-    /// <summary>True when messages are written out; on in debug builds, set by --verbose.</summary>
-    public static bool enabled;
+    const bool OnInThisBuild = false;
 #endif
+
+    /// <summary>Back to the start of a run: on in debug builds, or when the run is <paramref name="verbose"/>.</summary>
+    internal static void ResetClassState(bool verbose) => enabled = OnInThisBuild || verbose;
 
     public static void Log(object? message) => Write(LogLevel.Info, message);
 

@@ -13,6 +13,13 @@ public sealed class DeviceOrientation : Behaviour
     /// <summary>Raised with the new orientation when it changes (main thread).</summary>
     public static event Action<ScreenOrientation>? onOrientationChanged;
 
+    /// <summary>Back to the start values of a new process.</summary>
+    internal static void ResetClassState()
+    {
+        lastOrientation = ScreenOrientation.Unknown;
+        onOrientationChanged = null;
+    }
+
     Vector2 lastSize = new(-1f, -1f);
 
     public static ScreenOrientation GetCurrentOrientation() => lastOrientation;

@@ -15,10 +15,10 @@ public sealed class Global : Behaviour
     /// <summary>Sign-in state of the platform's games service; the desktop has none, so nothing sets them.</summary>
     public static bool UserSignInComplete, SignInPending, UserSignedIn, SignInDialogAllowed;
 
-#pragma warning disable CS0067 // Raised by a games-service sign-in, which the desktop does not have.
+#pragma warning disable CS0067, CS0414 // Raised by a games-service sign-in, which the desktop does not have.
     /// <summary>Reports the result of a games-service sign-in (true: signed in).</summary>
     public static event Action<bool>? SignedInEvent;
-#pragma warning restore CS0067
+#pragma warning restore CS0067, CS0414
 
     /// <summary>Asks the screens to show a short message: the text and 0 for a short, 1 for a long display.</summary>
     public static event Action<string, int>? onToast;
@@ -29,6 +29,18 @@ public sealed class Global : Behaviour
     static string? resourceRoot;
     static float[]? safeMargins;
     static int sdkInt = -1;
+
+    /// <summary>Back to the start values of a new process.</summary>
+    internal static void ResetClassState()
+    {
+        instance = null;
+        UserSignInComplete = SignInPending = UserSignedIn = SignInDialogAllowed = false;
+        SignedInEvent = null;
+        onToast = null;
+        resourceRoot = null;
+        safeMargins = null;
+        sdkInt = -1;
+    }
 
     /// <summary>Creates the instance if there is none.</summary>
     public static void Create()

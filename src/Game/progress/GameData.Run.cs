@@ -35,6 +35,16 @@ public sealed partial class GameData
         lastTreeHit = Time.time;
     }
 
+    /// <summary>Back to the start values of a new process.</summary>
+    internal static void ResetClassState()
+    {
+        current = null;
+        androidSavePath = null;
+        catalogueVehicleCount = catalogueCostumeCount = 0;
+        ResetSessionStats();
+        lastTreeHit = Time.time;
+    }
+
     /// <summary>Clears the run's statistics (not the time of the last tree hit).</summary>
     public static void ResetSessionStats()
     {

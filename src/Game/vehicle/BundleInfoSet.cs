@@ -14,6 +14,9 @@ public sealed class BundleInfoSet
 
     static BundleInfoSet? loaded;
 
+    /// <summary>Back to the start values of a new process.</summary>
+    internal static void ResetClassState() => loaded = null;
+
     /// <summary>The catalogue asset "BundleInfoSet", loaded and numbered on first use.</summary>
     public static BundleInfoSet instance
     {

@@ -15,6 +15,9 @@ public class CrashEffect : Behaviour
     /// <summary>The instantiated effect objects, one slot per effect value; slot 0 stays empty.</summary>
     public static GameObject?[] crashEffectInstances = new GameObject?[5];
 
+    /// <summary>Back to the start values of a new process.</summary>
+    internal static void ResetClassState() => crashEffectInstances = new GameObject?[5];
+
     public Sprite? icon;
     public string pickupMessage = "";
     public float baseDuration;

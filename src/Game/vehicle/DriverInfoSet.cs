@@ -7,6 +7,9 @@ public sealed class DriverInfoSet
 
     static DriverInfoSet? loaded;
 
+    /// <summary>Back to the start values of a new process.</summary>
+    internal static void ResetClassState() => loaded = null;
+
     /// <summary>The catalogue asset "DriverSet", loaded on first use.</summary>
     public static DriverInfoSet instance => loaded ??= Resources.Load<DriverInfoSet>("DriverSet") ?? new DriverInfoSet();
 

@@ -6,6 +6,9 @@ public sealed class HeartBeatLightController : Behaviour
     /// <summary>The light of the loaded scene; null without one.</summary>
     public static HeartBeatLightController? instance;
 
+    /// <summary>Back to the start values of a new process.</summary>
+    internal static void ResetClassState() => instance = null;
+
     public Animator? lightAnimator;
     /// <summary>Slow-time mode as last seen.</summary>
     public bool on;

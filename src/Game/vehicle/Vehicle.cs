@@ -15,6 +15,9 @@ public sealed partial class Vehicle : Behaviour
     public static event Action? onVehicleCrashed;
     public static event Action? onVehicleCliffed;
 
+    /// <summary>Back to the start values of a new process.</summary>
+    internal static void ResetClassState() => onVehicleCrashed = onVehicleCliffed = null;
+
     // Tuning, set on the template.
     public float maxSteeringAngle = 15f;
     public float steeringWheelMultiplier = 2f;

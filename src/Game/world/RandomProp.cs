@@ -11,6 +11,9 @@ public sealed class RandomProp : Behaviour
     /// <summary>The prop grammar (resource "prop_rules"), shared with <see cref="RandomPropField"/> for the life of the process.</summary>
     public static GenerationRules? rules;
 
+    /// <summary>Back to the start values of a new process.</summary>
+    internal static void ResetClassState() => rules = null;
+
     /// <summary>The grammar symbol expanded for the prop's name; must not be empty.</summary>
     public string axiom = "";
     /// <summary>Drops the prop onto the ground below (layers <see cref="LayerGround"/>).</summary>

@@ -13,6 +13,9 @@ public sealed class WorldBuilder : Behaviour
     /// <summary>The grammar symbol the road is derived from, for builders created afterwards.</summary>
     public static string axiom = "Level";
 
+    /// <summary>Back to the start values of a new process.</summary>
+    internal static void ResetClassState() => (instance, axiom) = (null, "Level");
+
     /// <summary>Its z (world) stands for the player's position along the road.</summary>
     public Transform? target;
     /// <summary>Sum of the steps (two world units each) of every section appended.</summary>

@@ -18,8 +18,8 @@ internal sealed class AnimationFixture
 
     public AnimationFixture(bool withSystem = true)
     {
-        Log.Sink = (level, line) => log.Add(level + ": " + line);
         EngineLoop.Initialize();
+        Log.Sink = (level, line) => log.Add(level + ": " + line);
         if (withSystem) EngineLoop.AddSystem(new AnimationSystem());
         car = new GameObject("Car");
         var body = new GameObject("Body");

@@ -15,8 +15,8 @@ internal static class AudioTestKit
     public static List<string> StartEngine(AudioOutput? output = null)
     {
         var log = new List<string>();
-        Log.Sink = (level, line) => log.Add(level + ": " + line);
         EngineLoop.Initialize();
+        Log.Sink = (level, line) => log.Add(level + ": " + line);
         EngineLoop.AddSystem(new AudioSystem(output ?? new ClockedAudioOutput()));
         return log;
     }

@@ -17,22 +17,12 @@ public abstract class GameSceneTest : IDisposable
 
     protected GameSceneTest(params string[] args)
     {
-        ResetClassWideState();
         GameBoot.Start(HostOptions.Parse([.. args, "--home", home]), () => clock);
+        // The tests read the game's log too, in every build.
+        Debug.enabled = true;
         Log.Sink = (level, message) => logLines.Add(level + ": " + message);
         input = (ScriptedInput)EngineLoop.GetSystem<InputSystem>()!.backend;
         Frames(1);
-    }
-
-    /// <summary>What a fresh process starts with, so tests do not leak into each other.</summary>
-    static void ResetClassWideState()
-    {
-        GameManager.gameLoaded = false;
-        GameManager.cutscenePlayed = false;
-        GameManager.adShieldUsed = true;
-        GameManager.muted = false;
-        GameData.androidSavePath = null;
-        GameData.ResetSessionStats();
     }
 
     protected static GameManager manager => GameManager.instance!;
@@ -68,8 +58,7 @@ public abstract class GameSceneTest : IDisposable
         EngineLoop.Shutdown();
         // Quitting saves the game on a worker; let it land before the folder goes.
         Persist.WaitForPendingSaves(TimeSpan.FromSeconds(5));
-        Log.Sink = null;
-        Screen.SetResolution(1280, 720);
+        ClassState.ResetAll();
         if (Directory.Exists(home)) Directory.Delete(home, true);
     }
 }

@@ -52,8 +52,6 @@ public class HostTests
     {
         // As a fresh process: the run loads (and on quit saves) a save game of its own.
         string home = Path.Combine(Path.GetTempPath(), "bv-host-" + Guid.NewGuid().ToString("N"));
-        GameManager.gameLoaded = false;
-        GameData.androidSavePath = null;
         try
         {
             var (code, output, _) = Run("--headless", "--bot-steer=1", "--frames", "900", "--home", home);
@@ -66,9 +64,7 @@ public class HostTests
         }
         finally
         {
-            Persist.WaitForPendingSaves(TimeSpan.FromSeconds(5));
-            GameManager.gameLoaded = false;
-            GameData.androidSavePath = null;
+            ClassState.ResetAll();
             if (Directory.Exists(home)) Directory.Delete(home, true);
         }
     }

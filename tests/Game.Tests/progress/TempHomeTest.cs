@@ -15,10 +15,8 @@ public abstract class TempHomeTest : IDisposable
     protected TempHomeTest()
     {
         home = Directory.CreateTempSubdirectory("bonkovroska-test-").FullName;
-        EngineLoop.Initialize(() => clock, new RunSettings { home = home });
-        GameData.current = null;
-        GameData.androidSavePath = null;
-        GameData.ResetSessionStats();
+        ClassState.ResetAll(() => clock, new RunSettings { home = home });
+        // The tests read the game's log too, in every build.
         Debug.enabled = true;
         // Saves log from their worker thread.
         Log.Sink = (level, message) => { lock (lines) lines.Add(level + ": " + message); };
@@ -45,11 +43,7 @@ public abstract class TempHomeTest : IDisposable
 
     public virtual void Dispose()
     {
-        Persist.WaitForPendingSaves(TimeSpan.FromSeconds(10));
-        EngineLoop.Shutdown();
-        Log.Sink = null;
-        GameData.current = null;
-        GameData.androidSavePath = null;
+        ClassState.ResetAll();
         try { Directory.Delete(home, recursive: true); }
         catch (IOException) { }
     }

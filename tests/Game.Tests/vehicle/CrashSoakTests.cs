@@ -10,16 +10,9 @@ public class CrashSoakTests : IDisposable
 {
     readonly string home = Path.Combine(Path.GetTempPath(), "bv-soak-" + Guid.NewGuid().ToString("N"));
 
-    public CrashSoakTests()
-    {
-        GameManager.gameLoaded = false;
-        GameData.androidSavePath = null;
-    }
-
     public void Dispose()
     {
-        GameData.androidSavePath = null;
-        GameManager.gameLoaded = false;
+        ClassState.ResetAll();
         if (Directory.Exists(home)) Directory.Delete(home, true);
     }
 

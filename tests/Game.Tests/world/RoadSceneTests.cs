@@ -12,10 +12,7 @@ public class RoadSceneTests : TempHomeTest
     void Boot(int seed)
     {
         clock = 0;
-        // Each scene loads the save game from this test's own home.
-        GameManager.gameLoaded = false;
-        GameData.current = null;
-        GameBoot.Start(HostOptions.Parse(["--headless", "--bot", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture)]), () => clock);
+        GameBoot.Start(HostOptions.Parse(["--headless", "--bot", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--home", home]), () => clock);
     }
 
     void Frame()

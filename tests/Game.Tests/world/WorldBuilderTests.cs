@@ -239,9 +239,7 @@ public class WorldDeterminismTests : WorldTest
 {
     static string Run(int seed)
     {
-        EngineLoop.Initialize(null, new RunSettings { seed = seed });
-        Resources.Clear();
-        RandomProp.rules = null;
+        ClassState.ResetAll(null, new RunSettings { seed = seed });
         foreach (var name in new[] { "Pine", "Rock", "Crate" })
             Resources.Register("Props", new ObjectTemplate(name, () => new GameObject(name)));
         Resources.Register("Sections", SectionTemplate("Meadow", 16, root =>

@@ -2,7 +2,7 @@ namespace BonkoVroska.Tests;
 
 /// <summary>
 /// Base of the world's tests: a fresh engine with physics and an empty resource registry per
-/// test, the log captured, and the world's class-wide settings put back afterwards.
+/// test, the game's log captured, and every class-wide value put back afterwards.
 /// </summary>
 public abstract class WorldTest : IDisposable
 {
@@ -11,11 +11,10 @@ public abstract class WorldTest : IDisposable
 
     protected WorldTest()
     {
-        EngineLoop.Initialize(() => clock, new RunSettings { seed = 1 });
+        ClassState.ResetAll(() => clock, new RunSettings { seed = 1 });
         EngineLoop.AddSystem(new Engine.Physics.PhysicsSystem());
-        Resources.Clear();
-        // A game run in this process (the host tests) leaves the game's prop grammar loaded.
-        RandomProp.rules = null;
+        // The tests read the game's log, in every build.
+        Debug.enabled = true;
         Log.Sink = (level, message) => logLines.Add(level + ": " + message);
     }
 
@@ -33,12 +32,7 @@ public abstract class WorldTest : IDisposable
 
     public virtual void Dispose()
     {
-        EngineLoop.Shutdown();
-        Resources.Clear();
-        Log.Sink = null;
-        WorldBuilder.instance = null;
-        WorldBuilder.axiom = "Level";
-        RandomProp.rules = null;
+        ClassState.ResetAll();
     }
 
     protected static void RegisterText(string path, string text) => Resources.Register(path, new TextAsset(path, text));

@@ -1,0 +1,119 @@
+using System.Linq.Expressions;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace BonkoVroska.Tests;
+
+/// <summary>
+/// Every writable class-wide field of the engine and the game goes back to its start value on
+/// <see cref="ClassState.ResetAll"/>: the test marks each one, resets, and finds no mark left.
+/// A new static that the reset forgets fails here.
+/// </summary>
+public class ClassStateTests : IDisposable
+{
+    /// <summary>Fields a process keeps on purpose, and why.</summary>
+    static readonly HashSet<string> kept = new(StringComparer.Ordinal)
+    {
+        // Set once by the program's entry point, before the engine starts: the product's folders and title.
+        "Engine.Core.Application.productName",
+        // The window and its renderer live as long as the process's window, across engine restarts.
+        "Engine.Platform.Window.<isOpen>k__BackingField",
+        "Engine.Rendering.RenderSystem.<device>k__BackingField",
+        // Whether a window is open follows the window, as above.
+        "Engine.Core.Application.<isHeadless>k__BackingField",
+        // Saves still on their worker threads; a reset waits for them to land instead.
+        "BonkoVroska.SaveQueue.pending",
+    };
+
+    static readonly Assembly[] assemblies = [typeof(EngineLoop).Assembly, typeof(GameManager).Assembly];
+
+    static IEnumerable<FieldInfo> WritableStatics() =>
+        from a in assemblies
+        from t in a.GetTypes()
+        where !t.IsDefined(typeof(CompilerGeneratedAttribute)) && !t.ContainsGenericParameters
+        from f in t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+        where !f.IsLiteral && !f.IsInitOnly && !kept.Contains(Name(f))
+        select f;
+
+    static string Name(FieldInfo f) => f.DeclaringType!.FullName + "." + f.Name;
+
+    [Fact]
+    public void Reset_all_puts_every_class_wide_field_back_to_its_start_value()
+    {
+        ClassState.ResetAll();
+        var fields = WritableStatics().ToList();
+        var marks = new Dictionary<FieldInfo, object?>();
+        foreach (var f in fields)
+        {
+            object? mark = Mark(f.FieldType, f.GetValue(null));
+            f.SetValue(null, mark);
+            marks[f] = mark;
+        }
+
+        ClassState.ResetAll();
+
+        var left = fields.Where(f => IsMark(f.GetValue(null), marks[f])).Select(Name).ToList();
+        Assert.True(left.Count == 0, "not reset:\n" + string.Join("\n", left));
+        Assert.True(fields.Count > 100, "the engine and the game hold more class-wide fields than " + fields.Count);
+    }
+
+    [Fact]
+    public void Generic_classes_hold_no_class_wide_fields()
+    {
+        // Their fields exist once per type argument, out of reach of a reset.
+        var generic = from a in assemblies
+                      from t in a.GetTypes()
+                      where t.ContainsGenericParameters && !t.IsDefined(typeof(CompilerGeneratedAttribute))
+                      from f in t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                      where !f.IsLiteral && !f.IsInitOnly
+                      select Name(f);
+        Assert.Empty(generic);
+    }
+
+    static bool IsMark(object? value, object? mark) =>
+        mark == null ? value == null : ReferenceEquals(value, mark) || (mark.GetType().IsValueType && mark.Equals(value));
+
+    /// <summary>A value of <paramref name="type"/> that differs from <paramref name="start"/>.</summary>
+    static object? Mark(Type type, object? start)
+    {
+        if (Nullable.GetUnderlyingType(type) is Type inner) return start == null ? Mark(inner, null) : null;
+        if (type == typeof(bool)) return !(bool)start!;
+        if (type.IsEnum)
+        {
+            long n = Convert.ToInt64(start);
+            return Enum.ToObject(type, n == 0 ? 1 : 0);
+        }
+        if (type.IsPrimitive)
+        {
+            double d = Convert.ToDouble(start);
+            return Convert.ChangeType(d == 7 ? 8 : 7, type);
+        }
+        if (type.IsValueType)
+        {
+            // A struct whose every byte is 0x5A: no start value is that.
+            object boxed = RuntimeHelpers.GetUninitializedObject(type);
+            foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+                f.SetValue(boxed, Mark(f.FieldType, f.GetValue(boxed)));
+            return boxed;
+        }
+        // A copy of a start object behaves as the start does while the reset runs, and is told apart by reference.
+        if (start is string text) return text + " (mark)";
+        if (start != null) return memberwiseClone.Invoke(start, null);
+        if (type == typeof(string)) return "mark";
+        if (type.IsArray) return Array.CreateInstance(type.GetElementType()!, 0);
+        if (typeof(Delegate).IsAssignableFrom(type))
+        {
+            var invoke = type.GetMethod("Invoke")!;
+            var parameters = invoke.GetParameters().Select(p => Expression.Parameter(p.ParameterType)).ToArray();
+            return Expression.Lambda(type, Expression.Default(invoke.ReturnType), parameters).Compile();
+        }
+        var concrete = type.IsAbstract || type.IsInterface
+            ? assemblies.SelectMany(a => a.GetTypes()).First(t => type.IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface)
+            : type;
+        return RuntimeHelpers.GetUninitializedObject(concrete);
+    }
+
+    static readonly MethodInfo memberwiseClone = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
+
+    public void Dispose() => ClassState.ResetAll();
+}
