@@ -1,2 +1,3 @@
 global using System.Numerics;
 global using Engine.Core;
+global using Engine.Pictures;

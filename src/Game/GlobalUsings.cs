@@ -6,6 +6,7 @@ global using Engine.Animation;
 global using Engine.Audio;
 global using Engine.Input;
 global using Engine.Platform;
+global using Engine.Pictures;
 global using Engine.UI;
 global using Engine.Physics;
 global using Engine.Rendering;

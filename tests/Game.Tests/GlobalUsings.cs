@@ -6,5 +6,6 @@ global using Engine.Input;
 global using Engine.Physics;
 global using Engine.Platform;
 global using Engine.Rendering;
+global using Engine.Pictures;
 global using Engine.UI;
 global using Engine.Audio;

@@ -1,6 +1,6 @@
 using Engine.UI;
 
-namespace BonkoVroska.Content;
+namespace BonkoVroska.Content.Demos;
 
 /// <summary>
 /// The UI demo scene (--demo ui): a panel with a round and a straight gauge, buttons, a

@@ -58,7 +58,7 @@ public static class EngineLoop
         UI.UISystem.ResetClassState();
         UI.EventSystem.ResetClassState();
         UI.LayoutRebuilder.ResetClassState();
-        UI.Screen.ResetClassState();
+        Platform.Screen.ResetClassState();
         UI.Font.ResetClassState();
         UI.Text.ResetClassState();
     }

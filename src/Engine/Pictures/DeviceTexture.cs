@@ -1,7 +1,7 @@
 using Raylib_cs;
 using RlTexture = Raylib_cs.Texture2D;
 
-namespace Engine.UI;
+namespace Engine.Pictures;
 
 /// <summary>The graphics device's copy of a texture kept in memory: uploaded, updated in place while the size stays, freed.</summary>
 internal sealed class DeviceTexture

@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine.Pictures;
 
 /// <summary>
 /// Anything the UI can draw: loaded or generated pictures (<see cref="Texture2D"/>), font

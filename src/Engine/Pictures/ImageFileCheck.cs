@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine.Pictures;
 
 /// <summary>
 /// Checks that a PNG's chunks or a JPEG's segments all lie within the file and that the

@@ -2,7 +2,7 @@ using Raylib_cs;
 using StbImageSharp;
 using Color = Engine.Core.Color;
 
-namespace Engine.UI;
+namespace Engine.Pictures;
 
 /// <summary>How a texture is sampled between texels.</summary>
 public enum FilterMode { Point, Bilinear }

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Engine.UI;
+namespace Engine.Platform;
 
 /// <summary>
 /// The size of the screen the UI lays out on, in pixels. In a window it follows the

@@ -1,4 +1,4 @@
-using Engine.UI;
+using Engine.Pictures;
 using Rl = Raylib_cs.Raylib;
 using RlMesh = Raylib_cs.Mesh;
 using RlTexture = Raylib_cs.Texture2D;

@@ -1,4 +1,4 @@
-using Engine.UI;
+using Engine.Pictures;
 
 namespace Engine.Rendering;
 

@@ -117,5 +117,5 @@ public sealed partial class ParticleSystem : Renderer
     internal override Material defaultMaterial => DefaultMaterials.particle;
 
     /// <summary>The soft round puff the default particle material uses; give it to materials of your own (additive sparks).</summary>
-    public static Engine.UI.IUITexture defaultParticleTexture => DefaultMaterials.particle.mainTexture!;
+    public static Engine.Pictures.IUITexture defaultParticleTexture => DefaultMaterials.particle.mainTexture!;
 }

@@ -1,3 +1,4 @@
+using Engine.Pictures;
 using Raylib_cs;
 
 namespace Engine.UI;

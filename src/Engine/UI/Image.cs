@@ -1,3 +1,5 @@
+using Engine.Pictures;
+
 namespace Engine.UI;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Engine.Pictures;
+
 namespace Engine.UI;
 
 /// <summary>One vertex ready to draw: screen pixels (origin bottom-left), texture coordinates, colour and the second channel.</summary>
