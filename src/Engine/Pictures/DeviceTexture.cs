@@ -10,10 +10,13 @@ internal sealed class DeviceTexture
 
     public uint id => texture.Id;
 
+    /// <summary>True when there is a graphics device to upload to (a window is open).</summary>
+    public static bool ready => Raylib.IsWindowReady();
+
     /// <summary>Sends <paramref name="pixels"/> (rows bottom-up) to the device; returns the texture id, 0 without a window.</summary>
     public unsafe uint Upload(byte[] pixels, int width, int height, PixelFormat format, bool bilinear, bool repeat = false)
     {
-        if (!Raylib.IsWindowReady()) return 0;
+        if (!ready) return 0;
         fixed (byte* data = pixels)
         {
             if (texture.Id != 0 && texture.Width == width && texture.Height == height && texture.Format == format)
@@ -38,7 +41,7 @@ internal sealed class DeviceTexture
 
     public void Release()
     {
-        if (texture.Id != 0 && Raylib.IsWindowReady()) Raylib.UnloadTexture(texture);
+        if (texture.Id != 0 && ready) Raylib.UnloadTexture(texture);
         texture = default;
     }
 }

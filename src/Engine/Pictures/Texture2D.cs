@@ -97,7 +97,7 @@ public sealed class Texture2D : IUITexture
 
     public uint GetNativeTextureId()
     {
-        if (!uploadPending || !Raylib.IsWindowReady()) return device.id;
+        if (!uploadPending || !DeviceTexture.ready) return device.id;
         uploadPending = false;
         return device.Upload(pixels, width, height, PixelFormat.UncompressedR8G8B8A8, filterMode == FilterMode.Bilinear, wrapMode == TextureWrapMode.Repeat);
     }

@@ -60,7 +60,7 @@ internal sealed unsafe class FontAtlas(Font font, int emPixels)
         int faceAscent = (int)(face.ascender * (float)pixelHeight / (face.ascender - face.descender));
         var codes = CollectionsMarshal.AsSpan(wanted);
         GlyphInfo* infos;
-        fixed (int* cps = codes) infos = Raylib.LoadFontData(face.data, face.length, pixelHeight, cps, codes.Length, FontType.Default);
+        infos = RaylibUIDevice.LoadGlyphs(face.data, face.length, pixelHeight, codes);
         stillMissing.Clear();
         if (infos == null)
         {
@@ -73,7 +73,7 @@ internal sealed unsafe class FontAtlas(Font font, int emPixels)
             if (info.Image.Data == null && info.Value != ' ') stillMissing.Add(codes[i]);
             else glyphs[codes[i]] = Pack(info, faceAscent);
         }
-        Raylib.UnloadFontData(infos, codes.Length);
+        RaylibUIDevice.FreeGlyphs(infos, codes.Length);
         wanted.Clear();
         wanted.AddRange(stillMissing);
     }

@@ -56,7 +56,7 @@ internal sealed class FontAtlasPage : IUITexture
 
     public uint GetNativeTextureId()
     {
-        if (!changed || !Raylib.IsWindowReady()) return device.id;
+        if (!changed || !DeviceTexture.ready) return device.id;
         changed = false;
         return device.Upload(pixels, Size, Size, PixelFormat.UncompressedGrayAlpha, bilinear: true);
     }

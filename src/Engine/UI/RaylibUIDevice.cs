@@ -1,11 +1,57 @@
 using Raylib_cs;
+using Color = Engine.Core.Color;
 
 namespace Engine.UI;
 
-/// <summary>Sends the frame's UI draw list to raylib's batch, on top of whatever was drawn before.</summary>
-internal static class RaylibUIRenderer
+/// <summary>
+/// The UI's one door to raylib. With a window open there is one device: it sends the frame's
+/// draw list to raylib's batch, on top of whatever was drawn before, compiles the materials'
+/// shaders and, for hosts without a 3D renderer, begins and presents the frame. Headless there is
+/// none (<see cref="ForWindow"/> gives null). Reading glyphs from a font file is work on the CPU
+/// that layout needs headless too, so it is static.
+/// </summary>
+internal sealed class RaylibUIDevice
 {
-    public static void Draw(UIDrawList list)
+    readonly Dictionary<UIMaterial, Shader> shaders = new();
+
+    RaylibUIDevice() { }
+
+    /// <summary>The device of the open window, or null when none is open.</summary>
+    public static RaylibUIDevice? ForWindow() => Window.isOpen ? new RaylibUIDevice() : null;
+
+    /// <summary>Begins the window's frame, cleared to <paramref name="background"/>.</summary>
+    public void BeginFrame(Color background)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(
+            (byte)(Mathf.Clamp01(background.r) * 255), (byte)(Mathf.Clamp01(background.g) * 255), (byte)(Mathf.Clamp01(background.b) * 255), (byte)255));
+    }
+
+    /// <summary>Presents the window's frame.</summary>
+    public void EndFrame() => Raylib.EndDrawing();
+
+    /// <summary>
+    /// The glyphs of <paramref name="codes"/> rasterised from a font file's bytes at <paramref name="pixelHeight"/>
+    /// pixels; null when the file cannot be read. Free them with <see cref="FreeGlyphs"/>.
+    /// </summary>
+    public static unsafe GlyphInfo* LoadGlyphs(byte* fontData, int length, int pixelHeight, ReadOnlySpan<int> codes)
+    {
+        fixed (int* cps = codes) return Raylib.LoadFontData(fontData, length, pixelHeight, cps, codes.Length, FontType.Default);
+    }
+
+    public static unsafe void FreeGlyphs(GlyphInfo* glyphs, int count) => Raylib.UnloadFontData(glyphs, count);
+
+    // The material's compiled shader, built on first use.
+    Shader ShaderOf(UIMaterial material)
+    {
+        if (shaders.TryGetValue(material, out var shader)) return shader;
+        shader = Raylib.LoadShaderFromMemory(material.vertexSource!, material.fragmentSource!);
+        if (!Raylib.IsShaderValid(shader)) Log.Error("UI material " + material.name + ": shader did not compile");
+        shaders[material] = shader;
+        return shader;
+    }
+
+    public void Draw(UIDrawList list)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -20,7 +66,7 @@ internal static class RaylibUIRenderer
             if (batch.material != shaderInUse)
             {
                 if (!shaderInUse.isDefault) Raylib.EndShaderMode();
-                if (!batch.material.isDefault) Raylib.BeginShaderMode(batch.material.GetShader());
+                if (!batch.material.isDefault) Raylib.BeginShaderMode(ShaderOf(batch.material));
                 shaderInUse = batch.material;
             }
             if (batch.clipped != scissorOn || batch.clipped && batch.clip != scissor)

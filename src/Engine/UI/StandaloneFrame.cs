@@ -1,6 +1,3 @@
-using Raylib_cs;
-using Color = Engine.Core.Color;
-
 namespace Engine.UI;
 
 /// <summary>
@@ -10,16 +7,9 @@ namespace Engine.UI;
 /// </summary>
 public sealed class StandaloneFrame(Color background) : EngineSystem
 {
-    public override void Render()
-    {
-        if (!Window.isOpen) return;
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Raylib_cs.Color(
-            (byte)(Mathf.Clamp01(background.r) * 255), (byte)(Mathf.Clamp01(background.g) * 255), (byte)(Mathf.Clamp01(background.b) * 255), (byte)255));
-    }
+    readonly RaylibUIDevice? device = RaylibUIDevice.ForWindow();
 
-    public override void EndFrame()
-    {
-        if (Window.isOpen) Raylib.EndDrawing();
-    }
+    public override void Render() => device?.BeginFrame(background);
+
+    public override void EndFrame() => device?.EndFrame();
 }

@@ -1,5 +1,3 @@
-using Raylib_cs;
-
 namespace Engine.UI;
 
 /// <summary>
@@ -15,9 +13,8 @@ public sealed class UIMaterial
     public static readonly UIMaterial distanceField = new("UI/DistanceField", DistanceFieldVertex, DistanceFieldFragment);
 
     public string name { get; }
-    readonly string? vertexSource, fragmentSource;
-    Shader shader;
-    bool loaded;
+    /// <summary>GLSL 330 sources of the material's shader; null for the plain material.</summary>
+    internal readonly string? vertexSource, fragmentSource;
 
     UIMaterial(string name, string? vertexSource, string? fragmentSource)
     {
@@ -28,18 +25,6 @@ public sealed class UIMaterial
 
     /// <summary>True for the plain material, which needs no shader of its own.</summary>
     internal bool isDefault => vertexSource == null;
-
-    /// <summary>The compiled shader, built on first use; only called while a window is open.</summary>
-    internal Shader GetShader()
-    {
-        if (!loaded)
-        {
-            loaded = true;
-            shader = Raylib.LoadShaderFromMemory(vertexSource!, fragmentSource!);
-            if (!Raylib.IsShaderValid(shader)) Log.Error("UI material " + name + ": shader did not compile");
-        }
-        return shader;
-    }
 
     // rlgl's batch carries no second texture channel, so the renderer passes uv1.xy as the
     // normal (x, y, 1); rlgl normalises normals, which dividing by z undoes.

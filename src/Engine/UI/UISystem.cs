@@ -1,5 +1,3 @@
-using Raylib_cs;
-
 namespace Engine.UI;
 
 /// <summary>
@@ -14,6 +12,7 @@ public sealed partial class UISystem : EngineSystem
     /// <summary>Back to the start values of a new process.</summary>
     internal static void ResetClassState() => current = null;
 
+    readonly RaylibUIDevice? device = RaylibUIDevice.ForWindow();
     readonly List<Canvas> drawRoots = new();
     internal readonly List<UIDrawItem> items = new(256);
     internal readonly UIDrawList drawList = new();
@@ -52,7 +51,7 @@ public sealed partial class UISystem : EngineSystem
             var item = items[i];
             drawList.Add(item, item.scaleFactor);
         }
-        if (Raylib.IsWindowReady()) RaylibUIRenderer.Draw(drawList);
+        device?.Draw(drawList);
     }
 
     public override void Shutdown()
