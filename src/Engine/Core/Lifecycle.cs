@@ -24,6 +24,7 @@ internal static class Lifecycle
         destroyQueue.Clear();
         componentDestroyQueue.Clear();
         delayedDestroys.Clear();
+        classifyAttached = null;
     }
 
     /// <summary>Objects created between BeginBuild and EndBuild stay dormant until the outermost build ends.</summary>
@@ -53,12 +54,18 @@ internal static class Lifecycle
         }
     }
 
+    /// <summary>
+    /// Learns more of each behaviour when it is attached: a system whose callbacks the core does
+    /// not know (the physics' contact callbacks) sets it, so that no reflection waits for first use.
+    /// </summary>
+    internal static Action<Behaviour>? classifyAttached;
+
     internal static void Attached(Component c)
     {
         if (c is Behaviour b)
         {
             HookLists.Classify(b);
-            b.ClassifyPhysicsHooks();
+            classifyAttached?.Invoke(b);
         }
         if (c.gameObject.activeInHierarchy) Wake(c);
     }

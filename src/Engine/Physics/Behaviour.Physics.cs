@@ -1,4 +1,3 @@
-using System.Reflection;
 using Engine.Physics;
 
 namespace Engine.Core;
@@ -22,41 +21,4 @@ public abstract partial class Behaviour
     /// the first look at a type is reflection, which would allocate at its first contact in play.
     /// </summary>
     internal PhysicsHooks overriddenPhysicsHooks;
-
-    internal void ClassifyPhysicsHooks() => overriddenPhysicsHooks = PhysicsHookTable.Of(GetType());
-}
-
-/// <summary>Physics callbacks a behaviour type overrides.</summary>
-[Flags]
-internal enum PhysicsHooks
-{
-    None = 0,
-    CollisionEnter = 1,
-    CollisionStay = 2,
-    CollisionExit = 4,
-    TriggerEnter = 8,
-    TriggerExit = 16,
-}
-
-internal static class PhysicsHookTable
-{
-    static readonly Dictionary<Type, PhysicsHooks> table = new();
-
-    public static PhysicsHooks Of(Type type)
-    {
-        if (table.TryGetValue(type, out var hooks)) return hooks;
-        hooks = Find(type, "OnCollisionEnter", typeof(Collision), PhysicsHooks.CollisionEnter)
-              | Find(type, "OnCollisionStay", typeof(Collision), PhysicsHooks.CollisionStay)
-              | Find(type, "OnCollisionExit", typeof(Collision), PhysicsHooks.CollisionExit)
-              | Find(type, "OnTriggerEnter", typeof(Collider), PhysicsHooks.TriggerEnter)
-              | Find(type, "OnTriggerExit", typeof(Collider), PhysicsHooks.TriggerExit);
-        table[type] = hooks;
-        return hooks;
-    }
-
-    static PhysicsHooks Find(Type type, string name, Type argument, PhysicsHooks hook)
-    {
-        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [argument]);
-        return m != null && m.DeclaringType != typeof(Behaviour) ? hook : PhysicsHooks.None;
-    }
 }

@@ -18,6 +18,7 @@ public sealed class PhysicsSystem : EngineSystem
         PhysicsWorld.current?.Dispose();
         Physics.ResetSettings();
         PhysicsLog.Reset();
+        Lifecycle.classifyAttached = PhysicsHookTable.Classify;
         world = new PhysicsWorld(Substeps, solverIterations: 4, relaxIterations: 2);
         PhysicsWorld.current = world;
     }
