@@ -1,0 +1,3 @@
+global using System.Numerics;
+global using Engine.Core;
+global using Random = Engine.Core.Random;
