@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using BonkoVroska.App;
+using BonkoVroska.Support;
 using BonkoVroska.Content;
 
 namespace BonkoVroska.Benchmarks;

@@ -1,9 +1,10 @@
 using System.Diagnostics;
+using BonkoVroska.App;
 using BonkoVroska.Content;
 using Engine.Input;
 using Engine.Physics;
 
-namespace BonkoVroska.App;
+namespace BonkoVroska.Support;
 
 /// <summary>
 /// Crash soak runs: the real game scene, headless, with the bot crashing a different way

@@ -1,7 +1,7 @@
 using Engine.Physics;
 using BonkoVroska.Content;
 
-namespace BonkoVroska.App;
+namespace BonkoVroska.Support;
 
 /// <summary>Things to crash into, put on the road by crash tests and soak runs: level boxes standing on the ground, and trigger zones.</summary>
 public static class Obstacles

@@ -1,4 +1,4 @@
-using BonkoVroska.App;
+using BonkoVroska.Support;
 using BonkoVroska.Content;
 
 namespace BonkoVroska.Tests;

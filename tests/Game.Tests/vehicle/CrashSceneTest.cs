@@ -1,4 +1,5 @@
 using BonkoVroska.App;
+using BonkoVroska.Support;
 
 namespace BonkoVroska.Tests;
 
