@@ -28,6 +28,8 @@ public abstract partial class Behaviour : Component
     /// <summary>Hooks whose lists currently hold this behaviour.</summary>
     internal Hooks listed;
     internal bool started;
+    /// <summary>How often this behaviour's per-frame hooks have thrown.</summary>
+    internal int hookFailures;
 
     /// <summary>Called once, before the first FixedUpdate or Update after the behaviour is enabled.</summary>
     protected internal virtual void Start() { }

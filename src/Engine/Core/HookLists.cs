@@ -81,6 +81,21 @@ internal static class HookLists
             if (startQueue[i].started) startQueue.RemoveAt(i);
     }
 
+    /// <summary>
+    /// A per-frame hook that throws is logged in full the first time; later failures of the same
+    /// behaviour are only counted (a broken Update would otherwise log every frame), and the count
+    /// is logged once when the behaviour is destroyed.
+    /// </summary>
+    internal static void Failed(Behaviour b, Hooks hook, Exception e)
+    {
+        if (b.hookFailures++ == 0) Log.Exception(e, b + "." + hook + " (its further failures are counted, not logged)");
+    }
+
+    internal static void ReportFailures(Behaviour b)
+    {
+        if (b.hookFailures > 1) Log.Error(b + ": its per-frame hooks threw " + b.hookFailures + " times in all");
+    }
+
     internal static void RunFixedUpdate() => fixedList.Run();
     internal static void RunUpdate() => updateList.Run();
     internal static void RunLateUpdate() => lateList.Run();
@@ -165,7 +180,7 @@ internal sealed class HookList
                     default: b.LateUpdate(); break;
                 }
             }
-            catch (Exception e) { Log.Exception(e, b + "." + hook); }
+            catch (Exception e) { HookLists.Failed(b, hook, e); }
         }
     }
 }

@@ -173,6 +173,7 @@ internal static class Lifecycle
         bool wasAwake = c.state == ComponentState.Awake;
         c.state = ComponentState.Destroyed;
         if (wasAwake) Guard(c, "OnDestroy", static x => x.OnDestroy());
+        if (c is Behaviour failing) HookLists.ReportFailures(failing);
         c.gameObject.components.Remove(c);
     }
 
@@ -202,6 +203,7 @@ internal static class Lifecycle
             bool wasAwake = c.state == ComponentState.Awake;
             c.state = ComponentState.Destroyed;
             if (wasAwake) Guard(c, "OnDestroy", static x => x.OnDestroy());
+            if (c is Behaviour failing) HookLists.ReportFailures(failing);
         }
     }
 }

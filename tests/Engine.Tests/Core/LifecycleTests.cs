@@ -167,13 +167,49 @@ public class LifecycleTests : EngineTest
     }
 
     [Fact]
-    public void A_failing_script_is_logged_and_the_others_still_run()
+    public void A_failing_script_is_logged_once_with_a_count_and_the_others_still_run()
     {
         var bad = Make("Bad");
         bad.onUpdate = _ => throw new InvalidOperationException("boom");
         var good = new GameObject("Good").AddComponent<Counter>();
-        Frames(2);
-        Assert.Equal(2, good.updates);
-        Assert.Equal(2, logLines.Count(l => l.Contains("boom")));
+        Frames(60);
+        Assert.Equal(60, good.updates);
+        Assert.Single(logLines, l => l.Contains("boom"));
+
+        // Destroyed at the end of the frame, after one more Update.
+        GameObject.Destroy(bad.gameObject);
+        Frames(1);
+        Assert.Single(logLines, l => l.Contains("threw 61 times"));
+    }
+
+    sealed class UpdateOnly : Behaviour { protected internal override void Update() { } }
+    sealed class FixedAndLate : Behaviour
+    {
+        protected internal override void FixedUpdate() { }
+        protected internal override void LateUpdate() { }
+    }
+    sealed class AwakeOnly : Behaviour { protected internal override void Awake() { } }
+    class StartOnly : Behaviour { protected internal override void Start() { } }
+    sealed class InheritsStart : StartOnly { }
+
+    // The lists a behaviour of each type must be in (as Hooks bits).
+    public static TheoryData<Type, int> HookCases() => new()
+    {
+        { typeof(UpdateOnly), (int)Hooks.Update },
+        { typeof(FixedAndLate), (int)(Hooks.FixedUpdate | Hooks.LateUpdate) },
+        { typeof(AwakeOnly), (int)Hooks.None },
+        { typeof(StartOnly), (int)Hooks.None },
+        { typeof(InheritsStart), (int)Hooks.None },
+        { typeof(Probe), (int)(Hooks.FixedUpdate | Hooks.Update | Hooks.LateUpdate) },
+    };
+
+    [Theory]
+    [MemberData(nameof(HookCases))]
+    public void Only_behaviours_that_override_a_per_frame_hook_join_its_list(Type type, int lists)
+    {
+        var b = (Behaviour)new GameObject(type.Name).AddComponent(type);
+        Frames(1);
+        Assert.Equal((Hooks)lists, b.listed);
+        Assert.Equal((lists & (int)Hooks.Update) != 0 ? 1 : 0, HookLists.updateCount);
     }
 }
