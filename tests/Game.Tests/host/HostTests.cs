@@ -85,3 +85,30 @@ public class HostTests
         Assert.Equal("", output);
     }
 }
+
+public class DemoSmokeTests
+{
+    public static TheoryData<string> Demos() => new(GameBoot.demoScenes.Keys);
+
+    [Theory]
+    [MemberData(nameof(Demos))]
+    public void Each_demo_runs_a_headless_frame_without_an_error(string demo)
+    {
+        var (savedOut, savedErr) = (Console.Out, Console.Error);
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        Console.SetOut(stdout);
+        Console.SetError(stderr);
+        int code;
+        try { code = Program.Main(["--headless", "--demo", demo, "--frames", "1", "--verbose"]); }
+        finally
+        {
+            Console.SetOut(savedOut);
+            Console.SetError(savedErr);
+            ClassState.ResetAll();
+        }
+        Assert.True(code == 0, stderr.ToString());
+        Assert.StartsWith("frames=1 ", stdout.ToString());
+        Assert.DoesNotContain("[Error]", stderr.ToString());
+    }
+}
