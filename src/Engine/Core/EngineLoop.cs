@@ -46,6 +46,7 @@ public static class EngineLoop
         Input.Input.Reset();
         Physics.Physics.ResetSettings();
         Physics.PhysicsWorld.ResetClassState();
+        Physics.JitterRoom.ResetClassState();
         Animation.Animator.ResetClassState();
         Audio.AudioListener.ResetClassState();
         Audio.Mixer.Reset();

@@ -1,8 +1,10 @@
+using System.Linq.Expressions;
 using System.Reflection;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.Dynamics.Constraints;
 using Jitter2.LinearMath;
 using JitterBody = Jitter2.Dynamics.RigidBody;
 
@@ -13,67 +15,125 @@ namespace Engine.Physics;
 /// sleep, wake or move fast. In a streamed world (pooled copies placed again and again) those
 /// first times keep coming for as long as the game runs, so each growth would be an allocation
 /// in the middle of play. Giving the collections room up front keeps the steps free of it.
-/// The fields are Jitter's own and not public: a Jitter without one of them simply goes
-/// without its reserve.
+/// The fields are Jitter's own and not public, so they are looked up by name once: a Jitter
+/// without one of them goes without that reserve, and the first world made logs which are
+/// missing and which Jitter version this was written for.
 /// </summary>
 internal static class JitterRoom
 {
+    /// <summary>The Jitter2 version whose private fields these are.</summary>
+    internal static readonly Version WrittenFor = new(2, 13, 0);
+
     /// <summary>Contacts, touching bodies and joints a body has room for from the start.</summary>
-    const int BodyContacts = 16;
+    internal const int BodyContacts = 16;
     /// <summary>What one step can hold at once: islands, contacts, joints, fast-moving bodies.</summary>
     const int Islands = 4096, Contacts = 2048, Joints = 512, FastBodies = 64;
     /// <summary>Contact pairs each shard of the pair table holds before it grows.</summary>
-    const int PairsPerShard = 128;
+    internal const int PairsPerShard = 128;
     /// <summary>Spare contact pairs made up front for Jitter to take from its pool.</summary>
-    const int SparePairs = 512;
+    internal const int SparePairs = 512;
 
     const BindingFlags Hidden = BindingFlags.NonPublic | BindingFlags.Instance;
 
-    static readonly FieldInfo? bodyContacts = Field<JitterBody>("InternalContacts");
-    static readonly FieldInfo? bodyConnections = Field<JitterBody>("InternalConnections");
-    static readonly FieldInfo? bodyJoints = Field<JitterBody>("InternalConstraints");
+    static readonly List<string> missing = new();
+    static bool reported;
 
-    static readonly (FieldInfo? field, int room)[] worldCollections =
+    // The body's collections have public element types: typed getters, checked when looked up, cost nothing per body.
+    internal static readonly Func<JitterBody, HashSet<Arbiter>>? bodyContacts = Getter<JitterBody, HashSet<Arbiter>>("InternalContacts");
+    internal static readonly Func<JitterBody, List<JitterBody>>? bodyConnections = Getter<JitterBody, List<JitterBody>>("InternalConnections");
+    internal static readonly Func<JitterBody, HashSet<Constraint>>? bodyJoints = Getter<JitterBody, HashSet<Constraint>>("InternalConstraints");
+
+    /// <summary>The world's collections of Jitter's private element types and the room each gets.</summary>
+    internal static readonly (string name, FieldInfo? field, int room)[] worldCollections =
     [
-        (Field<World>("inactivateIslands"), Islands), (Field<World>("islandRanges"), Islands),
-        (Field<World>("sortedContacts"), Contacts), (Field<World>("dispatchArbiters"), Contacts),
-        (Field<World>("retiredArbiters"), Contacts), (Field<World>("ccdContacts"), Contacts), (Field<World>("ccdPairs"), Contacts),
-        (Field<World>("sortedConstraints"), Joints), (Field<World>("sortedSmallConstraints"), Joints),
-        (Field<World>("ccdBodies"), FastBodies), (Field<World>("ccdBodySet"), FastBodies), (Field<World>("ccdShapes"), FastBodies),
+        World("inactivateIslands", Islands), World("islandRanges", Islands),
+        World("sortedContacts", Contacts), World("dispatchArbiters", Contacts),
+        World("retiredArbiters", Contacts), World("ccdContacts", Contacts), World("ccdPairs", Contacts),
+        World("sortedConstraints", Joints), World("sortedSmallConstraints", Joints),
+        World("ccdBodies", FastBodies), World("ccdBodySet", FastBodies), World("ccdShapes", FastBodies),
     ];
 
-    static readonly FieldInfo? pairPool = Field<World>("arbiterPool");
-    static readonly FieldInfo? pairTable = Field<World>("arbiters");
+    internal static readonly Func<World, Stack<Arbiter>>? pairPool = Getter<World, Stack<Arbiter>>("arbiterPool");
+    static readonly FieldInfo? pairTable = Field(typeof(World), "arbiters");
+    static readonly FieldInfo? pairShards = pairTable == null ? null : Field(pairTable.FieldType, "dictionaries");
 
-    static FieldInfo? Field<T>(string name) => typeof(T).GetField(name, Hidden);
+    /// <summary>The private fields that were not found (or not of the expected type) in this Jitter; empty when all are there.</summary>
+    internal static IReadOnlyList<string> missingFields => missing;
 
-    /// <summary>Typed, unlike the world's reserve: it runs for every body made.</summary>
+    static (string, FieldInfo?, int) World(string name, int room) => (name, Field(typeof(World), name), room);
+
+    static FieldInfo? Field(Type owner, string name)
+    {
+        var field = owner.GetField(name, Hidden);
+        if (field == null) missing.Add(owner.Name + "." + name);
+        return field;
+    }
+
+    static Func<TOwner, TValue>? Getter<TOwner, TValue>(string name)
+    {
+        var field = Field(typeof(TOwner), name);
+        if (field == null) return null;
+        if (!typeof(TValue).IsAssignableFrom(field.FieldType))
+        {
+            missing.Add(typeof(TOwner).Name + "." + name + " as " + typeof(TValue).Name);
+            return null;
+        }
+        var owner = Expression.Parameter(typeof(TOwner));
+        return Expression.Lambda<Func<TOwner, TValue>>(Expression.Field(owner, field), owner).Compile();
+    }
+
+    /// <summary>Back to the start values of a new process: the next world made reports again.</summary>
+    internal static void ResetClassState() => reported = false;
+
     public static void Reserve(JitterBody body)
     {
-        (bodyContacts?.GetValue(body) as HashSet<Arbiter>)?.EnsureCapacity(BodyContacts);
-        (bodyConnections?.GetValue(body) as List<JitterBody>)?.EnsureCapacity(BodyContacts);
-        (bodyJoints?.GetValue(body) as HashSet<Jitter2.Dynamics.Constraints.Constraint>)?.EnsureCapacity(BodyContacts);
+        bodyContacts?.Invoke(body).EnsureCapacity(BodyContacts);
+        bodyConnections?.Invoke(body).EnsureCapacity(BodyContacts);
+        bodyJoints?.Invoke(body).EnsureCapacity(BodyContacts);
     }
 
     public static void Reserve(World world)
     {
-        foreach (var (field, room) in worldCollections) EnsureCapacity(field?.GetValue(world), room);
+        ReportOnce();
+        foreach (var (_, field, room) in worldCollections) EnsureCapacity(field?.GetValue(world), room);
         ReservePairs(world);
         WarmUpSolver();
     }
 
+    /// <summary>The Jitter2 package version in use (from its informational version), or null when it does not say.</summary>
+    internal static Version? jitterVersion
+    {
+        get
+        {
+            string? text = typeof(World).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+            return Version.TryParse(text?.Split('+', '-')[0], out var v) ? v : null;
+        }
+    }
+
+    static void ReportOnce()
+    {
+        if (reported) return;
+        reported = true;
+        var version = jitterVersion;
+        if (version == WrittenFor && missing.Count == 0) return;
+        Log.Warning("Physics: Jitter2 " + (version?.ToString() ?? "of unknown version") + " is not the " + WrittenFor + " the collection reserve was written for"
+            + (missing.Count == 0 ? "; all of its fields were found" : "; missing, so steps may allocate: " + string.Join(", ", missing)));
+    }
+
     static void ReservePairs(World world)
     {
-        if (pairPool?.GetValue(world) is Stack<Arbiter> pool)
+        if (pairPool?.Invoke(world) is { } pool)
         {
             // Every pair Jitter ever made comes back to this stack when its bodies part.
             pool.EnsureCapacity(Contacts);
             while (pool.Count < SparePairs) pool.Push(new Arbiter());
         }
-        object? table = pairTable?.GetValue(world);
-        if (table?.GetType().GetField("dictionaries", Hidden)?.GetValue(table) is not Array shards) return;
+        if (pairShards?.GetValue(pairTable!.GetValue(world)) is not Array shards) return;
         foreach (var shard in shards) EnsureCapacity(shard, PairsPerShard);
     }
+
+    /// <summary>The shards of the world's pair table (collections of a private type).</summary>
+    internal static Array? PairShards(World world) => pairShards?.GetValue(pairTable!.GetValue(world)) as Array;
 
     /// <summary>
     /// The solver for deep contacts keeps a large scratch space per thread and makes it at the
@@ -93,5 +153,13 @@ internal static class JitterRoom
         var type = collection?.GetType();
         if (type?.GetMethod("EnsureCapacity", [typeof(int)]) is { } ensure) ensure.Invoke(collection, [capacity]);
         else if (type?.GetProperty("Capacity") is { CanWrite: true } p && (int)p.GetValue(collection)! < capacity) p.SetValue(collection, capacity);
+    }
+
+    /// <summary>The room a collection has: its EnsureCapacity(0) or Capacity; -1 when it shows neither.</summary>
+    internal static int Capacity(object? collection)
+    {
+        var type = collection?.GetType();
+        if (type?.GetMethod("EnsureCapacity", [typeof(int)]) is { ReturnType: var r } ensure && r == typeof(int)) return (int)ensure.Invoke(collection, [0])!;
+        return type?.GetProperty("Capacity")?.GetValue(collection) is int c ? c : -1;
     }
 }
