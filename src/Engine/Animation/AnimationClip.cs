@@ -3,10 +3,12 @@ namespace Engine.Animation;
 /// <summary>A property of a transform (or its object) that a clip track drives.</summary>
 public enum AnimatedProperty
 {
+#pragma warning disable CS1591 // Local position (parent space, metres), Euler angles and scale, axis by axis.
     LocalPositionX, LocalPositionY, LocalPositionZ,
     /// <summary>Local Euler angles in degrees (applied z, then x, then y).</summary>
     LocalEulerX, LocalEulerY, LocalEulerZ,
     LocalScaleX, LocalScaleY, LocalScaleZ,
+#pragma warning restore CS1591
     /// <summary>The object's active switch: on while the curve is 0.5 or more, changing only at keys.</summary>
     Active,
 }
@@ -31,6 +33,7 @@ public sealed class AnimationClip
     /// <summary>Changes with every edit, so animators know to bind the clip again.</summary>
     internal int version { get; private set; }
 
+    /// <summary>An empty clip with a name; add tracks and events to it.</summary>
     public AnimationClip(string name = "Clip") => this.name = name;
 
     /// <summary>Seconds: the latest key or event unless set explicitly.</summary>
@@ -72,6 +75,7 @@ public sealed class AnimationClip
     /// <summary>A copy of the events in time order.</summary>
     public AnimationEvent[] events => eventList.ToArray();
 
+    /// <inheritdoc/>
     public override string ToString() => name;
 }
 

@@ -32,8 +32,10 @@ public sealed class AnimationCurve
         }
     }
 
+    /// <summary>How many keys the curve has.</summary>
     public int length => keyArray.Length;
 
+    /// <summary>The key at an index, in time order.</summary>
     public Keyframe this[int index] => keyArray[index];
 
     /// <summary>Inserts a key in time order and returns its index; -1 when a key already has that time.</summary>
@@ -54,6 +56,7 @@ public sealed class AnimationCurve
     /// <summary>Adds a key with flat tangents; returns its index, or -1 when a key already has that time.</summary>
     public int AddKey(float time, float value) => AddKey(new Keyframe(time, value));
 
+    /// <summary>Removes the key at an index.</summary>
     public void RemoveKey(int index)
     {
         var list = new List<Keyframe>(keyArray);

@@ -67,15 +67,23 @@ public sealed class Animator : Behaviour
 
     /// <summary>Sets a trigger; it stays set until a transition that tests it is taken, or <see cref="ResetTrigger(string)"/>.</summary>
     public void SetTrigger(string name) => Set(Index(name), 1f);
+    /// <summary>Sets a trigger parameter by name hash; the transition that uses it resets it.</summary>
     public void SetTrigger(int id) => Set(Index(id), 1f);
+    /// <summary>Clears a trigger parameter.</summary>
     public void ResetTrigger(string name) => Set(Index(name), 0f);
+    /// <summary>Clears a trigger parameter by name hash.</summary>
     public void ResetTrigger(int id) => Set(Index(id), 0f);
     /// <summary>Parameter values of this animator; a name the controller lacks warns once and reads as 0.</summary>
     public void SetBool(string name, bool value) => Set(Index(name), value ? 1f : 0f);
+    /// <summary>The value of a bool parameter (false when there is none).</summary>
     public bool GetBool(string name) => Get(Index(name)) != 0f;
+    /// <summary>Sets a float parameter.</summary>
     public void SetFloat(string name, float value) => Set(Index(name), value);
+    /// <summary>The value of a float parameter (0 when there is none).</summary>
     public float GetFloat(string name) => Get(Index(name));
+    /// <summary>Sets an int parameter.</summary>
     public void SetInteger(string name, int value) => Set(Index(name), value);
+    /// <summary>The value of an int parameter (0 when there is none).</summary>
     public int GetInteger(string name) => (int)Get(Index(name));
 
     int Index(string name) => Warned(controller?.ParameterIndex(name) ?? -1, name, StringToHash(name));
@@ -109,6 +117,7 @@ public sealed class Animator : Behaviour
     public void Play(string stateName, int layer = -1, float normalizedTime = float.NegativeInfinity) =>
         Play(StringToHash(stateName), layer, normalizedTime, stateName);
 
+    /// <summary>Jumps to a state by name hash at a normalised time (0..1 of its length); a negative time keeps a playing state where it is.</summary>
     public void Play(int stateNameHash, int layer = -1, float normalizedTime = float.NegativeInfinity) =>
         Play(stateNameHash, layer, normalizedTime, null);
 
@@ -146,6 +155,7 @@ public sealed class Animator : Behaviour
     /// <summary>Advances by <paramref name="deltaTime"/> seconds now, whether enabled or not (tools, tests, scrubbing).</summary>
     public void Update(float deltaTime) => Advance(deltaTime);
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         if (inUpdateList) return;
@@ -153,6 +163,7 @@ public sealed class Animator : Behaviour
         enabledAnimators.Add(this);
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         if (updating)

@@ -1,7 +1,17 @@
 namespace Engine.Animation;
 
 /// <summary>Kinds of animator parameters.</summary>
-public enum AnimatorControllerParameterType { Float, Int, Bool, Trigger }
+public enum AnimatorControllerParameterType
+{
+    /// <summary>A number.</summary>
+    Float,
+    /// <summary>A whole number.</summary>
+    Int,
+    /// <summary>A switch.</summary>
+    Bool,
+    /// <summary>A switch that the transition using it clears.</summary>
+    Trigger,
+}
 
 /// <summary>A named parameter of a controller and the value each animator starts with.</summary>
 public sealed record AnimatorControllerParameter(string name, AnimatorControllerParameterType type, float defaultValue);
@@ -25,9 +35,12 @@ public sealed class AnimatorController
     /// <summary>The state an animator enters first; the first state added unless set.</summary>
     public AnimatorState? defaultState { get; set; }
 
+    /// <summary>An empty controller with a name; add parameters and states.</summary>
     public AnimatorController(string name = "Controller") => this.name = name;
 
+    /// <summary>The states; the first is the default one.</summary>
     public IReadOnlyList<AnimatorState> states => stateList;
+    /// <summary>The parameters by name with their types.</summary>
     public IReadOnlyList<AnimatorControllerParameter> parameters => parameterList;
     internal IReadOnlyList<AnimatorStateTransition> anyStateTransitions => anyState;
 
@@ -69,5 +82,6 @@ public sealed class AnimatorController
     internal int ParameterIndex(string parameterName) => parameterByName.TryGetValue(parameterName, out int i) ? i : -1;
     internal int ParameterIndex(int hash) => parameterByHash.TryGetValue(hash, out int i) ? i : -1;
 
+    /// <inheritdoc/>
     public override string ToString() => name;
 }

@@ -5,8 +5,11 @@ public sealed class AnimatorState
 {
     readonly List<AnimatorStateTransition> transitionList = new();
 
+    /// <summary>The controller the state belongs to.</summary>
     public AnimatorController controller { get; }
+    /// <summary>The state's name.</summary>
     public string name { get; }
+    /// <summary>Hash of the state's name (see <see cref="Animator.StringToHash"/>).</summary>
     public int nameHash { get; }
 
     /// <summary>Hash of "Base Layer." followed by the name.</summary>
@@ -29,6 +32,7 @@ public sealed class AnimatorState
         fullPathHash = Animator.StringToHash("Base Layer." + name);
     }
 
+    /// <summary>Transitions out of the state, tried in order.</summary>
     public IReadOnlyList<AnimatorStateTransition> transitions => transitionList;
 
     /// <summary>Adds a transition to <paramref name="destination"/>; transitions are tried in the order added.</summary>
@@ -44,5 +48,6 @@ public sealed class AnimatorState
 
     internal bool loop => motion?.loop ?? false;
 
+    /// <inheritdoc/>
     public override string ToString() => name;
 }

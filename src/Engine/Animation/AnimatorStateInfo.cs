@@ -13,6 +13,7 @@ public readonly struct AnimatorStateInfo
     public float length { get; }
     /// <summary>Playback rate of the state times the animator's speed.</summary>
     public float speed { get; }
+    /// <summary>True when the state's clip loops.</summary>
     public bool loop { get; }
 
     internal AnimatorStateInfo(int shortNameHash, int fullPathHash, float normalizedTime, float length, float speed, bool loop)

@@ -7,9 +7,13 @@ public enum AnimatorConditionMode
     If,
     /// <summary>A bool is false.</summary>
     IfNot,
+    /// <summary>The parameter is above the threshold.</summary>
     Greater,
+    /// <summary>The parameter is below the threshold.</summary>
     Less,
+    /// <summary>The parameter equals the threshold.</summary>
     Equals,
+    /// <summary>The parameter differs from the threshold.</summary>
     NotEqual,
 }
 
@@ -23,6 +27,7 @@ public sealed class AnimatorStateTransition
     readonly AnimatorController controller;
     readonly List<(AnimatorConditionMode mode, float threshold, int parameter)> conditionList = new();
 
+    /// <summary>The state the transition leads to.</summary>
     public AnimatorState destinationState { get; }
 
     /// <summary>Whether the transition also waits for <see cref="exitTime"/>.</summary>

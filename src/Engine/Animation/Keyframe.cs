@@ -7,14 +7,19 @@ namespace Engine.Animation;
 /// </summary>
 public struct Keyframe
 {
+    /// <summary>Time of the key in seconds.</summary>
     public float time;
+    /// <summary>Value at the key.</summary>
     public float value;
+    /// <summary>Slope arriving at the key (value per second).</summary>
     public float inTangent;
+    /// <summary>Slope leaving the key (value per second).</summary>
     public float outTangent;
 
     /// <summary>A key with flat tangents, so the curve eases into and out of it.</summary>
     public Keyframe(float time, float value) : this(time, value, 0f, 0f) { }
 
+    /// <summary>A key at a time in seconds with a value and its slopes in and out.</summary>
     public Keyframe(float time, float value, float inTangent, float outTangent)
     {
         this.time = time;
@@ -23,6 +28,7 @@ public struct Keyframe
         this.outTangent = outTangent;
     }
 
+    /// <inheritdoc/>
     public override readonly string ToString() => "(" + time + ", " + value + ")";
 }
 

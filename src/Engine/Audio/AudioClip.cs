@@ -90,5 +90,6 @@ public sealed class AudioClip
         }
     }
 
+    /// <inheritdoc/>
     public override string ToString() => name;
 }

@@ -20,8 +20,10 @@ public sealed class AudioListener : Behaviour
     /// <summary>Back to the start values of a new process.</summary>
     internal static void ResetClassState() => masterVolume = 1f;
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => enabledListeners.Add(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => enabledListeners.Remove(this);
 
     /// <summary>Where the current listener is and which way its right ear points (world space).</summary>

@@ -14,7 +14,9 @@ public sealed class AudioMixerGroup
     /// <summary>Silences the group's sources; they keep playing unheard.</summary>
     public bool mute;
 
+    /// <summary>A group with a name, at full volume.</summary>
     public AudioMixerGroup(string name) => this.name = name;
 
+    /// <inheritdoc/>
     public override string ToString() => name;
 }

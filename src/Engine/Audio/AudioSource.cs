@@ -140,12 +140,14 @@ public sealed class AudioSource : Behaviour
         paused = false;
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         Mixer.Add(this);
         if (playOnAwake && clipValue != null) Play();
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         Stop();

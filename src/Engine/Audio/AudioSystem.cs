@@ -33,7 +33,9 @@ public sealed class AudioSystem : EngineSystem
     /// <summary>Sample frames mixed since this system started; frame N of a run starts at the count after frame N-1.</summary>
     public static long mixedFrames => Mixer.mixedFrames;
 
+    /// <inheritdoc/>
     public override void EndFrame() => output.Pump(Time.unscaledDeltaTime);
 
+    /// <inheritdoc/>
     public override void Shutdown() => output.Close();
 }

@@ -27,6 +27,7 @@ public static class Application
     /// <summary>True once <see cref="Quit"/> was asked for; the host ends after the current frame.</summary>
     public static bool quitRequested { get; private set; }
 
+    /// <summary>Asks the host to end after the current frame.</summary>
     public static void Quit() => quitRequested = true;
 
     internal static void SetFocus(bool focused)

@@ -34,39 +34,48 @@ internal enum Resume { NextFrame, GameTime, RealTime, FixedStep, EndOfFrame, Oth
 /// <summary>Waits the given seconds of game time (it stands still while time is stopped).</summary>
 public sealed class WaitForSeconds(float seconds)
 {
+    /// <summary>Game seconds to wait.</summary>
     public readonly float seconds = seconds;
 }
 
 /// <summary>Waits the given seconds of real time.</summary>
 public sealed class WaitForSecondsRealtime(float seconds)
 {
+    /// <summary>Real seconds to wait.</summary>
     public readonly float seconds = seconds;
 }
 
 /// <summary>Waits for the end of the frame, after rendering.</summary>
 public sealed class WaitForEndOfFrame
 {
+    /// <summary>The shared instruction; it holds no state.</summary>
     public static readonly WaitForEndOfFrame instance = new();
 }
 
 /// <summary>Waits until after the next physics step.</summary>
 public sealed class WaitForFixedUpdate
 {
+    /// <summary>The shared instruction; it holds no state.</summary>
     public static readonly WaitForFixedUpdate instance = new();
 }
 
 /// <summary>A wait whose end is decided by <see cref="keepWaiting"/>, checked once per frame.</summary>
 public abstract class CustomYieldInstruction
 {
+    /// <summary>Asked once a frame; the coroutine goes on once it is false.</summary>
     public abstract bool keepWaiting { get; }
 }
 
+/// <summary>Waits until the condition returns true.</summary>
 public sealed class WaitUntil(Func<bool> predicate) : CustomYieldInstruction
 {
+    /// <inheritdoc/>
     public override bool keepWaiting => !predicate();
 }
 
+/// <summary>Waits while the condition returns true.</summary>
 public sealed class WaitWhile(Func<bool> predicate) : CustomYieldInstruction
 {
+    /// <inheritdoc/>
     public override bool keepWaiting => predicate();
 }

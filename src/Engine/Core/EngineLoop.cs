@@ -67,6 +67,7 @@ public static class EngineLoop
     /// <summary>Adds a subsystem; it runs after those added before it.</summary>
     public static void AddSystem(EngineSystem system) => systems.Add(system);
 
+    /// <summary>The first added system of type T, or null.</summary>
     public static T? GetSystem<T>() where T : EngineSystem
     {
         foreach (var s in systems)

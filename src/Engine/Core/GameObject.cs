@@ -7,12 +7,15 @@ namespace Engine.Core;
 /// </summary>
 public sealed class GameObject
 {
+    /// <summary>The object's name; finds by path use it.</summary>
     public string name;
+    /// <summary>A label for finding and comparing objects ("Untagged" by default).</summary>
     public string tag = "Untagged";
 
     /// <summary>Physics and rendering layer, 0..31.</summary>
     public int layer;
 
+    /// <summary>The object's transform (a RectTransform for UI objects); made with the object, never removed.</summary>
     public Transform transform { get; }
 
     internal readonly List<Component> components = new(4);
@@ -23,6 +26,7 @@ public sealed class GameObject
     internal bool destroyed;
     internal bool destroyQueued;
 
+    /// <summary>Creates an active object at the root of the active scene.</summary>
     public GameObject(string name = "GameObject") : this(name, new Transform()) { }
 
     /// <summary>
@@ -61,6 +65,7 @@ public sealed class GameObject
     /// <summary>True once the object has been destroyed.</summary>
     public bool isDestroyed => destroyed;
 
+    /// <summary>The scene the object belongs to.</summary>
     public Scene? sceneOf => scene;
 
     /// <summary>Switches the object on or off; OnEnable or OnDisable run at once below it.</summary>
@@ -71,8 +76,10 @@ public sealed class GameObject
         Lifecycle.RefreshActive(this);
     }
 
+    /// <summary>Adds a new component of type T; it wakes at once when the object is active.</summary>
     public T AddComponent<T>() where T : Component, new() => (T)Attach(new T());
 
+    /// <summary>Adds a new component of a component type; it wakes at once when the object is active.</summary>
     public Component AddComponent(Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type) || typeof(Transform).IsAssignableFrom(type))
@@ -91,6 +98,7 @@ public sealed class GameObject
         return c;
     }
 
+    /// <summary>The first component of type T on this object, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
         var list = components;
@@ -99,12 +107,14 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>Finds the first component of type T on this object; false when there is none.</summary>
     public bool TryGetComponent<T>(out T component) where T : class
     {
         component = GetComponent<T>()!;
         return component != null;
     }
 
+    /// <summary>Fills a list (cleared first) with every component of type T on this object.</summary>
     public void GetComponents<T>(List<T> results) where T : class
     {
         for (int i = 0; i < components.Count; i++)
@@ -126,6 +136,7 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>A new list of every component of type T on this object and below it (inactive ones only when asked).</summary>
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
@@ -155,6 +166,7 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>True when the object's tag is the given one.</summary>
     public bool CompareTag(string t) => tag == t;
 
     /// <summary>Finds an active object by name (or by a path such as "Sky/SkyCamera").</summary>
@@ -184,5 +196,6 @@ public sealed class GameObject
 
     internal void SetActiveFlagSilently(bool value) => activeSelfFlag = value;
 
+    /// <inheritdoc/>
     public override string ToString() => name;
 }

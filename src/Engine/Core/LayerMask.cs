@@ -6,11 +6,15 @@ namespace Engine.Core;
 /// </summary>
 public struct LayerMask
 {
+    /// <summary>The mask's bits: bit n stands for layer n.</summary>
     public int value;
 
+    /// <summary>A mask from its bits (bit n stands for layer n).</summary>
     public LayerMask(int value) => this.value = value;
 
+    /// <summary>The mask's bits.</summary>
     public static implicit operator int(LayerMask m) => m.value;
+    /// <summary>A mask from its bits.</summary>
     public static implicit operator LayerMask(int v) => new(v);
 
     static readonly string[] names = new string[32];
@@ -42,6 +46,7 @@ public struct LayerMask
         return -1;
     }
 
+    /// <summary>The name given to a layer (0..31), or "" when it has none.</summary>
     public static string LayerToName(int layer) => layer is >= 0 and < 32 ? names[layer] : "";
 
     /// <summary>A mask with the bits of the named layers; unknown names are skipped.</summary>

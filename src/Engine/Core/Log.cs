@@ -1,7 +1,15 @@
 namespace Engine.Core;
 
 /// <summary>Severity of an engine log line.</summary>
-public enum LogLevel { Info, Warning, Error }
+public enum LogLevel
+{
+    /// <summary>Information.</summary>
+    Info,
+    /// <summary>Something unexpected that the engine worked around.</summary>
+    Warning,
+    /// <summary>Something failed.</summary>
+    Error,
+}
 
 /// <summary>
 /// The engine's log. Lines go to <see cref="Sink"/>, which the host points at the
@@ -12,8 +20,11 @@ public static class Log
     /// <summary>Receives every line; null discards them.</summary>
     public static Action<LogLevel, string>? Sink;
 
+    /// <summary>Logs an information line.</summary>
     public static void Info(string message) => Sink?.Invoke(LogLevel.Info, message);
+    /// <summary>Logs a warning line.</summary>
     public static void Warning(string message) => Sink?.Invoke(LogLevel.Warning, message);
+    /// <summary>Logs an error line.</summary>
     public static void Error(string message) => Sink?.Invoke(LogLevel.Error, message);
 
     /// <summary>Logs a failure of a script callback; the frame goes on.</summary>

@@ -7,17 +7,21 @@ namespace Engine.Core;
 /// </summary>
 public sealed class ObjectTemplate
 {
+    /// <summary>The template's name; copies are named after it.</summary>
     public string name { get; }
     readonly Func<GameObject> build;
 
+    /// <summary>A template that builds its object with a factory; objects the factory makes stay dormant until it returns.</summary>
     public ObjectTemplate(string name, Func<GameObject> build)
     {
         this.name = name;
         this.build = build;
     }
 
+    /// <summary>Builds a copy under a parent (at the root when none).</summary>
     public GameObject Instantiate(Transform? parent = null) => Instantiate(null, null, parent);
 
+    /// <summary>Builds a copy at a world position (metres) and rotation, under a parent if given.</summary>
     public GameObject Instantiate(Vector3 position, Quaternion rotation, Transform? parent = null) =>
         Instantiate((Vector3?)position, rotation, parent);
 
@@ -36,5 +40,6 @@ public sealed class ObjectTemplate
         finally { Lifecycle.EndBuild(); }
     }
 
+    /// <inheritdoc/>
     public override string ToString() => name;
 }

@@ -6,6 +6,7 @@ namespace Engine.Core;
 /// </summary>
 public static class Quat
 {
+    /// <summary>No rotation.</summary>
     public static Quaternion identity => Quaternion.Identity;
 
     /// <summary>Rotation of <paramref name="degrees"/> about <paramref name="axis"/> (need not be unit length).</summary>
@@ -20,6 +21,7 @@ public static class Quat
     public static Quaternion Euler(float x, float y, float z) =>
         AngleAxis(y, Vector3.UnitY) * AngleAxis(x, Vector3.UnitX) * AngleAxis(z, Vector3.UnitZ);
 
+    /// <summary>The rotation of Euler angles in degrees: z first, then x, then y.</summary>
     public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
 
     /// <summary>The Euler angles (z, then x, then y) of a rotation, each in 0..360 degrees.</summary>
@@ -69,6 +71,7 @@ public static class Quat
         return FromAxes(x, y, z);
     }
 
+    /// <summary>The rotation that turns +z onto a direction, keeping world up up.</summary>
     public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
 
     /// <summary>The rotation that maps the unit axes to the given orthonormal axes.</summary>
@@ -135,6 +138,7 @@ public static class Quat
         return angle == 0f ? to : Quaternion.Slerp(from, to, MathF.Min(1f, maxDegrees / angle));
     }
 
+    /// <summary>The inverse rotation.</summary>
     public static Quaternion Inverse(Quaternion q) => Quaternion.Inverse(q);
 
     /// <summary>Rotates a vector.</summary>

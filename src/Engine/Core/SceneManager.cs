@@ -17,6 +17,7 @@ public static class SceneManager
     /// <summary>Raised after a scene has been built and its objects woken.</summary>
     public static event Action<Scene>? sceneLoaded;
 
+    /// <summary>The scene objects are created in.</summary>
     public static Scene GetActiveScene() => active;
 
     /// <summary>The scene that holds objects kept alive across loads.</summary>
@@ -25,6 +26,7 @@ public static class SceneManager
     /// <summary>Registers the factory of the scene with build index <paramref name="buildIndex"/>.</summary>
     public static void Register(int buildIndex, string name, Action build) => registry[buildIndex] = new Entry(name, build);
 
+    /// <summary>True when a scene is registered under the index.</summary>
     public static bool IsRegistered(int buildIndex) => registry.ContainsKey(buildIndex);
 
     /// <summary>Loads a scene at the end of the current frame.</summary>
@@ -70,6 +72,7 @@ public static class SceneManager
         active.roots.Clear();
     }
 
+    /// <summary>Keeps a root object alive across scene loads.</summary>
     public static void DontDestroyOnLoad(GameObject obj)
     {
         var root = obj.transform.root.gameObject;

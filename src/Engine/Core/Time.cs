@@ -30,12 +30,19 @@ public static class Time
         }
     }
 
+    /// <summary>Game time in seconds since the engine started: the frame's time, or the fixed time inside a physics step. Runs at <see cref="timeScale"/>.</summary>
     public static float time => inFixedStep ? fixedTime : frameTime;
+    /// <summary>Game seconds of this frame, or <see cref="fixedDeltaTime"/> inside a physics step; 0 while time is stopped.</summary>
     public static float deltaTime => inFixedStep ? fixedDeltaTime : frameDeltaTime;
+    /// <summary>Real seconds since the engine started, as of this frame's start; not affected by <see cref="timeScale"/>.</summary>
     public static float unscaledTime { get; private set; }
+    /// <summary>Real seconds of this frame, from the host's frame clock.</summary>
     public static float unscaledDeltaTime { get; private set; }
+    /// <summary><see cref="deltaTime"/> smoothed over recent frames, in game seconds; for read-outs that should not jitter.</summary>
     public static float smoothDeltaTime { get; private set; }
+    /// <summary>Game time in seconds at the start of the current (or last) physics step.</summary>
     public static float fixedTime { get; private set; }
+    /// <summary>Frames run since the engine started.</summary>
     public static int frameCount { get; private set; }
 
     /// <summary>Real seconds since the engine started, read from the host's clock.</summary>

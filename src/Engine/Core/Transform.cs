@@ -20,12 +20,14 @@ public class Transform : Component
     Matrix4x4 world = Matrix4x4.Identity;
     Quaternion worldRot = Quaternion.Identity;
 
+    /// <summary>The parent transform, or null at the root of a scene. Setting it keeps the world pose.</summary>
     public Transform? parent
     {
         get => parentTransform;
         set => SetParent(value, true);
     }
 
+    /// <summary>The topmost transform above this one (this one when it has no parent).</summary>
     public Transform root
     {
         get
@@ -36,12 +38,15 @@ public class Transform : Component
         }
     }
 
+    /// <summary>How many children this transform has.</summary>
     public int childCount => children.Count;
+    /// <summary>The child at an index in sibling order (from 0).</summary>
     public Transform GetChild(int index) => children[index];
 
     /// <summary>Index of this transform among its parent's children (or the scene's roots).</summary>
     public int GetSiblingIndex() => parentTransform?.children.IndexOf(this) ?? (gameObject.scene?.roots.IndexOf(gameObject) ?? 0);
 
+    /// <summary>Moves this transform to an index among its siblings.</summary>
     public void SetSiblingIndex(int index)
     {
         if (parentTransform == null) return;
@@ -51,21 +56,26 @@ public class Transform : Component
         OnHierarchyChanged(parentTransform);
     }
 
+    /// <summary>Moves this transform to the end of its siblings.</summary>
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+    /// <summary>Moves this transform to the start of its siblings.</summary>
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
+    /// <summary>Position in the parent's space (world space at the root), in metres.</summary>
     public Vector3 localPosition
     {
         get => localPos;
         set { localPos = value; MarkDirty(); OnLocalPositionWritten(); }
     }
 
+    /// <summary>Rotation relative to the parent.</summary>
     public Quaternion localRotation
     {
         get => localRot;
         set { localRot = Quaternion.Normalize(value); MarkDirty(); }
     }
 
+    /// <summary>Scale along the object's own axes, relative to the parent.</summary>
     public Vector3 localScale
     {
         get => localScl;
@@ -79,6 +89,7 @@ public class Transform : Component
         set => localRotation = Quat.Euler(value);
     }
 
+    /// <summary>Position in world space, in metres.</summary>
     public Vector3 position
     {
         get { Refresh(); return new Vector3(world.M41, world.M42, world.M43); }
@@ -90,6 +101,7 @@ public class Transform : Component
         }
     }
 
+    /// <summary>Rotation in world space.</summary>
     public Quaternion rotation
     {
         get { Refresh(); return worldRot; }
@@ -101,6 +113,7 @@ public class Transform : Component
         }
     }
 
+    /// <summary>The world rotation as Euler angles in degrees (x, then y, then z applied z first).</summary>
     public Vector3 eulerAngles
     {
         get => Quat.ToEuler(rotation);
@@ -125,6 +138,7 @@ public class Transform : Component
         position = pos;
     }
 
+    /// <summary>Sets the local position (parent space, metres) and local rotation together.</summary>
     public void SetLocalPositionAndRotation(Vector3 pos, Quaternion rot)
     {
         localPos = pos;
@@ -133,18 +147,21 @@ public class Transform : Component
         OnLocalPositionWritten();
     }
 
+    /// <summary>The object's +z axis in world space (unit length).</summary>
     public Vector3 forward
     {
         get => Vector3.Transform(Vector3.UnitZ, rotation);
         set => rotation = Quat.LookRotation(value);
     }
 
+    /// <summary>The object's +x axis in world space (unit length).</summary>
     public Vector3 right
     {
         get => Vector3.Transform(Vector3.UnitX, rotation);
         set => rotation = Quat.FromToRotation(Vector3.UnitX, value);
     }
 
+    /// <summary>The object's +y axis in world space (unit length).</summary>
     public Vector3 up
     {
         get => Vector3.Transform(Vector3.UnitY, rotation);
@@ -157,6 +174,7 @@ public class Transform : Component
         get { Refresh(); return world; }
     }
 
+    /// <summary>The matrix from world space to this object's local space (inverse of localToWorldMatrix).</summary>
     public Matrix4x4 worldToLocalMatrix
     {
         get
@@ -166,8 +184,10 @@ public class Transform : Component
         }
     }
 
+    /// <summary>A point in this object's local space, in world space (scale, rotation and position applied).</summary>
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, localToWorldMatrix);
 
+    /// <summary>A world-space point in this object's local space.</summary>
     public Vector3 InverseTransformPoint(Vector3 worldPoint)
     {
         // Undo translation, rotation and scale in turn; exact unless a parent is skewed.
@@ -181,13 +201,16 @@ public class Transform : Component
     /// <summary>Rotates a direction from local to world space (scale ignored).</summary>
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, rotation);
 
+    /// <summary>A world-space direction in this object's local space, rotated only (length kept).</summary>
     public Vector3 InverseTransformDirection(Vector3 worldDirection) => Vector3.Transform(worldDirection, Quaternion.Inverse(rotation));
 
     /// <summary>Transforms a vector from local to world space with rotation and scale, no translation.</summary>
     public Vector3 TransformVector(Vector3 local) => Vector3.TransformNormal(local, localToWorldMatrix);
 
+    /// <summary>A world-space vector in this object's local space, rotated and scaled.</summary>
     public Vector3 InverseTransformVector(Vector3 worldVector) => InverseTransformPoint(worldVector + position);
 
+    /// <summary>Moves the object by a vector in metres, in world space or (by default) along its own axes.</summary>
     public void Translate(Vector3 delta, bool worldSpace = false) =>
         position += worldSpace ? delta : TransformDirection(delta);
 
@@ -199,6 +222,7 @@ public class Transform : Component
         else localRotation = localRot * q;
     }
 
+    /// <summary>Turns the object by an angle in degrees about an axis of its own space (or of world space).</summary>
     public void Rotate(Vector3 axis, float degrees, bool worldSpace = false)
     {
         var q = Quat.AngleAxis(degrees, axis);
@@ -206,6 +230,7 @@ public class Transform : Component
         else localRotation = localRot * q;
     }
 
+    /// <summary>Turns the object by an angle in degrees about a world-space axis through a world-space point, moving it on that circle.</summary>
     public void RotateAround(Vector3 point, Vector3 axis, float degrees)
     {
         var q = Quat.AngleAxis(degrees, axis);
@@ -213,14 +238,17 @@ public class Transform : Component
         rotation = q * rotation;
     }
 
+    /// <summary>Turns the object so its +z axis points at a world-space point, with world up kept up.</summary>
     public void LookAt(Vector3 worldPoint) => LookAt(worldPoint, Vector3.UnitY);
 
+    /// <summary>Turns the object so its +z axis points at a world-space point, its +y axis as near the given world up as it can be.</summary>
     public void LookAt(Vector3 worldPoint, Vector3 worldUp)
     {
         var dir = worldPoint - position;
         if (dir.LengthSquared() > 1e-12f) rotation = Quat.LookRotation(dir, worldUp);
     }
 
+    /// <summary>Turns the object so its +z axis points at another object's position.</summary>
     public void LookAt(Transform target) => LookAt(target.position);
 
     /// <summary>
@@ -282,6 +310,7 @@ public class Transform : Component
         return null;
     }
 
+    /// <summary>True when this is the given transform or lies anywhere below it.</summary>
     public bool IsChildOf(Transform other)
     {
         for (var t = this; t != null; t = t.parentTransform)

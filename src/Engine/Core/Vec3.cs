@@ -3,13 +3,21 @@ namespace Engine.Core;
 /// <summary>Vector helpers for a left-handed, y-up, z-forward world; angles in degrees.</summary>
 public static class Vec3
 {
+    /// <summary>(0, 0, 0).</summary>
     public static Vector3 zero => Vector3.Zero;
+    /// <summary>(1, 1, 1).</summary>
     public static Vector3 one => Vector3.One;
+    /// <summary>+y.</summary>
     public static Vector3 up => Vector3.UnitY;
+    /// <summary>-y.</summary>
     public static Vector3 down => -Vector3.UnitY;
+    /// <summary>+x.</summary>
     public static Vector3 right => Vector3.UnitX;
+    /// <summary>-x.</summary>
     public static Vector3 left => -Vector3.UnitX;
+    /// <summary>+z.</summary>
     public static Vector3 forward => Vector3.UnitZ;
+    /// <summary>-z.</summary>
     public static Vector3 back => -Vector3.UnitZ;
 
     /// <summary>The unit vector of v, or zero for a (near) zero vector.</summary>
@@ -34,20 +42,24 @@ public static class Vec3
         return Vector3.Dot(axis, Vector3.Cross(a, b)) < 0f ? -angle : angle;
     }
 
+    /// <summary>The part of a vector along a direction.</summary>
     public static Vector3 Project(Vector3 v, Vector3 onNormal)
     {
         float sq = onNormal.LengthSquared();
         return sq < 1e-15f ? Vector3.Zero : onNormal * (Vector3.Dot(v, onNormal) / sq);
     }
 
+    /// <summary>The part of a vector in the plane with the given normal.</summary>
     public static Vector3 ProjectOnPlane(Vector3 v, Vector3 planeNormal) => v - Project(v, planeNormal);
 
+    /// <summary>The vector shortened to at most a length.</summary>
     public static Vector3 ClampMagnitude(Vector3 v, float maxLength)
     {
         float sq = v.LengthSquared();
         return sq > maxLength * maxLength ? v * (maxLength / MathF.Sqrt(sq)) : v;
     }
 
+    /// <summary>current moved towards target by at most maxDistance, without passing it.</summary>
     public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDelta)
     {
         Vector3 d = target - current;

@@ -28,6 +28,7 @@ public static partial class Input
     /// <summary>Wheel movement this frame in notches; y positive when turned away from the player.</summary>
     public static Vector2 mouseScrollDelta => current.mouseScroll;
 
+    /// <summary>True when a mouse is connected (always on the desktop).</summary>
     public static bool mousePresent => current.mousePresent;
 
     /// <summary>Accelerometer reading in g; (0, 0, 0) on a desktop without a script.</summary>
@@ -58,7 +59,9 @@ public static partial class Input
 
     /// <summary>Mouse button 0 (left), 1 (right) or 2 (middle) held.</summary>
     public static bool GetMouseButton(int button) => GetKey(MouseKey(button));
+    /// <summary>True in the frame a mouse button (0 left, 1 right, 2 middle) went down.</summary>
     public static bool GetMouseButtonDown(int button) => GetKeyDown(MouseKey(button));
+    /// <summary>True in the frame a mouse button (0 left, 1 right, 2 middle) went up.</summary>
     public static bool GetMouseButtonUp(int button) => GetKeyUp(MouseKey(button));
 
     static KeyCode MouseKey(int button) => button switch

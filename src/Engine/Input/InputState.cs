@@ -31,6 +31,7 @@ public sealed class InputState
     /// <summary>Characters typed this frame.</summary>
     public readonly List<char> typed = new(8);
 
+    /// <summary>Makes this state equal to another, reusing its arrays.</summary>
     public void CopyFrom(InputState other)
     {
         Array.Copy(other.keys, keys, keys.Length);

@@ -11,12 +11,14 @@ public sealed class InputSystem : EngineSystem
     /// <summary>Where the input comes from: the window's devices or a script.</summary>
     public IInputBackend backend { get; }
 
+    /// <summary>An input system reading a backend (the window's devices, or a script).</summary>
     public InputSystem(IInputBackend backend)
     {
         this.backend = backend;
         Input.Reset();
     }
 
+    /// <inheritdoc/>
     public override void EarlyUpdate()
     {
         polled.mouseScroll = Vector2.Zero;
@@ -25,5 +27,6 @@ public sealed class InputSystem : EngineSystem
         Input.BeginFrame(polled, Time.unscaledDeltaTime);
     }
 
+    /// <inheritdoc/>
     public override void Shutdown() => Input.Reset();
 }

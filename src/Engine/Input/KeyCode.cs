@@ -8,6 +8,7 @@ namespace Engine.Input;
 /// </summary>
 public enum KeyCode
 {
+#pragma warning disable CS1591 // Each name is the key's.
     None,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
@@ -22,4 +23,5 @@ public enum KeyCode
     JoystickButton0, JoystickButton1, JoystickButton2, JoystickButton3, JoystickButton4,
     JoystickButton5, JoystickButton6, JoystickButton7, JoystickButton8, JoystickButton9,
     JoystickButton10, JoystickButton11, JoystickButton12, JoystickButton13,
+#pragma warning restore CS1591
 }

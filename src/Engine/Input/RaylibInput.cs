@@ -25,6 +25,7 @@ public sealed class RaylibInput : IInputBackend
         (KeyCode.JoystickButton13, GamepadButton.LeftFaceLeft),
     ];
 
+    /// <inheritdoc/>
     public void Poll(InputState state)
     {
         var keys = state.keys;

@@ -1,7 +1,19 @@
 namespace Engine.Input;
 
 /// <summary>Where a touch is in its life during the current frame.</summary>
-public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
+public enum TouchPhase
+{
+    /// <summary>The finger touched down this frame.</summary>
+    Began,
+    /// <summary>The finger moved this frame.</summary>
+    Moved,
+    /// <summary>The finger is down and did not move.</summary>
+    Stationary,
+    /// <summary>The finger lifted this frame.</summary>
+    Ended,
+    /// <summary>The system took the touch away.</summary>
+    Canceled,
+}
 
 /// <summary>
 /// One finger on the screen this frame. Positions are screen pixels with the origin at
@@ -17,6 +29,7 @@ public struct Touch
     public Vector2 deltaPosition;
     /// <summary>Real seconds since the last frame.</summary>
     public float deltaTime;
+    /// <summary>What the finger did this frame.</summary>
     public TouchPhase phase;
     /// <summary>1 for a single tap, 2 for a quick second tap at about the same place, and so on.</summary>
     public int tapCount;

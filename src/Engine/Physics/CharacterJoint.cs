@@ -47,8 +47,11 @@ public sealed class CharacterJoint : Component
     EllipticalConeLimit? swing;
     Rigidbody? own, madeWith;
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => PhysicsWorld.Register(this);
+    /// <inheritdoc/>
     protected internal override void OnDisable() => world?.Unregister(this);
+    /// <inheritdoc/>
     protected internal override void OnDestroy() => Drop();
 
     /// <summary>Makes the joint's constraints once both bodies are in the world, and switches them with the bodies.</summary>

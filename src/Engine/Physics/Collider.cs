@@ -79,8 +79,11 @@ public abstract class Collider : Behaviour
     Quaternion localRotation = Quaternion.Identity;
     bool shapeStale = true;
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => PhysicsWorld.Register(this);
+    /// <inheritdoc/>
     protected internal override void OnDisable() => world?.Unregister(this);
+    /// <inheritdoc/>
     protected internal override void OnDestroy() => PhysicsWorld.Forget(this);
 
     /// <summary>Subclasses call this when a size changes, so the shape is rebuilt before the next step or query.</summary>

@@ -13,6 +13,7 @@ public sealed class PhysicsSystem : EngineSystem
 
     readonly PhysicsWorld world;
 
+    /// <summary>Makes the physics world (the old one goes) with default settings; register it after the input system.</summary>
     public PhysicsSystem()
     {
         PhysicsWorld.current?.Dispose();
@@ -23,10 +24,13 @@ public sealed class PhysicsSystem : EngineSystem
         PhysicsWorld.current = world;
     }
 
+    /// <inheritdoc/>
     public override void FixedStep() => world.Step(Time.fixedDeltaTime);
 
+    /// <inheritdoc/>
     public override void AfterFixedSteps() => world.Interpolate(Time.fixedStepFraction);
 
+    /// <inheritdoc/>
     public override void Shutdown()
     {
         world.Dispose();

@@ -234,8 +234,11 @@ public sealed partial class Rigidbody : Component
         return velocity + Vector3.Cross(angularVelocity, worldPoint - body!.Position.ToNumerics());
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => PhysicsWorld.Register(this);
+    /// <inheritdoc/>
     protected internal override void OnDisable() => world?.Unregister(this);
+    /// <inheritdoc/>
     protected internal override void OnDestroy() => PhysicsWorld.Forget(this);
 
     /// <summary>True when the body is simulated; first catches up with a transform moved by code.</summary>

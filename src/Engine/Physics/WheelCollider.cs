@@ -75,7 +75,9 @@ public sealed partial class WheelCollider : Behaviour
         quat = t.rotation * Quat.AngleAxis(steerAngle, Vector3.UnitY) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, roll);
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => PhysicsWorld.Register(this);
+    /// <inheritdoc/>
     protected internal override void OnDisable() => world?.Unregister(this);
 
     internal PhysicsWorld? world;

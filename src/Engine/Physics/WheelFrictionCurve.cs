@@ -8,10 +8,15 @@ namespace Engine.Physics;
 /// </summary>
 public struct WheelFrictionCurve
 {
+    /// <summary>Slip at the curve's peak (m/s sideways, or the ratio forwards).</summary>
     public float extremumSlip;
+    /// <summary>Force factor at the peak.</summary>
     public float extremumValue;
+    /// <summary>Slip from which the force stays flat.</summary>
     public float asymptoteSlip;
+    /// <summary>Force factor beyond the asymptote slip.</summary>
     public float asymptoteValue;
+    /// <summary>Multiplier of the whole curve (grip of the ground).</summary>
     public float stiffness;
 
     /// <summary>The usual curve for rolling grip.</summary>

@@ -5,10 +5,22 @@ using Color = Engine.Core.Color;
 namespace Engine.Pictures;
 
 /// <summary>How a texture is sampled between texels.</summary>
-public enum FilterMode { Point, Bilinear }
+public enum FilterMode
+{
+    /// <summary>Nearest texel, sharp pixels.</summary>
+    Point,
+    /// <summary>Blends the four nearest texels.</summary>
+    Bilinear,
+}
 
 /// <summary>What a texture shows outside its 0..1 coordinates.</summary>
-public enum TextureWrapMode { Clamp, Repeat }
+public enum TextureWrapMode
+{
+    /// <summary>Coordinates outside 0..1 take the edge texel.</summary>
+    Clamp,
+    /// <summary>The picture repeats.</summary>
+    Repeat,
+}
 
 /// <summary>
 /// A picture for the UI: pixels kept in memory (rows from the bottom up, RGBA bytes) and
@@ -17,6 +29,7 @@ public enum TextureWrapMode { Clamp, Repeat }
 /// </summary>
 public sealed class Texture2D : IUITexture
 {
+    /// <summary>The texture's name, for logs.</summary>
     public string name = "Texture";
     /// <summary>Sampling between texels; a change shows after the next <see cref="Apply"/>.</summary>
     public FilterMode filterMode = FilterMode.Bilinear;
@@ -27,8 +40,11 @@ public sealed class Texture2D : IUITexture
     readonly DeviceTexture device = new();
     bool uploadPending = true;
 
+    /// <inheritdoc/>
     public int width { get; private set; }
+    /// <inheritdoc/>
     public int height { get; private set; }
+    /// <inheritdoc/>
     public bool rowsTopDown => false;
 
     /// <summary>A transparent texture of the given size in texels.</summary>
@@ -95,6 +111,7 @@ public sealed class Texture2D : IUITexture
         return true;
     }
 
+    /// <inheritdoc/>
     public uint GetNativeTextureId()
     {
         if (!uploadPending || !DeviceTexture.ready) return device.id;
@@ -118,5 +135,6 @@ public sealed class Texture2D : IUITexture
 
     static byte ToByte(float v) => (byte)MathF.Round(Mathf.Clamp01(v) * 255f);
 
+    /// <inheritdoc/>
     public override string ToString() => name + " (" + width + "x" + height + ")";
 }

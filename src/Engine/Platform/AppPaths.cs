@@ -10,9 +10,13 @@ public static class AppPaths
 {
     static string? runHome => Application.settings.home;
 
+    /// <summary>Absolute folder of preferences.</summary>
     public static string configDir => Resolve("config", ConfigBase());
+    /// <summary>Absolute folder of saves.</summary>
     public static string dataDir => Resolve("data", DataBase());
+    /// <summary>Absolute folder of photos.</summary>
     public static string picturesDir => runHome != null ? Path.Combine(runHome, "pictures") : Path.Combine(PicturesBase(), Application.productName);
+    /// <summary>Absolute folder of files that may be rebuilt.</summary>
     public static string cacheDir => Resolve("cache", CacheBase());
 
     static string Resolve(string sub, string platformBase) =>

@@ -40,26 +40,35 @@ public static class PlayerPrefs
         }
     }
 
+    /// <summary>True when a value is stored under the key.</summary>
     public static bool HasKey(string key) => Values.ContainsKey(key);
 
+    /// <summary>The int stored under the key, or the fallback.</summary>
     public static int GetInt(string key, int defaultValue = 0) =>
         Values.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) ? i : defaultValue;
 
+    /// <summary>The float stored under the key, or the fallback.</summary>
     public static float GetFloat(string key, float defaultValue = 0f) =>
         Values.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) ? f : defaultValue;
 
+    /// <summary>The text stored under the key, or the fallback.</summary>
     public static string GetString(string key, string defaultValue = "") =>
         Values.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString()! : defaultValue;
 
+    /// <summary>Stores an int under the key and writes the file.</summary>
     public static void SetInt(string key, int value) => Set(key, JsonSerializer.SerializeToElement(value));
+    /// <summary>Stores a float under the key and writes the file.</summary>
     public static void SetFloat(string key, float value) => Set(key, JsonSerializer.SerializeToElement(value));
+    /// <summary>Stores text under the key and writes the file.</summary>
     public static void SetString(string key, string value) => Set(key, JsonSerializer.SerializeToElement(value));
 
+    /// <summary>Forgets the key and writes the file.</summary>
     public static void DeleteKey(string key)
     {
         if (Values.Remove(key)) Save();
     }
 
+    /// <summary>Forgets every key and writes the file.</summary>
     public static void DeleteAll()
     {
         Values.Clear();

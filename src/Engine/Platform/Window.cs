@@ -5,6 +5,7 @@ namespace Engine.Platform;
 /// <summary>The desktop window: opening, the frame clock, presenting and closing.</summary>
 public static class Window
 {
+    /// <summary>True between <see cref="Open"/> and <see cref="Close"/>.</summary>
     public static bool isOpen { get; private set; }
 
     /// <summary>Opens a resizable window with an OpenGL 3.3 context.</summary>
@@ -22,17 +23,21 @@ public static class Window
     /// <summary>True once the player asked to close the window.</summary>
     public static bool shouldClose => isOpen && Raylib.WindowShouldClose();
 
+    /// <summary>Width of the window's drawing area in pixels; 0 when none is open.</summary>
     public static int width => isOpen ? Raylib.GetScreenWidth() : 0;
+    /// <summary>Height of the window's drawing area in pixels; 0 when none is open.</summary>
     public static int height => isOpen ? Raylib.GetScreenHeight() : 0;
 
     /// <summary>Caps the frame rate; 0 or less removes the cap.</summary>
     public static void SetTargetFrameRate(int fps) => Raylib.SetTargetFPS(Math.Max(fps, 0));
 
+    /// <summary>True while the open window has the input focus.</summary>
     public static bool isFocused => isOpen && Raylib.IsWindowFocused();
 
     /// <summary>Real seconds the last frame took, as the window's clock measured it.</summary>
     public static float frameTime => Raylib.GetFrameTime();
 
+    /// <summary>Seconds since the window opened, from raylib's clock.</summary>
     public static double clock => Raylib.GetTime();
 
     /// <summary>Saves what the window shows now as a PNG file.</summary>
@@ -46,6 +51,7 @@ public static class Window
         if (!ok) Log.Error("Could not write screenshot " + full);
     }
 
+    /// <summary>Closes the window, if one is open.</summary>
     public static void Close()
     {
         if (!isOpen) return;

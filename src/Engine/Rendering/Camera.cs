@@ -40,6 +40,7 @@ public sealed class Camera : Behaviour
     /// <summary>Layers (bit masks of <see cref="GameObject.layer"/>) this camera draws.</summary>
     public int cullingMask = LayerMask.All;
 
+    /// <summary>What the camera clears its area to before drawing.</summary>
     public CameraClearFlags clearFlags = CameraClearFlags.Skybox;
 
     /// <summary>Colour of the clear with <see cref="CameraClearFlags.SolidColor"/>.</summary>
@@ -104,8 +105,10 @@ public sealed class Camera : Behaviour
         results.AddRange(enabledCameras);
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => enabledCameras.Add(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => enabledCameras.Remove(this);
 
     /// <summary>Size in pixels of what the camera draws into: its texture, the window, or headless the screen size the host set.</summary>
@@ -130,7 +133,9 @@ public sealed class Camera : Behaviour
         }
     }
 
+    /// <summary>Width in pixels of the camera's area on its target.</summary>
     public int pixelWidth => (int)pixelRect.width;
+    /// <summary>Height in pixels of the camera's area on its target.</summary>
     public int pixelHeight => (int)pixelRect.height;
 
     /// <summary>Width over height of the drawn area (1 when it has no size).</summary>
@@ -178,6 +183,7 @@ public sealed class Camera : Behaviour
         return origin + direction * (viewport.Z / along);
     }
 
+    /// <summary>A screen point (pixels from the bottom-left, z metres in front of the camera) in world space.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen) => ViewportToWorldPoint(ScreenToViewport(screen));
 
     /// <summary>The ray from the camera through a viewport point: origin (world) and unit direction.</summary>

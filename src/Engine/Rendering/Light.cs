@@ -1,6 +1,13 @@
 namespace Engine.Rendering;
 
-public enum LightType { Directional, Point }
+/// <summary>From the light's position in all directions, fading to its range.</summary>
+public enum LightType
+{
+    /// <summary>From one direction everywhere, as the sun; the light's +z axis.</summary>
+    Directional,
+    /// <summary>From the light's position in all directions, fading to its range.</summary>
+    Point,
+}
 
 /// <summary>
 /// A light. The first enabled directional light is the sun (unless
@@ -10,9 +17,12 @@ public enum LightType { Directional, Point }
 /// </summary>
 public sealed class Light : Behaviour
 {
+    /// <summary>Point lights the renderer shades at once; the nearest ones win.</summary>
     public const int maxPointLights = 4;
 
+    /// <summary>Directional (the sun) or point.</summary>
     public LightType type = LightType.Directional;
+    /// <summary>Colour of the light, times its intensity.</summary>
     public Color color = Color.white;
 
     /// <summary>Brightness multiplier of <see cref="color"/>.</summary>
@@ -26,8 +36,10 @@ public sealed class Light : Behaviour
 
     internal static readonly List<Light> enabledLights = new();
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => enabledLights.Add(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => enabledLights.Remove(this);
 
     /// <summary>The light standing in for the sun now, or null.</summary>

@@ -15,6 +15,7 @@ public sealed class LineRenderer : Renderer
     /// <summary>Width in metres at the first and the last point.</summary>
     public float startWidth = 0.1f, endWidth = 0.1f;
 
+    /// <summary>Colour at the last point.</summary>
     public Color startColor = Color.white, endColor = Color.white;
 
     /// <summary>Number of points; growing it adds points at the origin.</summary>
@@ -30,12 +31,14 @@ public sealed class LineRenderer : Renderer
         }
     }
 
+    /// <summary>Sets a point (world space, or the object's space when not useWorldSpace).</summary>
     public void SetPosition(int index, Vector3 position)
     {
         if ((uint)index >= (uint)pointCount) throw new ArgumentOutOfRangeException(nameof(index), "The line has " + pointCount + " points, not " + (index + 1));
         points[index] = position;
     }
 
+    /// <summary>A point as set.</summary>
     public Vector3 GetPosition(int index)
     {
         if ((uint)index >= (uint)pointCount) throw new ArgumentOutOfRangeException(nameof(index), "The line has " + pointCount + " points, not " + (index + 1));

@@ -9,7 +9,9 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class Material
 {
+    /// <summary>The material's name.</summary>
     public string name;
+    /// <summary>How the material is drawn.</summary>
     public Shader shader;
 
     /// <summary>Base colour; alpha below 1 shows through only with a see-through shader.</summary>
@@ -24,12 +26,14 @@ public sealed class Material
     /// <summary>Draw order among see-through surfaces at equal distance; higher draws later.</summary>
     public int renderQueue;
 
+    /// <summary>A material of a shader, white, with a name.</summary>
     public Material(Shader shader, string name = "Material")
     {
         this.shader = shader;
         this.name = name;
     }
 
+    /// <summary>A copy of another material.</summary>
     public Material(Material source)
     {
         name = source.name;
@@ -42,5 +46,6 @@ public sealed class Material
     /// <summary>True for shaders that blend with what is behind (drawn after the opaque world, far to near).</summary>
     public bool isTransparent => shader.blendMode != BlendMode.Opaque;
 
+    /// <inheritdoc/>
     public override string ToString() => name;
 }

@@ -7,17 +7,25 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class Mesh
 {
+    /// <summary>The mesh's name.</summary>
     public string name = "Mesh";
+    /// <summary>Vertex positions in the mesh's local space, metres.</summary>
     public Vector3[] vertices = [];
+    /// <summary>Vertex normals in local space (unit length), one per vertex.</summary>
     public Vector3[] normals = [];
+    /// <summary>Texture coordinates, one per vertex.</summary>
     public Vector2[] uv = [];
+    /// <summary>Vertex colours, one per vertex (none: white).</summary>
     public Color[] colors = [];
+    /// <summary>Indices into the vertices, three per triangle, counter-clockwise seen from the front.</summary>
     public int[] triangles = [];
+    /// <summary>Box around the vertices in local space.</summary>
     public Bounds bounds;
 
     /// <summary>Bumped whenever the data changes, so uploaded copies know to refresh.</summary>
     public int version { get; private set; }
 
+    /// <summary>How many vertices the mesh has.</summary>
     public int vertexCount => vertices.Length;
 
     /// <summary>The renderer's uploaded copy (null until first drawn, and always headless).</summary>
@@ -26,6 +34,7 @@ public sealed class Mesh
     /// <summary>Call after changing the arrays.</summary>
     public void MarkChanged() => version++;
 
+    /// <summary>Recomputes <see cref="bounds"/> from the vertices.</summary>
     public void RecalculateBounds()
     {
         if (vertices.Length == 0) { bounds = default; return; }

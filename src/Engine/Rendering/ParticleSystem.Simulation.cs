@@ -23,6 +23,7 @@ public sealed partial class ParticleSystem
         public Vector3 Direction(Vector3 local) => world ? Vector3.Transform(local, rotation) : local;
     }
 
+    /// <inheritdoc/>
     protected internal override void LateUpdate()
     {
         float dt = main.useUnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime;

@@ -7,11 +7,17 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed partial class ParticleSystem : Renderer
 {
+    /// <summary>Start values, lifetime and simulation space.</summary>
     public readonly MainModule main = new();
+    /// <summary>How many particles are made, over time and in bursts.</summary>
     public readonly EmissionModule emission = new();
+    /// <summary>Where particles start and which way they go.</summary>
     public readonly ShapeModule shape = new();
+    /// <summary>Velocity added over each particle's life.</summary>
     public readonly VelocityOverLifetimeModule velocityOverLifetime = new();
+    /// <summary>Colour over each particle's life.</summary>
     public readonly ColorOverLifetimeModule colorOverLifetime = new();
+    /// <summary>Size over each particle's life.</summary>
     public readonly SizeOverLifetimeModule sizeOverLifetime = new();
 
     struct Particle
@@ -47,12 +53,14 @@ public sealed partial class ParticleSystem : Renderer
 
     static readonly List<ParticleSystem> family = new(16);
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         base.OnEnable();
         if (main.playOnAwake) Play(false);
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         base.OnDisable();

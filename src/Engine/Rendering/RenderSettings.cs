@@ -9,6 +9,7 @@ public static class RenderSettings
 {
     /// <summary>Distance fog on or off.</summary>
     public static bool fog;
+    /// <summary>Colour the fog fades to.</summary>
     public static Color fogColor;
 
     /// <summary>Distances in metres (along the view) where fog begins and where it hides everything.</summary>

@@ -34,8 +34,10 @@ public sealed class RenderSystem : EngineSystem
     /// <summary>What the last frame drew; all zero headless.</summary>
     public static RenderStats stats => device?.stats ?? default;
 
+    /// <inheritdoc/>
     public override void Render() => own?.BeginFrame();
 
+    /// <inheritdoc/>
     public override void EndFrame()
     {
         string? path = ScreenCapture.TakeRequest();
@@ -47,6 +49,7 @@ public sealed class RenderSystem : EngineSystem
         own.Present(path);
     }
 
+    /// <inheritdoc/>
     public override void Shutdown()
     {
         if (own == null) return;

@@ -10,10 +10,12 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class RenderTexture : IUITexture
 {
+    /// <summary>The texture's name, for logs.</summary>
     public string name = "RenderTexture";
 
     /// <summary>Size in pixels.</summary>
     public int width { get; }
+    /// <inheritdoc/>
     public int height { get; }
 
     /// <summary>Bits of the depth buffer: 0 (none), 16 or 24.</summary>
@@ -34,6 +36,7 @@ public sealed class RenderTexture : IUITexture
     /// <summary>The renderer's framebuffers (null until first drawn into, and always headless).</summary>
     internal object? gpu;
 
+    /// <summary>A target of a size in pixels with a depth buffer of some bits (0: none).</summary>
     public RenderTexture(int width, int height, int depth = 24)
     {
         if (width <= 0 || height <= 0 || width > 8192 || height > 8192)
@@ -55,10 +58,12 @@ public sealed class RenderTexture : IUITexture
     /// <summary>Frees the GPU copy; drawing into it again makes a new one.</summary>
     public void Release() => RenderSystem.device?.ReleaseRenderTexture(this);
 
+    /// <inheritdoc/>
     public bool rowsTopDown => false;
 
     /// <summary>The OpenGL texture holding what was last drawn into it; 0 headless.</summary>
     public uint GetNativeTextureId() => RenderSystem.device?.TextureId(this) ?? 0;
 
+    /// <inheritdoc/>
     public override string ToString() => name + " (" + width + "x" + height + ")";
 }

@@ -1,7 +1,15 @@
 namespace Engine.Rendering;
 
 /// <summary>Whether a renderer casts shadows, and whether it is seen at all.</summary>
-public enum ShadowCastingMode { Off, On, ShadowsOnly }
+public enum ShadowCastingMode
+{
+    /// <summary>Casts no shadow.</summary>
+    Off,
+    /// <summary>Drawn and casts a shadow.</summary>
+    On,
+    /// <summary>Casts a shadow but is not drawn.</summary>
+    ShadowsOnly,
+}
 
 /// <summary>
 /// Something drawn in the world. It is drawn while it is enabled and its object is
@@ -41,6 +49,7 @@ public abstract class Renderer : Behaviour
         set => sharedMaterial = value;
     }
 
+    /// <summary>Whether the object casts a shadow and is drawn.</summary>
     public ShadowCastingMode shadowCastingMode = ShadowCastingMode.On;
 
     /// <summary>Whether the sun's shadows darken this renderer.</summary>
@@ -62,12 +71,14 @@ public abstract class Renderer : Behaviour
     internal static readonly List<Renderer> enabledRenderers = new();
     int listIndex = -1;
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         listIndex = enabledRenderers.Count;
         enabledRenderers.Add(this);
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         if (listIndex < 0) return;

@@ -1,7 +1,15 @@
 namespace Engine.Rendering;
 
 /// <summary>How a surface's colour is combined with what is already drawn behind it.</summary>
-public enum BlendMode { Opaque, AlphaBlend, Additive }
+public enum BlendMode
+{
+    /// <summary>Replaces what is behind.</summary>
+    Opaque,
+    /// <summary>Mixed with what is behind by alpha.</summary>
+    AlphaBlend,
+    /// <summary>Added to what is behind.</summary>
+    Additive,
+}
 
 /// <summary>
 /// One of the renderer's built-in ways of shading a surface, found by name with
@@ -16,6 +24,7 @@ public sealed class Shader
     /// <summary>Lit by the sun, the ambient light and point lights; otherwise the colour is shown as is.</summary>
     public bool lit { get; }
 
+    /// <summary>How the shader's pixels combine with what is behind.</summary>
     public BlendMode blendMode { get; }
 
     Shader(string name, bool lit, BlendMode blendMode)
@@ -56,6 +65,7 @@ public sealed class Shader
     /// <summary>The global colour of that name; white when it was never set.</summary>
     public static Color GetGlobalColor(string name) => globalColors.TryGetValue(name, out var c) ? c : Color.white;
 
+    /// <summary>Sets a number every shader can read by name.</summary>
     public static void SetGlobalFloat(string name, float value) => globalFloats[name] = value;
 
     /// <summary>The global number of that name; 0 when it was never set.</summary>
@@ -68,5 +78,6 @@ public sealed class Shader
         globalFloats.Clear();
     }
 
+    /// <inheritdoc/>
     public override string ToString() => name;
 }

@@ -13,6 +13,7 @@ public sealed class TrailRenderer : Renderer
     /// <summary>Width in metres at the object (start) and at the trail's old end.</summary>
     public float startWidth = 1f, endWidth = 0f;
 
+    /// <summary>Colour at the oldest end.</summary>
     public Color startColor = Color.white, endColor = new(1, 1, 1, 0);
 
     /// <summary>Distance in metres the object moves before a new point is dropped.</summary>
@@ -38,12 +39,14 @@ public sealed class TrailRenderer : Renderer
         return positions[(first + index) % positions.Length];
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         base.OnEnable();
         stored = 0;
     }
 
+    /// <inheritdoc/>
     protected internal override void LateUpdate()
     {
         float now = Time.time;

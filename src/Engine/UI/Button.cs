@@ -6,6 +6,7 @@ public class Button : Selectable, IPointerClickHandler
     /// <summary>Raised on each click while the button is usable.</summary>
     public UIEvent onClick { get; } = new();
 
+    /// <inheritdoc/>
     public virtual void OnPointerClick(PointerEventData eventData)
     {
         if (!IsActive() || !IsInteractable()) return;

@@ -26,6 +26,7 @@ public sealed class Canvas : Behaviour
     int drivenWidth, drivenHeight;
     float drivenScale;
 
+    /// <summary>Whether the canvas covers the screen or stands in the world.</summary>
     public RenderMode renderMode = RenderMode.ScreenSpaceOverlay;
 
     /// <summary>Order among canvases drawn on their own; higher draws on top.</summary>
@@ -76,12 +77,14 @@ public sealed class Canvas : Behaviour
     /// <summary>Lays out every canvas now (rectangles, layout groups, meshes), as the UI system does before drawing.</summary>
     public static void ForceUpdateCanvases() => UISystem.UpdateCanvases();
 
+    /// <inheritdoc/>
     protected internal override void Awake()
     {
         if (transform is not RectTransform)
             Log.Error("Canvas on " + gameObject.name + " needs a RectTransform; create the object with typeof(RectTransform)");
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         enabledCanvases.Add(this);
@@ -90,6 +93,7 @@ public sealed class Canvas : Behaviour
         LayoutRebuilder.MarkDirty();
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => enabledCanvases.Remove(this);
 
     /// <summary>Makes a root overlay canvas cover the screen; only when the screen or the scale changed.</summary>

@@ -31,6 +31,8 @@ public sealed class CanvasGroup : Behaviour
     /// <summary>Ignore the groups above this one.</summary>
     public bool ignoreParentGroups;
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => Selectable.RefreshAllStates();
+    /// <inheritdoc/>
     protected internal override void OnDisable() => Selectable.RefreshAllStates();
 }

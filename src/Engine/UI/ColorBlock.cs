@@ -3,12 +3,14 @@ namespace Engine.UI;
 /// <summary>The tints a selectable gives its target graphic in each state.</summary>
 public struct ColorBlock
 {
+    /// <summary>Tint when not interactable.</summary>
     public Color normalColor, highlightedColor, pressedColor, disabledColor;
     /// <summary>Multiplies the tints (above 1 brightens).</summary>
     public float colorMultiplier;
     /// <summary>Real seconds a change of tint takes.</summary>
     public float fadeDuration;
 
+    /// <summary>The usual tints: white, light grey under the pointer, darker when pressed, half-transparent when disabled.</summary>
     public static ColorBlock defaultColorBlock => new()
     {
         normalColor = Color.white,

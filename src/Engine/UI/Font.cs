@@ -15,6 +15,7 @@ public sealed class Font
 
     readonly Dictionary<int, FontAtlas> atlases = new();
 
+    /// <summary>The font's name.</summary>
     public string name { get; }
     internal IReadOnlyList<FontFace> faces { get; }
 
@@ -43,5 +44,6 @@ public sealed class Font
         return atlas;
     }
 
+    /// <inheritdoc/>
     public override string ToString() => name;
 }

@@ -49,6 +49,7 @@ public abstract class Graphic : Behaviour
     /// <summary>The texture the mesh samples; null draws untextured (white).</summary>
     public virtual IUITexture? mainTexture => null;
 
+    /// <summary>The graphic's rectangle.</summary>
     public RectTransform rectTransform => rectTransformCache ??= transform as RectTransform
         ?? throw new InvalidOperationException(gameObject.name + " has a " + GetType().Name + " but no RectTransform; create it with typeof(RectTransform)");
 
@@ -64,6 +65,7 @@ public abstract class Graphic : Behaviour
     /// <summary>Asks for a layout pass (a size this graphic reports may have changed).</summary>
     public void SetLayoutDirty() => LayoutRebuilder.MarkDirty();
 
+    /// <summary>Asks for the mesh and the layout to be rebuilt.</summary>
     public void SetAllDirty()
     {
         SetVerticesDirty();
@@ -102,6 +104,8 @@ public abstract class Graphic : Behaviour
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => SetAllDirty();
+    /// <inheritdoc/>
     protected internal override void OnDisable() => SetLayoutDirty();
 }

@@ -18,35 +18,50 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutBehaviour, ILayout
     /// <summary>True for a vertical group (children top to bottom), false for a horizontal one (left to right).</summary>
     protected abstract bool isVertical { get; }
 
+    /// <summary>Space between the group's edges and its children, in canvas units.</summary>
     public RectOffset padding { get => paddingValue; set { paddingValue = value; LayoutRebuilder.MarkDirty(); } }
     /// <summary>Gap between neighbouring children, canvas units.</summary>
     public float spacing { get => spacingValue; set => SetLayoutProperty(ref spacingValue, value); }
     /// <summary>Where the children sit when they do not fill the group.</summary>
     public TextAnchor childAlignment { get => alignment; set => SetLayoutProperty(ref alignment, value); }
+    /// <summary>The group sets its children's widths.</summary>
     public bool childControlWidth { get => controlWidth; set => SetLayoutProperty(ref controlWidth, value); }
+    /// <summary>The group sets its children's heights.</summary>
     public bool childControlHeight { get => controlHeight; set => SetLayoutProperty(ref controlHeight, value); }
     /// <summary>Children get a flexible width of at least 1, so together they fill the group.</summary>
     public bool childForceExpandWidth { get => expandWidth; set => SetLayoutProperty(ref expandWidth, value); }
+    /// <summary>Children share the spare height even without flexible height of their own.</summary>
     public bool childForceExpandHeight { get => expandHeight; set => SetLayoutProperty(ref expandHeight, value); }
 
     RectTransform rectTransform => (RectTransform)transform;
 
+    /// <inheritdoc/>
     public float minWidth => totalMin[0];
+    /// <inheritdoc/>
     public float preferredWidth => totalPreferred[0];
+    /// <inheritdoc/>
     public float flexibleWidth => totalFlexible[0];
+    /// <inheritdoc/>
     public float minHeight => totalMin[1];
+    /// <inheritdoc/>
     public float preferredHeight => totalPreferred[1];
+    /// <inheritdoc/>
     public float flexibleHeight => totalFlexible[1];
+    /// <inheritdoc/>
     public int layoutPriority => 0;
 
+    /// <inheritdoc/>
     public void CalculateLayoutInputHorizontal()
     {
         CollectChildren();
         CalculateAlongAxis(0);
     }
 
+    /// <inheritdoc/>
     public void CalculateLayoutInputVertical() => CalculateAlongAxis(1);
+    /// <inheritdoc/>
     public void SetLayoutHorizontal() => SetChildrenAlongAxis(0);
+    /// <inheritdoc/>
     public void SetLayoutVertical() => SetChildrenAlongAxis(1);
 
     void CollectChildren()

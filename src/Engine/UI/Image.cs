@@ -9,13 +9,22 @@ namespace Engine.UI;
 /// </summary>
 public partial class Image : Graphic, ILayoutElement
 {
+    /// <summary>How the sprite fills the rectangle.</summary>
+#pragma warning disable CS1591 // The names of the fill settings say what they are; their types are described.
     public enum Type { Simple, Sliced, Filled }
+    /// <summary>How a filled image grows with its fill amount.</summary>
     public enum FillMethod { Horizontal, Vertical, Radial90, Radial180, Radial360 }
+    /// <summary>The side a horizontal fill starts from.</summary>
     public enum OriginHorizontal { Left, Right }
+    /// <summary>The side a vertical fill starts from.</summary>
     public enum OriginVertical { Bottom, Top }
+    /// <summary>The corner a quarter-circle fill turns about.</summary>
     public enum Origin90 { BottomLeft, TopLeft, TopRight, BottomRight }
+    /// <summary>The side a half-circle fill turns about.</summary>
     public enum Origin180 { Bottom, Left, Top, Right }
+    /// <summary>Where a full-circle fill starts.</summary>
     public enum Origin360 { Bottom, Right, Top, Left }
+#pragma warning restore CS1591
 
     Sprite? spriteValue;
     Type typeValue;
@@ -25,8 +34,11 @@ public partial class Image : Graphic, ILayoutElement
     bool fillClockwiseValue = true, fillCenterValue = true, preserveAspectValue;
     float pixelsPerUnitMultiplierValue = 1f;
 
+    /// <summary>The picture drawn; none draws the colour alone.</summary>
     public Sprite? sprite { get => spriteValue; set => Set(ref spriteValue, value, layoutToo: true); }
+    /// <summary>How the sprite fills the rectangle.</summary>
     public Type type { get => typeValue; set => Set(ref typeValue, value, layoutToo: true); }
+    /// <summary>How a filled image grows with its fill amount.</summary>
     public FillMethod fillMethod { get => fillMethodValue; set => Set(ref fillMethodValue, value); }
 
     /// <summary>How much of a filled image shows, 0..1.</summary>
@@ -47,6 +59,7 @@ public partial class Image : Graphic, ILayoutElement
     /// <summary>Scales the sprite's borders down (above 1) or up (below 1).</summary>
     public float pixelsPerUnitMultiplier { get => pixelsPerUnitMultiplierValue; set => Set(ref pixelsPerUnitMultiplierValue, MathF.Max(0.01f, value)); }
 
+    /// <inheritdoc/>
     public override IUITexture? mainTexture => spriteValue?.texture;
 
     /// <summary>Sprite texels per canvas unit.</summary>
@@ -76,6 +89,7 @@ public partial class Image : Graphic, ILayoutElement
         if (layoutToo) SetLayoutDirty();
     }
 
+    /// <inheritdoc/>
     protected internal override void OnPopulateMesh(VertexHelper vh)
     {
         vh.Clear();
@@ -163,13 +177,22 @@ public partial class Image : Graphic, ILayoutElement
         return border;
     }
 
+    /// <inheritdoc/>
     public virtual void CalculateLayoutInputHorizontal() { }
+    /// <inheritdoc/>
     public virtual void CalculateLayoutInputVertical() { }
+    /// <inheritdoc/>
     public virtual float minWidth => typeValue == Type.Sliced && spriteValue != null ? (spriteValue.border.X + spriteValue.border.Z) / pixelsPerUnit : 0f;
+    /// <inheritdoc/>
     public virtual float minHeight => typeValue == Type.Sliced && spriteValue != null ? (spriteValue.border.Y + spriteValue.border.W) / pixelsPerUnit : 0f;
+    /// <inheritdoc/>
     public virtual float preferredWidth => spriteValue == null ? 0f : typeValue == Type.Sliced ? minWidth : spriteValue.rect.width / pixelsPerUnit;
+    /// <inheritdoc/>
     public virtual float preferredHeight => spriteValue == null ? 0f : typeValue == Type.Sliced ? minHeight : spriteValue.rect.height / pixelsPerUnit;
+    /// <inheritdoc/>
     public virtual float flexibleWidth => -1f;
+    /// <inheritdoc/>
     public virtual float flexibleHeight => -1f;
+    /// <inheritdoc/>
     public virtual int layoutPriority => 0;
 }

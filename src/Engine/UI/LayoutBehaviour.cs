@@ -11,6 +11,8 @@ public abstract class LayoutBehaviour : Behaviour
         LayoutRebuilder.MarkDirty();
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => LayoutRebuilder.MarkDirty();
+    /// <inheritdoc/>
     protected internal override void OnDisable() => LayoutRebuilder.MarkDirty();
 }

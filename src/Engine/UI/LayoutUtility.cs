@@ -3,6 +3,7 @@ namespace Engine.UI;
 /// <summary>Reads the sizes an object asks for from its layout elements (highest priority wins; negative means none).</summary>
 public static class LayoutUtility
 {
+    /// <summary>The least size of a rectangle on an axis (0 x, 1 y), in canvas units.</summary>
     public static float GetMinSize(RectTransform rect, int axis) =>
         axis == 0 ? Read(rect, static e => e.minWidth, 0f) : Read(rect, static e => e.minHeight, 0f);
 
@@ -10,6 +11,7 @@ public static class LayoutUtility
     public static float GetPreferredSize(RectTransform rect, int axis) =>
         MathF.Max(GetMinSize(rect, axis), axis == 0 ? Read(rect, static e => e.preferredWidth, 0f) : Read(rect, static e => e.preferredHeight, 0f));
 
+    /// <summary>The flexible size of a rectangle on an axis (0 x, 1 y), from its highest-priority layout element.</summary>
     public static float GetFlexibleSize(RectTransform rect, int axis) =>
         axis == 0 ? Read(rect, static e => e.flexibleWidth, 0f) : Read(rect, static e => e.flexibleHeight, 0f);
 

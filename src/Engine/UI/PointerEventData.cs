@@ -9,6 +9,7 @@ public sealed class PointerEventData
 {
     /// <summary>The finger id; -1 for the hovering mouse.</summary>
     public int pointerId { get; internal set; }
+    /// <summary>Screen position of the pointer in pixels (origin bottom-left).</summary>
     public Vector2 position;
     /// <summary>Movement since the last frame, in pixels.</summary>
     public Vector2 delta;
@@ -22,6 +23,7 @@ public sealed class PointerEventData
     public float clickTime;
     /// <summary>True until a drag takes the press over; a release then clicks.</summary>
     public bool eligibleForClick;
+    /// <summary>True while the press is a drag.</summary>
     public bool dragging;
     /// <summary>When false, a drag starts with the first movement.</summary>
     public bool useDragThreshold = true;

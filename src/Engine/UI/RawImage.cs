@@ -35,6 +35,7 @@ public sealed class RawImage : Graphic
         }
     }
 
+    /// <inheritdoc/>
     public override IUITexture? mainTexture => textureValue;
 
     /// <summary>Sizes the rectangle to the texture's size in texels.</summary>
@@ -45,6 +46,7 @@ public sealed class RawImage : Graphic
         rectTransform.sizeDelta = new Vector2(textureValue.width * uvRectValue.width, textureValue.height * uvRectValue.height);
     }
 
+    /// <inheritdoc/>
     protected internal override void OnPopulateMesh(VertexHelper vh)
     {
         var r = GetPixelAdjustedRect();

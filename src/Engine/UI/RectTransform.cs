@@ -168,6 +168,8 @@ public sealed class RectTransform : Transform
 
     internal override void OnHierarchyChanged(Transform? oldParent) => Recalculate();
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => LayoutRebuilder.MarkDirty();
+    /// <inheritdoc/>
     protected internal override void OnDisable() => LayoutRebuilder.MarkDirty();
 }

@@ -10,7 +10,16 @@ namespace Engine.UI;
 /// </summary>
 public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
-    public enum MovementType { Unrestricted, Elastic, Clamped }
+    /// <summary>It stops at them.</summary>
+    public enum MovementType
+    {
+        /// <summary>It does not.</summary>
+        Unrestricted,
+        /// <summary>It may pass them and springs back.</summary>
+        Elastic,
+        /// <summary>It stops at them.</summary>
+        Clamped,
+    }
 
     readonly Vector3[] corners = new Vector3[4];
     Vector2 viewMin, viewMax, contentMin, contentMax;
@@ -18,14 +27,19 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     Vector2 previousViewMin, previousContentMin, previousContentMax;
     bool dragging;
 
+    /// <summary>The rectangle that scrolls.</summary>
     public RectTransform? content;
     /// <summary>The visible area; this object's rectangle when not set.</summary>
     public RectTransform? viewport;
+    /// <summary>Whether it scrolls sideways.</summary>
     public bool horizontal = true;
+    /// <summary>Whether it scrolls up and down.</summary>
     public bool vertical = true;
+    /// <summary>How the content stops at its edges.</summary>
     public MovementType movementType = MovementType.Elastic;
     /// <summary>Seconds an elastic spring-back roughly takes.</summary>
     public float elasticity = 0.1f;
+    /// <summary>Whether the content glides on after a drag.</summary>
     public bool inertia = true;
     /// <summary>Fraction of the velocity left after one second of coasting.</summary>
     public float decelerationRate = 0.135f;
@@ -40,6 +54,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
 
     RectTransform viewRect => viewport ?? (RectTransform)transform;
 
+    /// <summary>Scroll position on both axes, 0..1 (0: left and bottom).</summary>
     public Vector2 normalizedPosition
     {
         get => new(horizontalNormalizedPosition, verticalNormalizedPosition);
@@ -50,7 +65,9 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         }
     }
 
+    /// <summary>Scroll position sideways, 0 left .. 1 right.</summary>
     public float horizontalNormalizedPosition { get => GetNormalizedPosition(0); set => SetNormalizedPosition(value, 0); }
+    /// <summary>Scroll position up and down, 0 bottom .. 1 top.</summary>
     public float verticalNormalizedPosition { get => GetNormalizedPosition(1); set => SetNormalizedPosition(value, 1); }
 
     /// <summary>Stops any coasting.</summary>
@@ -81,8 +98,10 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         UpdateBounds();
     }
 
+    /// <inheritdoc/>
     public virtual void OnInitializePotentialDrag(PointerEventData eventData) => velocity = Vector2.Zero;
 
+    /// <inheritdoc/>
     public virtual void OnBeginDrag(PointerEventData eventData)
     {
         if (content == null || !RectTransformUtility.ScreenPointToLocalPointInRectangle(viewRect, eventData.position, out pointerStart)) return;
@@ -91,6 +110,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         dragging = true;
     }
 
+    /// <inheritdoc/>
     public virtual void OnDrag(PointerEventData eventData)
     {
         if (!dragging || content == null || !RectTransformUtility.ScreenPointToLocalPointInRectangle(viewRect, eventData.position, out var cursor)) return;
@@ -106,8 +126,10 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         SetContentAnchoredPosition(position);
     }
 
+    /// <inheritdoc/>
     public virtual void OnEndDrag(PointerEventData eventData) => dragging = false;
 
+    /// <inheritdoc/>
     public virtual void OnScroll(PointerEventData eventData)
     {
         if (content == null) return;
@@ -130,6 +152,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         UpdateBounds();
     }
 
+    /// <inheritdoc/>
     protected internal override void LateUpdate()
     {
         if (content == null) return;

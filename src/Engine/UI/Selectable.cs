@@ -8,17 +8,38 @@ namespace Engine.UI;
 /// </summary>
 public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
-    public enum Transition { None, ColorTint }
-    public enum SelectionState { Normal, Highlighted, Pressed, Disabled }
+    /// <summary>It tints its graphic with the colour block.</summary>
+    public enum Transition
+    {
+        /// <summary>It does not.</summary>
+        None,
+        /// <summary>It tints its graphic with the colour block.</summary>
+        ColorTint,
+    }
+    /// <summary>The control is not interactable.</summary>
+    public enum SelectionState
+    {
+        /// <summary>Nothing.</summary>
+        Normal,
+        /// <summary>It is over it.</summary>
+        Highlighted,
+        /// <summary>It is pressing it.</summary>
+        Pressed,
+        /// <summary>The control is not interactable.</summary>
+        Disabled,
+    }
 
     static readonly List<Selectable> enabledSelectables = new();
 
     bool interactableValue = true, groupsAllow = true;
     Color fadeFrom = Color.white, fadeTo = Color.white;
     float fadeElapsed, fadeLength;
+    /// <summary>True while a press on the control lasts.</summary>
     protected bool isPointerInside, isPointerDown;
 
+    /// <summary>How the control shows its state.</summary>
     public Transition transition = Transition.ColorTint;
+    /// <summary>The tints of its states.</summary>
     public ColorBlock colors = ColorBlock.defaultColorBlock;
 
     /// <summary>The graphic tinted for the state; the graphic on the same object unless set.</summary>
@@ -42,6 +63,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     /// <summary>True when the control is set usable and every canvas group above allows it.</summary>
     public bool IsInteractable() => interactableValue && groupsAllow;
 
+    /// <summary>True when the control is enabled and active.</summary>
     public bool IsActive() => isActiveAndEnabled;
 
     /// <summary>True while the pointer that pressed it is held over it.</summary>
@@ -53,14 +75,17 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         foreach (var s in enabledSelectables) s.ShowState(false);
     }
 
+    /// <inheritdoc/>
     protected internal override void Awake() => targetGraphic ??= GetComponent<Graphic>();
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         enabledSelectables.Add(this);
         ShowState(true);
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         enabledSelectables.Remove(this);
@@ -68,6 +93,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         if (targetGraphic != null) targetGraphic.tint = Color.white;
     }
 
+    /// <inheritdoc/>
     public virtual void OnPointerDown(PointerEventData eventData)
     {
         if (!IsActive() || !IsInteractable()) return;
@@ -75,24 +101,28 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         ShowState(false);
     }
 
+    /// <inheritdoc/>
     public virtual void OnPointerUp(PointerEventData eventData)
     {
         isPointerDown = false;
         ShowState(false);
     }
 
+    /// <inheritdoc/>
     public virtual void OnPointerEnter(PointerEventData eventData)
     {
         isPointerInside = true;
         ShowState(false);
     }
 
+    /// <inheritdoc/>
     public virtual void OnPointerExit(PointerEventData eventData)
     {
         isPointerInside = false;
         ShowState(false);
     }
 
+    /// <inheritdoc/>
     protected internal override void Update()
     {
         if (fadeElapsed >= fadeLength || targetGraphic == null) return;

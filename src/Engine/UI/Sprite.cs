@@ -8,8 +8,10 @@ namespace Engine.UI;
 /// </summary>
 public sealed class Sprite
 {
+    /// <summary>The sprite's name.</summary>
     public string name = "Sprite";
 
+    /// <summary>The texture the sprite is cut from.</summary>
     public IUITexture texture { get; }
 
     /// <summary>The part of the texture used, in texels.</summary>
@@ -60,5 +62,6 @@ public sealed class Sprite
     public Vector4 innerUV => new((rect.xMin + border.X) / texture.width, (rect.yMin + border.Y) / texture.height,
         (rect.xMax - border.Z) / texture.width, (rect.yMax - border.W) / texture.height);
 
+    /// <inheritdoc/>
     public override string ToString() => name;
 }

@@ -9,7 +9,9 @@ public sealed class StandaloneFrame(Color background) : EngineSystem
 {
     readonly RaylibUIDevice? device = RaylibUIDevice.ForWindow();
 
+    /// <inheritdoc/>
     public override void Render() => device?.BeginFrame(background);
 
+    /// <inheritdoc/>
     public override void EndFrame() => device?.EndFrame();
 }

@@ -1,10 +1,22 @@
 namespace Engine.UI;
 
 /// <summary>Whether text wraps at its rectangle's width or runs past it.</summary>
-public enum HorizontalWrapMode { Wrap, Overflow }
+public enum HorizontalWrapMode
+{
+    /// <summary>Lines break at the rectangle's width.</summary>
+    Wrap,
+    /// <summary>Lines run past the rectangle.</summary>
+    Overflow,
+}
 
 /// <summary>Whether lines below the rectangle are dropped or drawn anyway.</summary>
-public enum VerticalWrapMode { Truncate, Overflow }
+public enum VerticalWrapMode
+{
+    /// <summary>Lines below the rectangle are not drawn.</summary>
+    Truncate,
+    /// <summary>Lines run below the rectangle.</summary>
+    Overflow,
+}
 
 /// <summary>
 /// A label: text in a font, size and colour, placed in its rectangle by
@@ -40,8 +52,11 @@ public class Text : Graphic, ILayoutElement
     /// <summary>Size of one em in canvas units.</summary>
     public int fontSize { get => fontSizeValue; set => Set(ref fontSizeValue, Math.Max(1, value)); }
 
+    /// <summary>Where the text sits in its rectangle.</summary>
     public TextAnchor alignment { get => alignmentValue; set => Set(ref alignmentValue, value); }
+    /// <summary>Whether lines wrap at the rectangle's width.</summary>
     public HorizontalWrapMode horizontalOverflow { get => horizontalValue; set => Set(ref horizontalValue, value); }
+    /// <summary>Whether lines below the rectangle are drawn.</summary>
     public VerticalWrapMode verticalOverflow { get => verticalValue; set => Set(ref verticalValue, value); }
 
     /// <summary>Distance between baselines as a multiple of the font's line height.</summary>
@@ -78,6 +93,7 @@ public class Text : Graphic, ILayoutElement
         return atlas;
     }
 
+    /// <inheritdoc/>
     protected internal override void OnPopulateMesh(VertexHelper vh)
     {
         vh.Clear();
@@ -137,13 +153,22 @@ public class Text : Graphic, ILayoutElement
         preferredHeightValue = MathF.Ceiling(TextLayout.Height(atlas, layout.lines.Count, lineSpacingValue)) / scale;
     }
 
+    /// <inheritdoc/>
     public void CalculateLayoutInputHorizontal() { }
+    /// <inheritdoc/>
     public void CalculateLayoutInputVertical() { }
+    /// <inheritdoc/>
     public float minWidth => 0f;
+    /// <inheritdoc/>
     public float minHeight => 0f;
+    /// <inheritdoc/>
     public float preferredWidth { get { Measure(); return preferredWidthValue; } }
+    /// <inheritdoc/>
     public float preferredHeight { get { Measure(); return preferredHeightValue; } }
+    /// <inheritdoc/>
     public float flexibleWidth => -1f;
+    /// <inheritdoc/>
     public float flexibleHeight => -1f;
+    /// <inheritdoc/>
     public int layoutPriority => 0;
 }

@@ -11,16 +11,20 @@ public abstract class UIEventBase<TListener> where TListener : Delegate
     TListener[] snapshot = [];
     bool changed;
 
+    /// <summary>How many listeners are added.</summary>
     public int listenerCount => listeners.Count;
 
+    /// <summary>Adds a listener; it is called after those added before it.</summary>
     public void AddListener(TListener listener)
     {
         listeners.Add(listener);
         changed = true;
     }
 
+    /// <summary>Removes a listener.</summary>
     public void RemoveListener(TListener listener) => changed |= listeners.Remove(listener);
 
+    /// <summary>Removes every listener.</summary>
     public void RemoveAllListeners()
     {
         listeners.Clear();
@@ -42,6 +46,7 @@ public abstract class UIEventBase<TListener> where TListener : Delegate
 /// <summary>An event without arguments, such as <see cref="Button.onClick"/>.</summary>
 public sealed class UIEvent : UIEventBase<Action>
 {
+    /// <summary>Calls every listener; one that throws is logged and the rest still run.</summary>
     public void Invoke()
     {
         foreach (var listener in Listeners())
@@ -55,6 +60,7 @@ public sealed class UIEvent : UIEventBase<Action>
 /// <summary>An event with one argument, such as <see cref="ScrollRect.onValueChanged"/>.</summary>
 public sealed class UIEvent<T> : UIEventBase<Action<T>>
 {
+    /// <summary>Calls every listener with the argument; one that throws is logged and the rest still run.</summary>
     public void Invoke(T value)
     {
         foreach (var listener in Listeners())

@@ -8,10 +8,13 @@ namespace Engine.UI;
 /// </summary>
 public sealed class UIMaterial
 {
+    /// <summary>The texture times the vertex colour.</summary>
     public static readonly UIMaterial defaultUI = new("UI/Default", null, null);
 
+    /// <summary>Coverage from a signed distance field in the texture's alpha.</summary>
     public static readonly UIMaterial distanceField = new("UI/DistanceField", DistanceFieldVertex, DistanceFieldFragment);
 
+    /// <summary>The material's name.</summary>
     public string name { get; }
     /// <summary>GLSL 330 sources of the material's shader; null for the plain material.</summary>
     internal readonly string? vertexSource, fragmentSource;
@@ -63,5 +66,6 @@ public sealed class UIMaterial
         }
         """;
 
+    /// <inheritdoc/>
     public override string ToString() => name;
 }

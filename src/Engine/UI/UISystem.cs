@@ -35,6 +35,7 @@ public sealed partial class UISystem : EngineSystem
         LayoutRebuilder.dirty = true;
     }
 
+    /// <inheritdoc/>
     public override void EarlyUpdate()
     {
         Screen.FollowWindow();
@@ -42,6 +43,7 @@ public sealed partial class UISystem : EngineSystem
         eventSystem.Process(items);
     }
 
+    /// <inheritdoc/>
     public override void Render()
     {
         Prepare();
@@ -54,6 +56,7 @@ public sealed partial class UISystem : EngineSystem
         device?.Draw(drawList);
     }
 
+    /// <inheritdoc/>
     public override void Shutdown()
     {
         if (current == this) current = null;

@@ -13,9 +13,12 @@ public sealed class VertexHelper
     /// <summary>Where the triangles switch texture (first index, texture); empty means the graphic's main texture throughout.</summary>
     internal readonly List<(int firstIndex, IUITexture texture)> textureRuns = new();
 
+    /// <summary>Vertices added so far.</summary>
     public int currentVertCount => vertices.Count;
+    /// <summary>Indices added so far (three per triangle).</summary>
     public int currentIndexCount => indices.Count;
 
+    /// <summary>Removes every vertex and triangle.</summary>
     public void Clear()
     {
         vertices.Clear();
@@ -23,8 +26,10 @@ public sealed class VertexHelper
         textureRuns.Clear();
     }
 
+    /// <summary>Adds a vertex.</summary>
     public void AddVert(UIVertex v) => vertices.Add(v);
 
+    /// <summary>Adds a vertex at a local position with a colour and texture coordinates.</summary>
     public void AddVert(Vector3 position, Color color, Vector4 uv0)
     {
         var v = UIVertex.simpleVert;
@@ -34,9 +39,11 @@ public sealed class VertexHelper
         vertices.Add(v);
     }
 
+    /// <summary>Adds a vertex with both texture channels, normal and tangent.</summary>
     public void AddVert(Vector3 position, Color color, Vector4 uv0, Vector4 uv1, Vector3 normal, Vector4 tangent) =>
         vertices.Add(new UIVertex { position = position, color = color, uv0 = uv0, uv1 = uv1, normal = normal, tangent = tangent });
 
+    /// <summary>Adds a triangle of three added vertices, counter-clockwise.</summary>
     public void AddTriangle(int a, int b, int c)
     {
         indices.Add(a);
@@ -56,7 +63,9 @@ public sealed class VertexHelper
         AddTriangle(start + 2, start + 3, start);
     }
 
+    /// <summary>Reads back an added vertex.</summary>
     public void PopulateUIVertex(ref UIVertex vertex, int index) => vertex = vertices[index];
+    /// <summary>Replaces an added vertex.</summary>
     public void SetUIVertex(UIVertex vertex, int index) => vertices[index] = vertex;
 
     /// <summary>The triangles added from now on sample <paramref name="texture"/>.</summary>

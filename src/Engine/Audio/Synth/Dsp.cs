@@ -109,4 +109,14 @@ internal static class Dsp
 }
 
 /// <summary>Basic oscillator shapes.</summary>
-public enum Waveform { Sine, Square, Saw, Triangle }
+public enum Waveform
+{
+    /// <summary>A pure tone.</summary>
+    Sine,
+    /// <summary>Hollow and buzzy: odd harmonics.</summary>
+    Square,
+    /// <summary>Bright: every harmonic.</summary>
+    Saw,
+    /// <summary>Soft: odd harmonics falling fast.</summary>
+    Triangle,
+}

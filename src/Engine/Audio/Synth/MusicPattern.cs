@@ -10,6 +10,7 @@ namespace Engine.Audio.Synth;
 /// </summary>
 public sealed class MusicPattern
 {
+    /// <summary>Sixteenth-note steps in one bar.</summary>
     public const int StepsPerBar = 16;
 
     /// <summary>Length in bars of 4/4.</summary>
@@ -18,6 +19,7 @@ public sealed class MusicPattern
 
     internal string? chords, chordRhythm, bass, melody, kick, snare, hat;
 
+    /// <summary>An empty pattern of a number of bars.</summary>
     public MusicPattern(int bars)
     {
         if (bars < 1) throw new ArgumentOutOfRangeException(nameof(bars), "A pattern has at least one bar");

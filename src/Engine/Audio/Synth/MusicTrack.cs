@@ -13,6 +13,7 @@ public sealed class MusicTrack
     /// <summary>Beats (quarter notes) per minute.</summary>
     public float tempo { get; }
 
+    /// <summary>An empty track at a tempo in beats per minute.</summary>
     public MusicTrack(float beatsPerMinute)
     {
         if (!(beatsPerMinute is >= 30f and <= 300f)) throw new ArgumentOutOfRangeException(nameof(beatsPerMinute), "Tempo must be 30 to 300 beats per minute");

@@ -1,7 +1,17 @@
 namespace Engine.Audio.Synth;
 
 /// <summary>Vowel colours of <see cref="SoundFx.Yell"/>.</summary>
-public enum Vowel { Ah, Oh, Ee, Oo }
+public enum Vowel
+{
+    /// <summary>As in "father".</summary>
+    Ah,
+    /// <summary>As in "go".</summary>
+    Oh,
+    /// <summary>As in "see".</summary>
+    Ee,
+    /// <summary>As in "food".</summary>
+    Oo,
+}
 
 /// <summary>
 /// Generators of game sound effects: each returns a new mono clip at the mixer's rate,
