@@ -3,13 +3,13 @@ using Engine.Rendering;
 namespace BonkoVroska.Content;
 
 /// <summary>
-/// The sixteen meshes of a driver's doll, in the order the doll's parts are found
-/// (pelvis, torso, head, left arm, hand, right arm, hand, left leg, foot, right leg,
-/// foot), so that a costume can replace them pair by pair.
+/// The fifteen meshes of a driver's doll, one per part (pelvis, torso, head, and each
+/// arm, hand, leg and foot), keyed by the part's name so that a costume dresses every
+/// part with the mesh made for it.
 /// </summary>
 public static class DollMeshes
 {
-    /// <summary>Part names below the driver, in hierarchy order.</summary>
+    /// <summary>Names of the doll's parts, which are also the names of the driver's objects that wear them.</summary>
     public static readonly string[] parts =
     [
         "Pelvis", "MiddleSpine", "Head",
