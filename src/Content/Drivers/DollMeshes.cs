@@ -65,8 +65,6 @@ public static class DollMeshes
             b.color = d.accent;
             b.AddBox(new Vector3(0, 0.24f, 0.125f * girth + 0.005f), new Vector3(0.1f, 0.44f, 0.02f));
         }
-        b.color = d.skin;
-        b.AddBox(new Vector3(0, 0.5f, 0), new Vector3(0.1f, 0.08f, 0.1f));
         return b.ToMesh(d.name + " torso");
     }
 
@@ -74,6 +72,8 @@ public static class DollMeshes
     {
         var b = new MeshBuilder { color = d.skin };
         b.AddSphere(Vector3.Zero, HeadRadius, 1);
+        // The neck goes with the head, so the cockpit view, which hides the head, shows no neck either.
+        b.AddBox(new Vector3(0, -0.12f, 0), new Vector3(0.1f, 0.08f, 0.1f));
         b.AddBox(new Vector3(0, -0.01f, HeadRadius * 0.95f), new Vector3(0.04f, 0.05f, 0.05f));
         b.color = d.hair;
         if (d.hat is DollDesign.Hat.None or DollDesign.Hat.StrawHat or DollDesign.Hat.ChefHat)
