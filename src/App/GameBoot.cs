@@ -4,6 +4,7 @@ using BonkoVroska.Content.Demos;
 using Engine.Animation;
 using Engine.Audio;
 using Engine.Input;
+using Engine.Platform;
 using Engine.Rendering;
 using Engine.UI;
 
@@ -20,6 +21,7 @@ public static class GameBoot
         // A window run builds a new road every time; a headless run is reproducible from its seed.
         WorldBuilder.seedOverride = options.headless || options.seedGiven ? options.seed : null;
         ContentRegistry.RegisterAll();
+        RenderSettings.showFrameRate = options.showFps || PlayerPrefs.GetInt("ShowFrameRate") == 1;
         RunRecorder.Reset();
         SceneManager.sceneLoaded += scene => AddWatchers(options);
         if (options.demo != null) demoScenes[options.demo]();

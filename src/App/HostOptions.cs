@@ -17,6 +17,7 @@ public sealed class HostOptions
     public bool printSave;
     public bool bot;
     public float? botSteer;
+    public bool showFps;
 
     public const string Usage = """
         Usage: BonkoVroska [options]
@@ -32,6 +33,7 @@ public sealed class HostOptions
           --bot                 a bot starts the run and steers to stay on the road
           --bot-steer=X         the bot holds the steering at X (-1 left .. 1 right) instead
           --verbose             print log lines to the standard error stream
+          --show-fps            show the frame rate (also the preference "ShowFrameRate": 1)
           --help                show this text
         """;
 
@@ -63,6 +65,7 @@ public sealed class HostOptions
                 case "--bot": o.bot = true; break;
                 case "--bot-steer": o.bot = true; o.botSteer = Steer(Value()); break;
                 case "--verbose": o.verbose = true; break;
+                case "--show-fps": o.showFps = true; break;
                 case "--help": case "-h": throw new UsageException(null);
                 default: throw new UsageException("unknown option " + args[i]);
             }

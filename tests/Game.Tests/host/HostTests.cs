@@ -59,6 +59,7 @@ public class HostTests
             Assert.True(float.Parse(f["thrown_distance"], System.Globalization.CultureInfo.InvariantCulture) > 5f, output);
             Assert.True(float.Parse(f["thrown_height"], System.Globalization.CultureInfo.InvariantCulture) > 0.5f, output);
             Assert.Equal("1", f["rested"]);
+            Assert.Equal("0", f["head_out_of_frame"]);
         }
         finally
         {
@@ -66,6 +67,31 @@ public class HostTests
             AppPaths.homeOverride = null;
             GameManager.gameLoaded = false;
             GameData.androidSavePath = null;
+            if (Directory.Exists(home)) Directory.Delete(home, true);
+        }
+    }
+
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    public void The_frame_rate_shows_only_when_the_option_or_the_preference_asks(bool option, bool preference, bool shown)
+    {
+        string home = Path.Combine(Path.GetTempPath(), "bv-host-" + Guid.NewGuid().ToString("N"));
+        AppPaths.homeOverride = home;
+        GameManager.gameLoaded = false;
+        try
+        {
+            if (preference) PlayerPrefs.SetInt("ShowFrameRate", 1);
+            string[] args = option ? ["--headless", "--frames", "3", "--show-fps"] : ["--headless", "--frames", "3"];
+            Assert.Equal(0, Run(args).code);
+            Assert.Equal(shown, RenderSettings.showFrameRate);
+        }
+        finally
+        {
+            Persist.WaitForPendingSaves(TimeSpan.FromSeconds(5));
+            AppPaths.homeOverride = null;
+            GameManager.gameLoaded = false;
             if (Directory.Exists(home)) Directory.Delete(home, true);
         }
     }
