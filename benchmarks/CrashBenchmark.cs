@@ -22,6 +22,7 @@ public static class CrashBenchmark
         GameBoot.Start(HostOptions.Parse(["--headless", "--bot", "--seed", "1", "--home", Program.home]), () => clock);
         var samples = new List<double>();
         long allocated = 0, allocatedTotal = 0, crashFrame = 0;
+        int headOutOfFrame = 0;
         double coldMax = 0;
         // Each crash is a run of its own, after a restart as the player makes one.
         for (int crash = 0; crash < WarmUpCrashes + MeasuredCrashes; crash++)
@@ -41,6 +42,7 @@ public static class CrashBenchmark
             allocated += run.allocated;
             allocatedTotal += run.allocatedTotal;
             crashFrame = Math.Max(crashFrame, run.crashFrameAllocated);
+            headOutOfFrame = Math.Max(headOutOfFrame, run.headOutOfFrame);
         }
         EngineLoop.Shutdown();
         Persist.WaitForPendingSaves(TimeSpan.FromSeconds(5));
@@ -52,14 +54,16 @@ public static class CrashBenchmark
         Report.Figure("crash_alloc_per_frame_thread", (double)allocated / samples.Count, "bytes");
         Report.Figure("crash_alloc_per_frame_total", (double)allocatedTotal / samples.Count, "bytes");
         Report.Figure("crash_alloc_frame_of_the_crash", crashFrame, "bytes");
+        Report.Figure("crash_head_out_of_frame_max", headOutOfFrame, "frames");
     }
 
-    sealed record CrashFrames(List<double> samples, long allocated, long allocatedTotal, long crashFrameAllocated);
+    sealed record CrashFrames(List<double> samples, long allocated, long allocatedTotal, long crashFrameAllocated, int headOutOfFrame);
 
     /// <summary>Drives into a low wall and measures every frame after the crash until the driver has rested for a second.</summary>
     static CrashFrames CrashOnce(Action frame)
     {
         GameData.ResetSessionStats();
+        RunRecorder.headOutOfFrame = 0;
         frame();
         while (!GameManager.gameStarted) frame();
         var car = GameManager.instance!.playerVehicle;
@@ -85,7 +89,7 @@ public static class CrashBenchmark
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         long allocatedTotal = GC.GetTotalAllocatedBytes(true) - beforeTotal;
-        return new CrashFrames(samples, allocated, allocatedTotal, crashFrame);
+        return new CrashFrames(samples, allocated, allocatedTotal, crashFrame, RunRecorder.headOutOfFrame);
     }
 
     /// <summary>The full soak: seeds 1 to 300, each crashing its own way; prints every failure and the figures.</summary>
@@ -99,6 +103,7 @@ public static class CrashBenchmark
             var r = CrashSoak.Run(seed, Program.home);
             results.Add(r);
             if (r.failure != null) Console.WriteLine("failed: seed " + r.seed + " (" + r.way + "): " + r.failure);
+            if (r.headOutOfFrame > 0) Console.WriteLine("head_out_of_frame: seed " + r.seed + " (" + r.way + "): " + r.headOutOfFrame + " frames");
         }
         var runMs = results.Select(r => r.wallMs).ToList();
         Report.Figure("soak_runs", results.Count, "");
@@ -111,6 +116,8 @@ public static class CrashBenchmark
         Report.Figure("soak_frames_median", Report.Median(results.Select(r => (double)r.frames).ToList()), "frames");
         Report.Figure("soak_thrown_distance_median", Report.Median(results.Select(r => (double)r.thrownDistance).ToList()), "m");
         Report.Figure("soak_thrown_height_max", results.Max(r => r.thrownHeight), "m");
+        Report.Figure("soak_head_in_frame_runs", results.Count(r => r.headOutOfFrame == 0), "");
+        Report.Figure("soak_head_out_of_frame_max", results.Max(r => r.headOutOfFrame), "frames");
         Report.Figure("soak_total", wall.Elapsed.TotalSeconds, "s");
     }
 }

@@ -12,6 +12,8 @@ public sealed class DrivingBot : Behaviour
 {
     /// <summary>How far ahead of the car the bot aims, metres.</summary>
     const float LookAhead = 18f;
+    /// <summary>The most the bot turns the car away from the road's direction, degrees.</summary>
+    const float MaxOffRoad = 12f;
     /// <summary>Frames the start screen is shown before the bot presses Enter.</summary>
     const int StartDelay = 30;
 
@@ -48,6 +50,10 @@ public sealed class DrivingBot : Behaviour
         float ahead = LookAhead, aimX = RoadCentre(p.Z + LookAhead);
         Dodge(car, ref ahead, ref aimX);
         float wanted = MathF.Atan2(aimX - p.X, ahead) * Mathf.Rad2Deg;
+        // Along the road, as a player drives: a dodge or a return to the middle turns the car a little
+        // off the road's direction, never so far that it reads as a drift.
+        float road = MathF.Atan2(RoadCentre(p.Z + 1f) - RoadCentre(p.Z - 1f), 2f) * Mathf.Rad2Deg;
+        wanted = Mathf.Clamp(wanted, road - MaxOffRoad, road + MaxOffRoad);
         var forward = body.forward;
         float heading = MathF.Atan2(forward.X, forward.Z) * Mathf.Rad2Deg;
         return Mathf.Clamp((wanted - heading) / 12f, -1f, 1f);

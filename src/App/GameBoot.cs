@@ -4,6 +4,7 @@ using BonkoVroska.Content.Demos;
 using Engine.Animation;
 using Engine.Audio;
 using Engine.Input;
+using Engine.Platform;
 using Engine.Rendering;
 using Engine.UI;
 
@@ -19,6 +20,7 @@ public static class GameBoot
         AddSystems(options);
         Random.InitState(options.seed);
         ContentRegistry.RegisterAll();
+        RenderSettings.showFrameRate = options.showFps || PlayerPrefs.GetInt("ShowFrameRate") == 1;
         RunRecorder.Reset();
         SceneManager.sceneLoaded += scene => AddWatchers(options);
         if (options.demo != null) demoScenes[options.demo]();

@@ -31,6 +31,7 @@ public sealed class HostOptions
         verbose = verbose,
         mode = headless ? RunMode.Headless : RunMode.Window,
     };
+    public bool showFps;
 
     public const string Usage = """
         Usage: BonkoVroska [options]
@@ -48,6 +49,7 @@ public sealed class HostOptions
           --home DIR            keep preferences, saves and photos below DIR (also BONKOVROSKA_HOME=DIR);
                                 a headless run without either uses a throwaway folder
           --verbose             print log lines to the standard error stream
+          --show-fps            show the frame rate (also the preference "ShowFrameRate": 1)
           --help                show this text
         """;
 
@@ -80,6 +82,7 @@ public sealed class HostOptions
                 case "--bot-steer": o.bot = true; o.botSteer = Steer(Value()); break;
                 case "--verbose": o.verbose = true; break;
                 case "--home": o.home = Value(); break;
+                case "--show-fps": o.showFps = true; break;
                 case "--help": case "-h": throw new UsageException(null);
                 default: throw new UsageException("unknown option " + args[i]);
             }

@@ -1,5 +1,7 @@
+using System.Collections;
 using System.Globalization;
 using System.Text;
+using Engine.Rendering;
 
 namespace BonkoVroska.App;
 
@@ -7,7 +9,7 @@ namespace BonkoVroska.App;
 /// Watches the run for the headless summary: distance, how it ended, the top speed on the
 /// ground, how many road sections were appended and how many copies the road's pools hold
 /// (at the end, and when the run passed its first kilometre: equal when the pools stopped growing)
-/// and the thrown driver's flight.
+/// and the thrown driver's flight, with the frames in which the crash camera lost the driver's head.
 /// </summary>
 public sealed class RunRecorder : Behaviour
 {
@@ -23,6 +25,10 @@ public sealed class RunRecorder : Behaviour
     public static ulong poseHash = FnvOffset;
 
     const ulong FnvOffset = 14695981039346656037UL, FnvPrime = 1099511628211UL;
+    /// <summary>Frames in which the crash camera was on and the driver's head lay outside its picture.</summary>
+    public static int headOutOfFrame;
+
+    Camera? crashCamera;
 
     /// <summary>Clears the figures at the start of a host run.</summary>
     public static void Reset()
@@ -32,6 +38,29 @@ public sealed class RunRecorder : Behaviour
         sections = pooled = pooledAtFirstKilometre = 0;
         rested = false;
         poseHash = FnvOffset;
+        headOutOfFrame = 0;
+    }
+
+    // The head is judged once every camera has moved for the frame, as the picture shows it.
+    protected override void Start() => StartCoroutine(WatchCrashCamera());
+
+    IEnumerator WatchCrashCamera()
+    {
+        while (true)
+        {
+            yield return WaitForEndOfFrame.instance;
+            var crashCam = CrashCam.instance;
+            if (crashCam == null || !crashCam.isActiveAndEnabled || crashCam.target == null) continue;
+            crashCamera ??= crashCam.GetComponent<Camera>();
+            if (crashCamera != null && !InPicture(crashCamera, crashCam.target.position)) headOutOfFrame++;
+        }
+    }
+
+    /// <summary>The point lies in front of the camera and inside its picture.</summary>
+    public static bool InPicture(Camera camera, Vector3 point)
+    {
+        var v = camera.WorldToViewportPoint(point);
+        return v.Z > camera.nearClipPlane && v.X >= 0f && v.X <= 1f && v.Y >= 0f && v.Y <= 1f;
     }
 
     protected override void LateUpdate()
@@ -95,5 +124,6 @@ public sealed class RunRecorder : Behaviour
         line.Append("thrown_height=").Append(GameData.thrownHeight.ToString("0.00", c)).Append(' ');
         line.Append("rested=").Append(rested ? '1' : '0').Append(' ');
         line.Append("pose_hash=").Append(poseHash.ToString("x16", c)).Append(' ');
+        line.Append("head_out_of_frame=").Append(headOutOfFrame.ToString(c)).Append(' ');
     }
 }

@@ -17,8 +17,8 @@ public static class CrashSoak
 {
     public enum Way { Swerve, Wall, Post, Roll, Roof, Cliff }
 
-    /// <summary>What one run did; <see cref="failure"/> is null when it passed.</summary>
-    public sealed record Result(int seed, Way way, string end, int frames, double wallMs, float thrownDistance, float thrownHeight, string? failure);
+    /// <summary>What one run did; <see cref="failure"/> is null when it passed. <paramref name="headOutOfFrame"/> counts the frames in which the crash camera lost the driver's head.</summary>
+    public sealed record Result(int seed, Way way, string end, int frames, double wallMs, float thrownDistance, float thrownHeight, int headOutOfFrame, string? failure);
 
     const float FrameTime = 1f / 60f;
     /// <summary>Frames the run goes on once the driver rests, to see that it stays at rest above the ground.</summary>
@@ -40,7 +40,7 @@ public static class CrashSoak
         try { failure = run.Play(way, odds, frameBudget); }
         finally { run.Close(); }
         return new Result(seed, way, RunRecorder.end, run.frames, wall.Elapsed.TotalMilliseconds,
-            GameData.thrownDistance, GameData.thrownHeight, failure ?? run.errorLine);
+            GameData.thrownDistance, GameData.thrownHeight, RunRecorder.headOutOfFrame, failure ?? run.errorLine);
     }
 
     /// <summary>One boot of the game for one seed, and the checks made on every frame.</summary>

@@ -3,13 +3,13 @@ using Engine.Rendering;
 namespace BonkoVroska.Content;
 
 /// <summary>
-/// The sixteen meshes of a driver's doll, in the order the doll's parts are found
-/// (pelvis, torso, head, left arm, hand, right arm, hand, left leg, foot, right leg,
-/// foot), so that a costume can replace them pair by pair.
+/// The fifteen meshes of a driver's doll, one per part (pelvis, torso, head, and each
+/// arm, hand, leg and foot), keyed by the part's name so that a costume dresses every
+/// part with the mesh made for it.
 /// </summary>
 public static class DollMeshes
 {
-    /// <summary>Part names below the driver, in hierarchy order.</summary>
+    /// <summary>Names of the doll's parts, which are also the names of the driver's objects that wear them.</summary>
     public static readonly string[] parts =
     [
         "Pelvis", "MiddleSpine", "Head",
@@ -65,8 +65,6 @@ public static class DollMeshes
             b.color = d.accent;
             b.AddBox(new Vector3(0, 0.24f, 0.125f * girth + 0.005f), new Vector3(0.1f, 0.44f, 0.02f));
         }
-        b.color = d.skin;
-        b.AddBox(new Vector3(0, 0.5f, 0), new Vector3(0.1f, 0.08f, 0.1f));
         return b.ToMesh(d.name + " torso");
     }
 
@@ -74,6 +72,8 @@ public static class DollMeshes
     {
         var b = new MeshBuilder { color = d.skin };
         b.AddSphere(Vector3.Zero, HeadRadius, 1);
+        // The neck goes with the head, so the cockpit view, which hides the head, shows no neck either.
+        b.AddBox(new Vector3(0, -0.12f, 0), new Vector3(0.1f, 0.08f, 0.1f));
         b.AddBox(new Vector3(0, -0.01f, HeadRadius * 0.95f), new Vector3(0.04f, 0.05f, 0.05f));
         b.color = d.hair;
         if (d.hat is DollDesign.Hat.None or DollDesign.Hat.StrawHat or DollDesign.Hat.ChefHat)

@@ -1,6 +1,6 @@
 namespace BonkoVroska.Content;
 
-/// <summary>The UI fonts: Noto Sans, then Noto Sans Thai, then WenQuanYi Micro Hei for Chinese, Japanese and Korean.</summary>
+/// <summary>The UI fonts (Noto Sans, then Noto Sans Thai, then WenQuanYi Micro Hei for Chinese, Japanese and Korean) and the outline every label wears.</summary>
 public static class Fonts
 {
     public static Font regular = null!, bold = null!;
@@ -16,5 +16,8 @@ public static class Fonts
             bold = Font.FromFiles("Noto Sans Bold", Path.Combine(dir, "NotoSans-Bold.ttf"), thai, cjk);
         }
         Font.defaultFont = regular;
+        // A dark outline keeps every label readable wherever it falls: on snow, white lane lines or the sky.
+        Text.defaultOutlineColor = new Color(0.05f, 0.07f, 0.1f, 0.85f);
+        Text.defaultOutlineWidth = 2f;
     }
 }

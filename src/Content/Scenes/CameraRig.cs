@@ -18,10 +18,14 @@ public static class CameraRig
         Camera(chase, 70f);
         chase.AddComponent<CameraNoise>().heightScale = 0.3f;
 
+        // The cockpit camera sits at the driver's eyes (inside the hidden head) and takes the pose of its
+        // mount in the car. Aiming it at the head from a few centimetres would shake once the road is a few
+        // kilometres from the origin, and framing the head would always end at the widest angle, so its
+        // aim and framing components stay off and the field of view is fixed.
         var cockpit = Parts.Child(rig, "CockpitCamera");
-        Camera(cockpit, 65f).nearClipPlane = 0.05f;
-        cockpit.AddComponent<Lookat>();
-        cockpit.AddComponent<DynamicFOV>();
+        Camera(cockpit, 56f).nearClipPlane = 0.04f;
+        cockpit.AddComponent<Lookat>().enabled = false;
+        cockpit.AddComponent<DynamicFOV>().enabled = false;
         cockpit.SetActive(false);
 
         var crash = Parts.Child(rig, "CrashCamera");

@@ -105,12 +105,13 @@ public static class VehicleFactory
     {
         float belt = VehicleMeshes.BeltLine(d), x = d.seatSide * d.width * 0.22f, seatZ = -d.cabinBack - 0.15f;
         var seat = Parts.Child(body, "DriverPosition", new Vector3(x, belt - 0.45f, seatZ));
-        var wheelRoot = Parts.Child(seat, "SteeringWheelRoot", new Vector3(0, 0.62f, 0.42f), Quat.Euler(-25f, 0, 0));
+        // The wheel sits low enough that its rim stays below the cockpit view's line to the bonnet.
+        var wheelRoot = Parts.Child(seat, "SteeringWheelRoot", new Vector3(0, 0.5f, 0.42f), Quat.Euler(-25f, 0, 0));
         Parts.MeshChild(wheelRoot, "SteeringWheel", meshes.steeringWheel);
         Parts.Child(wheelRoot, "LeftHandAnchor", new Vector3(-0.17f, 0.04f, 0), Quat.Euler(0, 0, 90f));
         Parts.Child(wheelRoot, "RightHandAnchor", new Vector3(0.17f, 0.04f, 0), Quat.Euler(0, 0, -90f));
-        // The cockpit camera sits just behind the driver's eyes and looks through the (hidden) head at the road.
-        Parts.Child(body, "CockpitCameraPosition", new Vector3(x, belt + 0.37f, seatZ - 0.14f));
+        // The cockpit camera sits at the driver's eyes, in the (hidden) head, tipped down to take in the bonnet and the hands.
+        Parts.Child(body, "CockpitCameraPosition", new Vector3(x, belt + 0.34f, seatZ + 0.02f), Quat.Euler(12f, 0f, 0f));
     }
 
     static void AddMounts(GameObject body, VehicleDesign d)

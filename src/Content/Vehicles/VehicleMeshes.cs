@@ -97,11 +97,24 @@ public sealed class VehicleMeshes
 
     static Mesh BuildSteeringWheel()
     {
+        // A rim on three spokes: the cockpit view looks past it at the road.
+        const float rim = 0.17f, grip = 0.028f;
+        const int segments = 12;
         var b = new MeshBuilder { color = Palette.tyre };
+        for (int i = 0; i < segments; i++)
+        {
+            float a = i * MathF.Tau / segments;
+            b.transform = Matrix4x4.CreateRotationZ(a) * Matrix4x4.CreateTranslation(rim * MathF.Cos(a), rim * MathF.Sin(a), 0f);
+            b.AddBox(Vector3.Zero, new Vector3(grip, rim * MathF.Tau / segments + 0.01f, grip));
+        }
+        foreach (float a in new[] { 0f, MathF.PI, -MathF.PI / 2f })
+        {
+            b.transform = Matrix4x4.CreateRotationZ(a);
+            b.AddBox(new Vector3(rim / 2f, 0f, 0.01f), new Vector3(rim, 0.03f, 0.015f));
+        }
         b.transform = Matrix4x4.CreateRotationX(MathF.PI / 2f);
-        b.AddCylinder(new Vector3(0, -0.02f, 0), 0.19f, 0.19f, 0.04f, 10);
         b.color = Palette.interior;
-        b.AddCylinder(new Vector3(0, -0.03f, 0), 0.05f, 0.05f, 0.06f, 6);
+        b.AddCylinder(new Vector3(0, -0.01f, 0), 0.05f, 0.05f, 0.05f, 6);
         return b.ToMesh("Steering wheel");
     }
 }

@@ -61,7 +61,8 @@ public static class FeatureSections
                 {
                     b.color = k % 2 == 0 ? WorldPalette.signYellow : WorldPalette.dark;
                     float x0 = -s.halfWidth(z) + 2f * s.halfWidth(z) * k / stripes, x1 = x0 + 2f * s.halfWidth(z) / stripes;
-                    Vector3 P(float zz, float x) => s.Middle(zz) + new Vector3(x, 0.02f, 0);
+                    // Above the road's painted lines (2 cm up), or the edge lines would flicker through the stripes.
+                    Vector3 P(float zz, float x) => s.Middle(zz) + new Vector3(x, 0.035f, 0);
                     b.AddQuad(P(z, x0), P(z + 0.5f, x0), P(z + 0.5f, x1), P(z, x1));
                 }
         return b.ToMesh("Hump paint");

@@ -126,6 +126,9 @@ public sealed class SectionBuilder
         }
     }
 
+    /// <summary>The steepest ground, degrees, that trees, bushes, rocks and fences stand on.</summary>
+    public const float PropMaxSlope = 35f;
+
     /// <summary>One prop field over a box in the section's space; the box's collider is switched off, it only gives the area.</summary>
     public RandomPropField Field(string axiom, Bounds box, int min, int max, bool spacedOut = true)
     {
@@ -139,6 +142,7 @@ public sealed class SectionBuilder
         field.max = max;
         field.spacedOut = spacedOut;
         field.snapToGround = true;
+        field.maxSlope = PropMaxSlope;
         return field;
     }
 

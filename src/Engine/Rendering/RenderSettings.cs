@@ -24,12 +24,12 @@ public static class RenderSettings
     /// <summary>The sun light; null takes the first enabled directional light.</summary>
     public static Light? sun;
 
-    /// <summary>Draws the frames-per-second figure in the window's top-left corner.</summary>
+    /// <summary>Draws the frames-per-second figure in the window's top-left corner; off unless the host turns it on (kept across scene loads).</summary>
     public static bool showFrameRate;
 
     static RenderSettings() => ResetToDefaults();
 
-    /// <summary>Back to the defaults: no fog, a clear blue sky, soft ambient light, frame rate shown.</summary>
+    /// <summary>Back to the defaults: no fog, a clear blue sky, soft ambient light.</summary>
     public static void ResetToDefaults()
     {
         fog = false;
@@ -42,6 +42,5 @@ public static class RenderSettings
         skyHorizonColor = new Color(0.78f, 0.86f, 0.93f);
         skyGroundColor = new Color(0.55f, 0.62f, 0.66f);
         sun = null;
-        showFrameRate = true;
     }
 }

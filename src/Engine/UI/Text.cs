@@ -39,6 +39,8 @@ public class Text : Graphic, ILayoutElement
     HorizontalWrapMode horizontalValue = HorizontalWrapMode.Wrap;
     VerticalWrapMode verticalValue = VerticalWrapMode.Truncate;
     float lineSpacingValue = 1f;
+    Color outlineColorValue = defaultOutlineColor;
+    float outlineWidthValue = defaultOutlineWidth;
     int version, measuredVersion = -1;
     float measuredScale, measuredWidthFor;
     float preferredWidthValue, preferredHeightValue;
@@ -61,6 +63,25 @@ public class Text : Graphic, ILayoutElement
 
     /// <summary>Distance between baselines as a multiple of the font's line height.</summary>
     public float lineSpacing { get => lineSpacingValue; set => Set(ref lineSpacingValue, value); }
+
+    /// <summary>Colour of the outline drawn round every glyph, under the glyphs; fully transparent draws none.</summary>
+    public Color outlineColor { get => outlineColorValue; set => Set(ref outlineColorValue, value); }
+
+    /// <summary>How far the outline reaches past the glyphs' edges, in canvas units.</summary>
+    public float outlineWidth { get => outlineWidthValue; set => Set(ref outlineWidthValue, value); }
+
+    /// <summary>The outline colour that labels created from now on start with (transparent until a game sets one).</summary>
+    public static Color defaultOutlineColor = Color.clear;
+
+    /// <summary>The outline width, in canvas units, that labels created from now on start with.</summary>
+    public static float defaultOutlineWidth = 2f;
+
+    // Eight copies of each glyph around it make the outline: even round letters read on any background.
+    static readonly Vector2[] outlineDirections =
+    [
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    ];
 
     void Set<T>(ref T field, T value)
     {
@@ -107,8 +128,17 @@ public class Text : Graphic, ILayoutElement
         if (verticalValue == VerticalWrapMode.Truncate && shown > 1)
             shown = Math.Clamp(1 + (int)MathF.Floor((r.height * scale - atlas.lineHeight) / lineStep + 0.001f), 1, shown);
         float total = TextLayout.Height(atlas, shown, lineSpacingValue);
-        int row = (int)alignmentValue / 3, column = (int)alignmentValue % 3;
+        int row = (int)alignmentValue / 3;
         float top = row == 0 ? r.yMax * scale : row == 1 ? r.center.Y * scale + total / 2 : r.yMin * scale + total;
+        // The whole outline goes first, so that no letter's outline covers its neighbour.
+        if (outlineColorValue.a > 0f && outlineWidthValue > 0f)
+            foreach (var direction in outlineDirections) AddLines(vh, atlas, r, scale, shown, top, lineStep, direction * outlineWidthValue, outlineColorValue);
+        AddLines(vh, atlas, r, scale, shown, top, lineStep, Vector2.Zero, color);
+    }
+
+    void AddLines(VertexHelper vh, FontAtlas atlas, Rect r, float scale, int shown, float top, float lineStep, Vector2 offset, Color tint)
+    {
+        int column = (int)alignmentValue % 3;
         for (int l = 0; l < shown; l++)
         {
             var (start, end, width) = layout.lines[l];
@@ -118,18 +148,18 @@ public class Text : Graphic, ILayoutElement
             for (int i = start; i < end; i++)
             {
                 var g = atlas.Get(layout.codepoints[i]);
-                if (g.page != null) AddGlyph(vh, g, x, baseline, scale);
+                if (g.page != null) AddGlyph(vh, g, x, baseline, scale, offset, tint);
                 x += g.advance;
             }
         }
     }
 
-    void AddGlyph(VertexHelper vh, in Glyph g, float penX, float baseline, float scale)
+    static void AddGlyph(VertexHelper vh, in Glyph g, float penX, float baseline, float scale, Vector2 offset, Color tint)
     {
         vh.UseTexture(g.page!);
-        var min = new Vector2(penX + g.bearingX, baseline + g.top - g.height) / scale;
-        var max = new Vector2(penX + g.bearingX + g.width, baseline + g.top) / scale;
-        vh.AddQuad(min, max, color, g.uvMin, g.uvMax);
+        var min = new Vector2(penX + g.bearingX, baseline + g.top - g.height) / scale + offset;
+        var max = new Vector2(penX + g.bearingX + g.width, baseline + g.top) / scale + offset;
+        vh.AddQuad(min, max, tint, g.uvMin, g.uvMax);
     }
 
     /// <summary>Measures the text unwrapped (width) and wrapped at the current width (height), in canvas units.</summary>

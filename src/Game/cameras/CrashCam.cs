@@ -111,10 +111,15 @@ public sealed class CrashCam : Behaviour
             zone ? CrashCamZone.sMinFOV : minFov, zone ? CrashCamZone.sMaxFOV : maxFov);
     }
 
+    // The aim point chases the head one aim-time ahead of it (the torso's velocity over the aim rate):
+    // a smoothed aim that chased the head itself would trail a flying driver by that much and lose him
+    // as he flew past the camera. A resting driver has no velocity, so there the aim is as it was.
     void UpdateAim()
     {
         if (StarsShown) lookAtRate = 1f;
-        targetVector = Vector3.Lerp(targetVector, target!.position, Mathf.Clamp01(Time.deltaTime * lookAtRate));
+        var body = myManager?.myVehicle.myDriver?.mainBody;
+        var lead = body != null && lookAtRate > 0f ? body.velocity / lookAtRate : Vector3.Zero;
+        targetVector = Vector3.Lerp(targetVector, target!.position + lead, Mathf.Clamp01(Time.deltaTime * lookAtRate));
         transform.LookAt(targetVector);
     }
 }

@@ -374,8 +374,7 @@ public sealed class GameManager : Behaviour
         var model = Resources.Load<ObjectTemplate>(costume.GetFbxPath());
         if (model == null) return;
         var copy = model.Instantiate();
-        var meshes = copy.GetComponentsInChildren<MeshFilter>(true);
-        for (int i = 0; i < doll.Count && i < meshes.Length; i++) doll[i].mesh = meshes[i].mesh;
+        Driver.DressByPart(doll, copy);
         GameObject.DestroyImmediate(copy);
     }
 

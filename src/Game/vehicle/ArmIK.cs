@@ -2,7 +2,7 @@ namespace BonkoVroska;
 
 /// <summary>
 /// Two-bone arm solver on the upper arm: bends shoulder and elbow so that the hand
-/// reaches <see cref="target"/>, on top of the animated pose.
+/// reaches <see cref="target"/>, starting each frame from the arm's rest pose.
 /// </summary>
 public sealed class ArmIK : Behaviour
 {
@@ -17,6 +17,11 @@ public sealed class ArmIK : Behaviour
     Transform upperArm = null!;
     Transform armIK = null!, armRotation = null!;
     float upperArmLength, forearmLength, armLength;
+    // No animation poses the arms, so every solve starts from the rest pose: starting from last
+    // frame's result would add the elbow's twist again each frame and the arm would keep turning,
+    // and the rounding of each turn about the shoulder far from the origin would walk the shoulder off.
+    Vector3 restUpperPosition, restForePosition;
+    Quaternion restUpper, restFore;
 
     protected override void Start()
     {
@@ -28,11 +33,17 @@ public sealed class ArmIK : Behaviour
         upperArmLength = Vector3.Distance(upperArm.position, forearm.position);
         forearmLength = Vector3.Distance(forearm.position, hand.position);
         armLength = upperArmLength + forearmLength;
+        restUpperPosition = upperArm.localPosition;
+        restForePosition = forearm.localPosition;
+        restUpper = upperArm.localRotation;
+        restFore = forearm.localRotation;
     }
 
     protected override void LateUpdate()
     {
         if (target == null) return;
+        upperArm.SetLocalPositionAndRotation(restUpperPosition, restUpper);
+        forearm.SetLocalPositionAndRotation(restForePosition, restFore);
         var animatedUpper = upperArm.rotation;
         var animatedFore = forearm.rotation;
 

@@ -39,8 +39,6 @@ public sealed partial class Driver : Behaviour
         "UpperLegRight", "UpperLegRight/LowerLegRight", "UpperLegRight/LowerLegRight/FootRight",
     ];
 
-    readonly List<MeshFilter> filterBuffer = new();
-
     protected override void Awake()
     {
         dollMeshes = CollectDollMeshes(gameObject);
@@ -108,12 +106,24 @@ public sealed partial class Driver : Behaviour
         var model = Resources.Load<ObjectTemplate>(costume.GetFbxPath());
         if (model == null) return;
         var copy = model.Instantiate();
-        filterBuffer.Clear();
-        copy.GetComponentsInChildren(true, filterBuffer);
-        if (filterBuffer.Count == dollMeshes.Length)
-            for (int i = 0; i < dollMeshes.Length; i++) dollMeshes[i].mesh = filterBuffer[i].mesh;
-        else Debug.Log("There are more meshes to apply than meshes to replace");
+        if (!DressByPart(dollMeshes, copy)) Debug.Log("There are more meshes to apply than meshes to replace");
         GameObject.DestroyImmediate(copy);
+    }
+
+    /// <summary>
+    /// Gives each doll part the mesh of the model's part of the same name, so the model may list its
+    /// parts in any order. A model with another number of meshes, or one that lacks a doll part, changes nothing.
+    /// </summary>
+    public static bool DressByPart(IReadOnlyList<MeshFilter> doll, GameObject model)
+    {
+        var filters = model.GetComponentsInChildren<MeshFilter>(true);
+        if (filters.Length != doll.Count) return false;
+        var byPart = new Dictionary<string, Mesh?>(filters.Length);
+        foreach (var f in filters) byPart[f.gameObject.name] = f.mesh;
+        foreach (var part in doll)
+            if (!byPart.ContainsKey(part.gameObject.name)) return false;
+        foreach (var part in doll) part.mesh = byPart[part.gameObject.name];
+        return true;
     }
 
     /// <summary>Applies the settings to every limb.</summary>

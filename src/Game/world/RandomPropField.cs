@@ -17,6 +17,8 @@ public sealed partial class RandomPropField : Behaviour
     public bool spacedOut = true;
     /// <summary>Probes for the ground below each prop.</summary>
     public bool snapToGround;
+    /// <summary>The steepest probed ground, degrees from level, that a prop stands on; a steeper tile stays empty.</summary>
+    public float maxSlope = 90f;
     /// <summary>Only counts tiles and rows in a box; props are always two units apart.</summary>
     public int gridSize = 2;
     /// <summary>The box collider on the same object, if any: its world bounds give the grid. Best left switched off, so it takes no part in the physics.</summary>
@@ -109,14 +111,18 @@ public sealed partial class RandomPropField : Behaviour
             producer.Reset(axiom, g);
             // A name the grammar or the pool cannot give leaves its tile empty.
             if (symbol == null) continue;
+            float x = grid.x0 + Spacing * t, z = grid.z0 + Spacing * r, y = grid.y0;
+            if (snapToGround && Physics.Raycast(new Vector3(x, grid.y0 + grid.h, z), -Vector3.UnitY, out var hit, grid.h))
+            {
+                // A tree on a rock face would hang off it, its shadow floating below.
+                if (hit.normal.Y < MathF.Cos(maxSlope * Mathf.Deg2Rad)) continue;
+                y = hit.point.Y;
+            }
             char modifier = symbol.Length > 0 && symbol[0] is '+' or '*' ? symbol[0] : '\0';
             var prop = WorldBuilder.instance!.GetProp(modifier == '\0' ? symbol.AsSpan() : symbol.AsSpan(1));
             if (prop == null) continue;
 
             prop.transform.SetParent(transform, true);
-            float x = grid.x0 + Spacing * t, z = grid.z0 + Spacing * r, y = grid.y0;
-            if (snapToGround && Physics.Raycast(new Vector3(x, grid.y0 + grid.h, z), -Vector3.UnitY, out var hit, grid.h))
-                y = hit.point.Y;
             prop.transform.position = new Vector3(x, y, z);
             prop.transform.localEulerAngles = modifier switch
             {

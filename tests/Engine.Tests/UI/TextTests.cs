@@ -55,6 +55,31 @@ public sealed class TextTests : UITest
     }
 
     [Fact]
+    public void An_outline_draws_eight_shifted_copies_of_the_text_in_its_colour_under_the_letters()
+    {
+        var label = Label("Go on", 400, 60);
+        var plain = Quads(label);
+        label.outlineColor = Color.black;
+        label.outlineWidth = 2f;
+        Step();
+        var all = Quads(label);
+        var v = label.mesh.vertices;
+        Assert.Equal(plain.Count * 9, all.Count);
+        Assert.Equal(plain, all.Skip(plain.Count * 8).ToList());
+        for (int i = 0; i < plain.Count * 8; i++)
+        {
+            Assert.Equal(Color.black, v[i * 4].color);
+            var (q, p) = (all[i], plain[i % plain.Count]);
+            Assert.Equal(2f, MathF.Sqrt((q.x0 - p.x0) * (q.x0 - p.x0) + (q.y0 - p.y0) * (q.y0 - p.y0)), 2);
+        }
+        Assert.Equal(label.color, v[plain.Count * 32].color);
+
+        label.outlineColor = Color.clear;
+        Step();
+        Assert.Equal(plain, Quads(label));
+    }
+
+    [Fact]
     public void Long_text_wraps_at_spaces_inside_its_width_and_overflow_keeps_one_line()
     {
         var label = Label("The car rolls down the mountain road and cannot brake at all", 200, 400);

@@ -61,6 +61,32 @@ public class HostTests
             Assert.True(float.Parse(f["thrown_distance"], System.Globalization.CultureInfo.InvariantCulture) > 5f, output);
             Assert.True(float.Parse(f["thrown_height"], System.Globalization.CultureInfo.InvariantCulture) > 0.5f, output);
             Assert.Equal("1", f["rested"]);
+            Assert.Equal("0", f["head_out_of_frame"]);
+        }
+        finally
+        {
+            ClassState.ResetAll();
+            if (Directory.Exists(home)) Directory.Delete(home, true);
+        }
+    }
+
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    public void The_frame_rate_shows_only_when_the_option_or_the_preference_asks(bool option, bool preference, bool shown)
+    {
+        string home = Path.Combine(Path.GetTempPath(), "bv-host-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            if (preference)
+            {
+                Directory.CreateDirectory(Path.Combine(home, "config"));
+                File.WriteAllText(Path.Combine(home, "config", "prefs.json"), "{\"ShowFrameRate\":1}");
+            }
+            string[] args = option ? ["--headless", "--frames", "3", "--home", home, "--show-fps"] : ["--headless", "--frames", "3", "--home", home];
+            Assert.Equal(0, Run(args).code);
+            Assert.Equal(shown, RenderSettings.showFrameRate);
         }
         finally
         {

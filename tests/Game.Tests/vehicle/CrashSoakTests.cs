@@ -24,5 +24,8 @@ public class CrashSoakTests : IDisposable
         var failed = results.Where(r => r.failure != null).Select(r => $"seed {r.seed} ({r.way}): {r.failure}").ToList();
         Assert.True(failed.Count == 0, string.Join("\n", failed));
         Assert.All(results, r => Assert.True(r.thrownHeight >= 0f && r.frames > 0));
+        // The crash camera keeps the driver's head in its picture: a lapse of a few frames now and then at most.
+        Assert.All(results, r => Assert.True(r.headOutOfFrame <= 5, $"seed {r.seed} ({r.way}): the head was out of the picture for {r.headOutOfFrame} frames"));
+        Assert.True(results.Count(r => r.headOutOfFrame > 0) <= 1, "the head left the picture in " + results.Count(r => r.headOutOfFrame > 0) + " of 30 crashes");
     }
 }

@@ -50,6 +50,68 @@ public class DriverTests : GameSceneTest
         Assert.Equal(second, driver.dollMeshes.Select(f => f.sharedMesh).ToArray());
     }
 
+    /// <summary>Each part of the doll and the kind of mesh a costume makes for it (its mesh is named costume + kind).</summary>
+    public static readonly TheoryData<string, string> partMeshes = new()
+    {
+        { "Pelvis", "pelvis" }, { "Pelvis/MiddleSpine", "torso" }, { "Pelvis/MiddleSpine/Head", "head" },
+        { "Pelvis/MiddleSpine/UpperArmLeft", "upper arm" }, { "Pelvis/MiddleSpine/UpperArmLeft/LowerArmLeft", "lower arm" },
+        { "Pelvis/MiddleSpine/UpperArmLeft/LowerArmLeft/HandLeft", "hand" },
+        { "Pelvis/MiddleSpine/UpperArmRight", "upper arm" }, { "Pelvis/MiddleSpine/UpperArmRight/LowerArmRight", "lower arm" },
+        { "Pelvis/MiddleSpine/UpperArmRight/LowerArmRight/HandRight", "hand" },
+        { "Pelvis/UpperLegLeft", "thigh" }, { "Pelvis/UpperLegLeft/LowerLegLeft", "shin" }, { "Pelvis/UpperLegLeft/LowerLegLeft/FootLeft", "foot" },
+        { "Pelvis/UpperLegRight", "thigh" }, { "Pelvis/UpperLegRight/LowerLegRight", "shin" }, { "Pelvis/UpperLegRight/LowerLegRight/FootRight", "foot" },
+    };
+
+    [Fact]
+    public void Every_costume_of_both_drivers_puts_each_part_s_own_mesh_on_that_part()
+    {
+        for (int who = 0; who < 2; who++)
+        {
+            GameData.SetDriver(who);
+            var doll = DriverInfoSet.instance.data[who].template!.Instantiate();
+            var dressed = doll.GetComponent<Driver>()!;
+            int count = who == 0 ? BundleInfoSet.instance.ruvi.Length : BundleInfoSet.instance.zirir.Length;
+            for (int costume = 0; costume < count; costume++)
+            {
+                dressed.ApplyCostume(costume);
+                string name = BundleInfoSet.instance.GetDriverCostume(who, costume).fbxName;
+                foreach (var row in partMeshes)
+                {
+                    var (part, kind) = ((string)row[0], (string)row[1]);
+                    Assert.Equal(name + " " + kind, doll.transform.Find(part)!.GetComponent<MeshFilter>()!.sharedMesh!.name);
+                }
+            }
+            GameObject.DestroyImmediate(doll);
+        }
+        Assert.Equal(partMeshes.Count, driver.dollMeshes.Length);
+    }
+
+    [Fact]
+    public void The_elbows_hold_still_while_the_car_drives_straight_and_while_the_game_is_paused()
+    {
+        StartRun();
+        Frames(10);
+        var arms = new[] { driver.leftArmIK!, driver.rightArmIK! };
+        Vector3 Elbow(ArmIK arm) => driver.mainBody.transform.InverseTransformDirection(Vec3.Normalized(arm.forearm.position - arm.transform.position));
+        var first = arms.Select(Elbow).ToArray();
+        float worst = 0f;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            Frames(1);
+            for (int i = 0; i < arms.Length; i++) worst = MathF.Max(worst, Vec3.Angle(first[i], Elbow(arms[i])));
+        }
+        Assert.True(worst < 2f, $"an upper arm turned {worst:0.0} degrees over two seconds of straight road");
+
+        input.Press(KeyCode.P);
+        Frames(1);
+        input.Release(KeyCode.P);
+        Frames(1);
+        Assert.True(manager.paused);
+        var paused = arms.Select(Elbow).ToArray();
+        Frames(60);
+        for (int i = 0; i < arms.Length; i++) Assert.True(Vec3.Angle(paused[i], Elbow(arms[i])) < 0.01f, $"an arm turned {Vec3.Angle(paused[i], Elbow(arms[i])):0.000} degrees while the game was paused");
+    }
+
     [Fact]
     public void A_wince_lasts_a_quarter_second_of_game_time_then_shock_returns()
     {

@@ -99,6 +99,39 @@ public class RoadSceneTests : TempHomeTest
         return road;
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void No_prop_stands_on_ground_steeper_than_its_field_allows(int seed)
+    {
+        Boot(seed);
+        int ground = 1 << LayerMask.NameToLayer("Ground"), checkedProps = 0;
+        var steep = new List<string>();
+        for (int f = 0; f < 3600; f++)
+        {
+            Frame();
+            if (f % 120 != 0 || WorldBuilder.instance?.lastSection == null) continue;
+            WorldBuilder.instance.ForEachActiveSection(s =>
+            {
+                foreach (var field in s.GetComponentsInChildren<RandomPropField>())
+                {
+                    if (!field.snapToGround) continue;
+                    foreach (var prop in field.props ?? [])
+                    {
+                        var p = prop.transform.position;
+                        if (!Physics.Raycast(p + new Vector3(0f, 0.5f, 0f), -Vector3.UnitY, out var hit, 1f, ground)) continue;
+                        checkedProps++;
+                        float slope = MathF.Acos(Math.Clamp(hit.normal.Y, -1f, 1f)) * Mathf.Rad2Deg;
+                        if (slope > field.maxSlope + 0.5f) steep.Add($"{prop.name} on {slope:0} degrees in {s.name} at {p}");
+                    }
+                }
+            });
+        }
+        EngineLoop.Shutdown();
+        Assert.True(checkedProps > 100, "only " + checkedProps + " props were looked at");
+        Assert.True(steep.Count == 0, string.Join("\n", steep.Distinct().Take(10)));
+    }
+
     [Fact]
     public void The_same_seed_builds_the_same_road_with_the_same_props_in_the_same_places()
     {
