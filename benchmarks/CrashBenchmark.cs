@@ -29,11 +29,12 @@ public static class CrashBenchmark
         for (int crash = 0; crash < WarmUpCrashes + MeasuredCrashes; crash++)
         {
             if (crash > 0) GameManager.instance!.Restart();
-            var run = CrashOnce(() =>
+            void Frame()
             {
                 clock += 1.0 / 60.0;
                 EngineLoop.RunFrame(1f / 60f);
-            });
+            }
+            var run = CrashOnce(Frame, Frame);
             if (crash < WarmUpCrashes)
             {
                 coldMax = Math.Max(coldMax, run.samples.Max());
@@ -56,10 +57,13 @@ public static class CrashBenchmark
         Report.Figure("crash_alloc_frame_of_the_crash", crashFrame, "bytes");
     }
 
-    sealed record CrashFrames(List<double> samples, long allocated, long allocatedTotal, long crashFrameAllocated);
+    internal sealed record CrashFrames(List<double> samples, long allocated, long allocatedTotal, long crashFrameAllocated);
 
-    /// <summary>Drives into a low wall and measures every frame after the crash until the driver has rested for a second.</summary>
-    static CrashFrames CrashOnce(Action frame)
+    /// <summary>
+    /// Drives into a low wall and measures every frame after the crash until the driver has rested for a
+    /// second. <paramref name="frame"/> runs the frames up to the crash, <paramref name="afterCrash"/> those after it.
+    /// </summary>
+    internal static CrashFrames CrashOnce(Action frame, Action afterCrash)
     {
         GameData.ResetSessionStats();
         frame();
@@ -81,7 +85,7 @@ public static class CrashBenchmark
         while (rested < 60 && samples.Count < 1200)
         {
             watch.Restart();
-            frame();
+            afterCrash();
             samples.Add(watch.Elapsed.TotalMilliseconds);
             if (car.myDriver!.TorsoAtRest()) rested++;
         }
@@ -119,7 +123,7 @@ public static class CrashBenchmark
     }
 
     /// <summary>Runs with preferences and saves in a folder of its own, so that a player's save is never touched.</summary>
-    static void InScratchHome(Action run)
+    internal static void InScratchHome(Action run)
     {
         string home = Path.Combine(Path.GetTempPath(), "bv-crash-" + Guid.NewGuid().ToString("N"));
         AppPaths.homeOverride = home;

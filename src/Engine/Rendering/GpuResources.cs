@@ -11,6 +11,8 @@ internal sealed class GpuMesh
 {
     public RlMesh[] chunks = [];
     public int version;
+    /// <summary>Triangles and vertices of all chunks together.</summary>
+    public int triangles, vertices;
 }
 
 /// <summary>
@@ -49,6 +51,8 @@ internal sealed unsafe class GpuResources
             Unload(g);
             g.chunks = Split(mesh);
             g.version = mesh.version;
+            g.triangles = g.vertices = 0;
+            foreach (var c in g.chunks) { g.triangles += c.TriangleCount; g.vertices += c.VertexCount; }
         }
         return g;
     }

@@ -123,6 +123,9 @@ internal sealed unsafe partial class RaylibRenderer
             var world = GlSpace.ToColumnMajor(casters[i].world);
             foreach (var chunk in mesh.chunks) Rl.DrawMesh(chunk, depthMaterial, world);
             counting.drawCalls += mesh.chunks.Length;
+            counting.shadowDrawCalls += mesh.chunks.Length;
+            counting.shadowTriangles += mesh.triangles;
+            counting.shadowVertices += mesh.vertices;
         }
         counting.shadowCasters += casters.Count;
         Rlgl.EnableBackfaceCulling();

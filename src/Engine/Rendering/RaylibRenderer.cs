@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Rl = Raylib_cs.Raylib;
 using Rlgl = Raylib_cs.Rlgl;
 using RlShader = Raylib_cs.Shader;
@@ -93,10 +94,12 @@ internal sealed unsafe partial class RaylibRenderer
     /// <summary>Draws the frame-rate figure, saves a requested screenshot, and presents the frame.</summary>
     public void Present(string? screenshotPath)
     {
+        long start = Stopwatch.GetTimestamp();
         if (RenderSettings.showFrameRate) DrawFrameRate();
         Rlgl.DrawRenderBatchActive();
         if (screenshotPath != null) Window.SaveScreenshot(screenshotPath);
         Rl.EndDrawing();
+        counting.presentMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         stats = counting;
         gpu.Sweep();
     }
@@ -141,12 +144,20 @@ internal sealed unsafe partial class RaylibRenderer
         int x1 = Math.Clamp((int)MathF.Round(px.xMax), 0, (int)size.X), y1 = Math.Clamp((int)MathF.Round(px.yMax), 0, (int)size.Y);
         if (x1 <= x0 || y1 <= y0) return;
 
+        long start = Stopwatch.GetTimestamp();
         var view = new CameraView(camera);
         var sun = Light.sun;
         var shadow = new ShadowView(view, sun, QualitySettings.shadowDistance, QualitySettings.shadowResolution);
         Culling.Collect(view, shadow, lists);
         bool shadows = shadow.enabled && lists.casters.Count > 0;
-        if (shadows) RenderShadowMap(shadow, lists.casters);
+        if (shadows)
+        {
+            long shadowStart = Stopwatch.GetTimestamp();
+            RenderShadowMap(shadow, lists.casters);
+            double ms = Stopwatch.GetElapsedTime(shadowStart).TotalMilliseconds;
+            counting.shadowMilliseconds += ms;
+            counting.sceneMilliseconds -= ms;
+        }
 
         Camera.current = camera;
         Rlgl.DrawRenderBatchActive();
@@ -175,6 +186,7 @@ internal sealed unsafe partial class RaylibRenderer
         Restore2D();
         Camera.current = null;
         counting.cameras++;
+        counting.sceneMilliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     /// <summary>
@@ -249,6 +261,8 @@ internal sealed unsafe partial class RaylibRenderer
         var world = GlSpace.ToColumnMajor(item.world);
         foreach (var chunk in mesh.chunks) Rl.DrawMesh(chunk, surfaceMaterial, world);
         counting.drawCalls += mesh.chunks.Length;
+        counting.triangles += mesh.triangles;
+        counting.vertices += mesh.vertices;
     }
 
     /// <summary>See-through meshes and camera-facing quads, far to near, blended, without writing depth.</summary>
