@@ -9,6 +9,9 @@ internal sealed partial class PhysicsWorld
     /// <summary>Farther than this from the origin a body is taken to have flown off.</summary>
     const float WorldLimit = 1e6f;
 
+    /// <summary>Milliseconds Jitter spent in its last step, summed from its own timings.</summary>
+    public double jitterStepMilliseconds { get; private set; }
+
     /// <summary>Advances the simulation by <paramref name="dt"/> seconds and delivers its contact callbacks.</summary>
     public void Step(float dt)
     {
@@ -19,6 +22,9 @@ internal sealed partial class PhysicsWorld
             if (bodies[i].wheels.Count > 0) WheelCollider.Simulate(bodies[i], dt, this);
         MarkStepStart();
         jitter.Step(dt, multiThread: false);
+        double jitterMs = 0;
+        foreach (double ms in jitter.DebugTimings) jitterMs += ms;
+        jitterStepMilliseconds = jitterMs;
         SettleBodies();
         WriteTransforms();
         CollectContacts();
