@@ -247,9 +247,26 @@ internal sealed unsafe partial class RaylibRenderer
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>An item's mesh on the GPU; a static batch's with only its members switched on to be drawn.</summary>
+    GpuMesh Uploaded(in DrawItem item) => item.batch != null ? gpu.Batch(item.batch) : gpu.Mesh(item.mesh!);
+
+    /// <summary>Draws every chunk of an item's mesh; returns the draw calls made.</summary>
+    int DrawChunks(GpuMesh mesh, RlMaterial material, in Matrix4x4 world)
+    {
+        int calls = 0;
+        for (int c = 0; c < mesh.chunks.Length; c++)
+        {
+            var chunk = mesh.Drawn(c);
+            if (chunk.TriangleCount == 0) continue;
+            Rl.DrawMesh(chunk, material, world);
+            calls++;
+        }
+        return calls;
+    }
+
     void DrawSurface(in DrawItem item)
     {
-        var mesh = gpu.Mesh(item.mesh!);
+        var mesh = Uploaded(item);
         var material = item.material;
         Rlgl.EnableShader(surface.Id);
         var c = material.color;
@@ -258,11 +275,9 @@ internal sealed unsafe partial class RaylibRenderer
         SetFloat(at.receiveShadows, item.receiveShadows ? 1f : 0f);
         SetFloat(at.textured, material.mainTexture != null ? 1f : 0f);
         surfaceMaterial.Maps[(int)Map.Albedo].Texture = Texture(material.mainTexture != null ? gpu.TextureId(material.mainTexture) : 0);
-        var world = GlSpace.ToColumnMajor(item.world);
-        foreach (var chunk in mesh.chunks) Rl.DrawMesh(chunk, surfaceMaterial, world);
-        counting.drawCalls += mesh.chunks.Length;
-        counting.triangles += mesh.triangles;
-        counting.vertices += mesh.vertices;
+        counting.drawCalls += DrawChunks(mesh, surfaceMaterial, GlSpace.ToColumnMajor(item.world));
+        counting.triangles += item.batch?.includedTriangles ?? mesh.triangles;
+        counting.vertices += item.batch?.includedVertices ?? mesh.vertices;
     }
 
     /// <summary>See-through meshes and camera-facing quads, far to near, blended, without writing depth.</summary>
