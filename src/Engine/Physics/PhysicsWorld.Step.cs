@@ -26,7 +26,9 @@ internal sealed partial class PhysicsWorld
         foreach (double ms in jitter.DebugTimings) jitterMs += ms;
         jitterStepMilliseconds = jitterMs;
         SettleBodies();
+        bool inStep = InStep();
         WriteTransforms();
+        KeepInStep(inStep);
         CollectContacts();
         contacts.EndStep();
         contacts.Deliver();
@@ -211,10 +213,23 @@ internal sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Whether no transform moved since the physics last followed them.</summary>
+    bool InStep() => Transform.moves == followedMoves;
+
+    /// <summary>
+    /// After the physics wrote the bodies' transforms itself: they are in step with it, so when nothing else had
+    /// moved (<paramref name="wasInStep"/>), the next sync has nothing to look at either.
+    /// </summary>
+    void KeepInStep(bool wasInStep)
+    {
+        if (wasInStep) followedMoves = Transform.moves;
+    }
+
     /// <summary>Draws interpolated bodies between their last two steps; <paramref name="fraction"/> is 0..1 of the way.</summary>
     public void Interpolate(float fraction)
     {
         Sync();
+        bool inStep = InStep();
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
@@ -228,6 +243,7 @@ internal sealed partial class PhysicsWorld
                 Quaternion.Slerp(rb.previousRotation, rb.currentRotation, fraction));
             rb.interpolationSettled = rb.previousPosition == rb.currentPosition && rb.previousRotation == rb.currentRotation;
         }
+        KeepInStep(inStep);
     }
 
     /// <summary>Reads Jitter's contacts of this step into the contact tracker.</summary>
