@@ -28,11 +28,12 @@ public static class CrashBenchmark
         for (int crash = 0; crash < WarmUpCrashes + MeasuredCrashes; crash++)
         {
             if (crash > 0) GameManager.instance!.Restart();
-            var run = CrashOnce(() =>
+            void Frame()
             {
                 clock += 1.0 / 60.0;
                 EngineLoop.RunFrame(1f / 60f);
-            });
+            }
+            var run = CrashOnce(Frame, Frame);
             if (crash < WarmUpCrashes)
             {
                 coldMax = Math.Max(coldMax, run.samples.Max());
@@ -57,10 +58,13 @@ public static class CrashBenchmark
         Report.Figure("crash_head_out_of_frame_max", headOutOfFrame, "frames");
     }
 
-    sealed record CrashFrames(List<double> samples, long allocated, long allocatedTotal, long crashFrameAllocated, int headOutOfFrame);
+    internal sealed record CrashFrames(List<double> samples, long allocated, long allocatedTotal, long crashFrameAllocated, int headOutOfFrame);
 
-    /// <summary>Drives into a low wall and measures every frame after the crash until the driver has rested for a second.</summary>
-    static CrashFrames CrashOnce(Action frame)
+    /// <summary>
+    /// Drives into a low wall and measures every frame after the crash until the driver has rested for a
+    /// second. <paramref name="frame"/> runs the frames up to the crash, <paramref name="afterCrash"/> those after it.
+    /// </summary>
+    internal static CrashFrames CrashOnce(Action frame, Action afterCrash)
     {
         GameData.ResetSessionStats();
         RunRecorder.headOutOfFrame = 0;
@@ -83,7 +87,7 @@ public static class CrashBenchmark
         while (rested < 60 && samples.Count < 1200)
         {
             watch.Restart();
-            frame();
+            afterCrash();
             samples.Add(watch.Elapsed.TotalMilliseconds);
             if (car.myDriver!.TorsoAtRest()) rested++;
         }

@@ -22,10 +22,13 @@ public static class PhysicsBenchmark
         EngineLoop.AddSystem(new PhysicsSystem());
         var after = new StepTimer { start = before };
         EngineLoop.AddSystem(after);
+        var share = new LayerShare();
+        EngineLoop.AddSystem(share);
         var scene = BuildScene();
         for (int i = 0; i < Warmup; i++) EngineLoop.RunFrame(Time.fixedDeltaTime);
 
         after.samples.Clear();
+        share.Clear();
         GC.Collect();
         long thread = GC.GetAllocatedBytesForCurrentThread();
         long total = GC.GetTotalAllocatedBytes(true);
@@ -38,6 +41,7 @@ public static class PhysicsBenchmark
         Report.Figure("alloc_per_step_thread", (double)thread / Measured, "bytes");
         Report.Figure("alloc_per_step_total", (double)total / Measured, "bytes");
         Report.Figure("awake_bodies_last_step", scene.AwakeCount(), "bodies");
+        share.Print();
         TimeRays();
         ToggleSection(scene.section);
         EngineLoop.Shutdown();
@@ -54,6 +58,36 @@ public static class PhysicsBenchmark
         {
             if (start == null) watch.Restart();
             else samples.Add(start.watch.Elapsed.TotalMilliseconds);
+        }
+    }
+
+    /// <summary>
+    /// The physics layer's time per frame (one step here: syncing, pushes, wheels, Jitter's step, write-back,
+    /// contacts and interpolation) beside Jitter's own step by its timings, both read as the next frame begins.
+    /// </summary>
+    sealed class LayerShare : EngineSystem
+    {
+        readonly List<double> layer = new(Measured), jitter = new(Measured);
+
+        public override void EarlyUpdate()
+        {
+            var physics = EngineLoop.GetSystem<PhysicsSystem>()!;
+            layer.Add(physics.frameMilliseconds);
+            jitter.Add(physics.jitterStepMilliseconds);
+        }
+
+        public void Clear()
+        {
+            layer.Clear();
+            jitter.Clear();
+        }
+
+        public void Print()
+        {
+            double layerMedian = Report.Median(layer), jitterMedian = Report.Median(jitter);
+            Report.Figure("layer_step_median", layerMedian, "ms");
+            Report.Figure("jitter_step_median", jitterMedian, "ms");
+            Report.Figure("layer_to_jitter_step_ratio", layerMedian / jitterMedian, "");
         }
     }
 

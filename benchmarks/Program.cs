@@ -19,6 +19,7 @@ public static class Program
         ["ui"] = UIBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
         ["rendering"] = RenderingBenchmark.Run,
+        ["window"] = WindowBenchmark.Run,
         ["drive"] = DriveBenchmark.Run,
         ["crash"] = CrashBenchmark.Run,
         ["soak"] = CrashBenchmark.Soak,

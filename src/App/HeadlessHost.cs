@@ -15,6 +15,9 @@ public sealed class HeadlessHost(HostOptions options)
     /// <summary>Frames after which allocation is counted: start-up builds the scene and warms caches.</summary>
     const int WarmUpFrames = 60;
 
+    /// <summary>Frames after which the JIT has tiered the hot paths up: the steady figure times only the frames after them.</summary>
+    public const int SteadyAfterFrames = 3000;
+
     public int Run()
     {
         int frames = options.frames ?? 600;
@@ -24,10 +27,12 @@ public sealed class HeadlessHost(HostOptions options)
 
         long allocStart = 0;
         int counted = 0;
+        double steadyStartMs = 0;
         var wall = Stopwatch.StartNew();
         for (int f = 0; f < frames; f++)
         {
             if (f == Math.Min(WarmUpFrames, frames / 2)) { allocStart = GC.GetTotalAllocatedBytes(true); counted = frames - f; }
+            if (f == SteadyAfterFrames) steadyStartMs = wall.Elapsed.TotalMilliseconds;
             simulatedClock += FrameTime;
             EngineLoop.RunFrame(FrameTime);
             if (Application.quitRequested) { frames = f + 1; break; }
@@ -41,6 +46,9 @@ public sealed class HeadlessHost(HostOptions options)
         Field(line, "sim_s", Time.time.ToString("0.000", CultureInfo.InvariantCulture));
         Field(line, "wall_ms", wallMs.ToString("0.0", CultureInfo.InvariantCulture));
         Field(line, "ms_per_frame", (wallMs / frames).ToString("0.000", CultureInfo.InvariantCulture));
+        Field(line, "ms_per_frame_steady", frames > SteadyAfterFrames
+            ? ((wallMs - steadyStartMs) / (frames - SteadyAfterFrames)).ToString("0.000", CultureInfo.InvariantCulture)
+            : "n/a");
         Field(line, "alloc_bytes_per_frame", (counted > 0 ? allocated / counted : 0).ToString(CultureInfo.InvariantCulture));
         RunRecorder.AppendFields(line);
         Console.WriteLine(line.ToString().TrimEnd());

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Engine.Core;
 
 /// <summary>
@@ -83,6 +85,7 @@ public static class EngineLoop
     {
         Time.BeginFrame(realDelta);
         HookLists.BeginFrame();
+        for (int i = 0; i < systems.Count; i++) systems[i].frameTicks = 0;
         for (int i = 0; i < systems.Count; i++) Guard(systems[i], static s => s.EarlyUpdate());
 
         int steps = 0;
@@ -107,6 +110,7 @@ public static class EngineLoop
         Lifecycle.FlushDestroys();
         SceneManager.ProcessPendingLoad();
         for (int i = 0; i < systems.Count; i++) Guard(systems[i], static s => s.EndFrame());
+        for (int i = 0; i < systems.Count; i++) systems[i].frameMilliseconds = systems[i].frameTicks * 1000.0 / Stopwatch.Frequency;
     }
 
     static void RunEndOfFrameActions()
@@ -124,8 +128,10 @@ public static class EngineLoop
 
     static void Guard(EngineSystem s, Action<EngineSystem> call)
     {
+        long start = Stopwatch.GetTimestamp();
         try { call(s); }
         catch (Exception e) { Log.Exception(e, s.GetType().Name); }
+        s.frameTicks += Stopwatch.GetTimestamp() - start;
     }
 
     /// <summary>Quits: raises the quitting event, destroys every object and shuts the systems down.</summary>

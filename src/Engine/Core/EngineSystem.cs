@@ -6,6 +6,12 @@ namespace Engine.Core;
 /// </summary>
 public abstract class EngineSystem
 {
+    /// <summary>Real time this system took in the last whole frame, all its phases together, in milliseconds.</summary>
+    public double frameMilliseconds { get; internal set; }
+
+    /// <summary>Stopwatch ticks taken so far in the frame running now.</summary>
+    internal long frameTicks;
+
     /// <summary>Start of the frame, before any script hook (input polling).</summary>
     public virtual void EarlyUpdate() { }
 

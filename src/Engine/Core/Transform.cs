@@ -337,10 +337,17 @@ public class Transform : Component
     /// <summary>Called after this transform moved to another parent or sibling place; <paramref name="oldParent"/> is where it was.</summary>
     internal virtual void OnHierarchyChanged(Transform? oldParent) { }
 
+    /// <summary>
+    /// Counts transforms that went from clean to moved, scene-wide: one that nobody has read since it moved is
+    /// still dirty, so a reader that found this count unchanged knows none of the transforms it read has moved.
+    /// </summary>
+    internal static int moves;
+
     void MarkDirty()
     {
         if (dirty) return;
         dirty = true;
+        moves++;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 

@@ -13,6 +13,9 @@ public sealed class PhysicsSystem : EngineSystem
 
     readonly PhysicsWorld world;
 
+    /// <summary>Milliseconds Jitter's own step took in the last physics step, by Jitter's own timings (0 before the first step).</summary>
+    public double jitterStepMilliseconds => world.jitterStepMilliseconds;
+
     /// <summary>Makes the physics world (the old one goes) with default settings; register it after the input system.</summary>
     public PhysicsSystem()
     {

@@ -250,9 +250,13 @@ internal sealed partial class PhysicsWorld
         if (b != null) ignoredBodies.Add(PairKey(a.id, b.id));
     }
 
-    /// <summary>Teleports bodies and static colliders whose transforms were moved since the physics last wrote or read them.</summary>
+    /// <summary>
+    /// Teleports bodies and static colliders whose transforms were moved since the physics last wrote or read them.
+    /// Nothing to look at when no transform moved since the last time (the ray casts of one step, one after another).
+    /// </summary>
     void FollowTransforms()
     {
+        if (Transform.moves == followedMoves) return;
         for (int i = 0; i < bodies.Count; i++) Follow(bodies[i]);
         for (int i = 0; i < statics.Count; i++)
         {
@@ -267,7 +271,11 @@ internal sealed partial class PhysicsWorld
             }
             else PlaceStatic(c);
         }
+        followedMoves = Transform.moves;
     }
+
+    /// <summary>The scene's count of moved transforms when the physics last followed them.</summary>
+    int followedMoves = -1;
 
     /// <summary>Teleports a body whose transform was moved by code (rebuilding it when the scale changed).</summary>
     public void Follow(Rigidbody rb)

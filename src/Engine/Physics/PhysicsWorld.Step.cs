@@ -9,6 +9,9 @@ internal sealed partial class PhysicsWorld
     /// <summary>Farther than this from the origin a body is taken to have flown off.</summary>
     const float WorldLimit = 1e6f;
 
+    /// <summary>Milliseconds Jitter spent in its last step, summed from its own timings.</summary>
+    public double jitterStepMilliseconds { get; private set; }
+
     /// <summary>Advances the simulation by <paramref name="dt"/> seconds and delivers its contact callbacks.</summary>
     public void Step(float dt)
     {
@@ -19,8 +22,13 @@ internal sealed partial class PhysicsWorld
             if (bodies[i].wheels.Count > 0) WheelCollider.Simulate(bodies[i], dt, this);
         MarkStepStart();
         jitter.Step(dt, multiThread: false);
+        double jitterMs = 0;
+        foreach (double ms in jitter.DebugTimings) jitterMs += ms;
+        jitterStepMilliseconds = jitterMs;
         SettleBodies();
+        bool inStep = InStep();
         WriteTransforms();
+        KeepInStep(inStep);
         CollectContacts();
         contacts.EndStep();
         contacts.Deliver();
@@ -205,10 +213,23 @@ internal sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Whether no transform moved since the physics last followed them.</summary>
+    bool InStep() => Transform.moves == followedMoves;
+
+    /// <summary>
+    /// After the physics wrote the bodies' transforms itself: they are in step with it, so when nothing else had
+    /// moved (<paramref name="wasInStep"/>), the next sync has nothing to look at either.
+    /// </summary>
+    void KeepInStep(bool wasInStep)
+    {
+        if (wasInStep) followedMoves = Transform.moves;
+    }
+
     /// <summary>Draws interpolated bodies between their last two steps; <paramref name="fraction"/> is 0..1 of the way.</summary>
     public void Interpolate(float fraction)
     {
         Sync();
+        bool inStep = InStep();
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
@@ -222,6 +243,7 @@ internal sealed partial class PhysicsWorld
                 Quaternion.Slerp(rb.previousRotation, rb.currentRotation, fraction));
             rb.interpolationSettled = rb.previousPosition == rb.currentPosition && rb.previousRotation == rb.currentRotation;
         }
+        KeepInStep(inStep);
     }
 
     /// <summary>Reads Jitter's contacts of this step into the contact tracker.</summary>

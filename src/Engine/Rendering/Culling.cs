@@ -4,6 +4,8 @@ namespace Engine.Rendering;
 internal struct DrawItem
 {
     public Mesh? mesh;
+    /// <summary>The static batch whose merged mesh this is: only its members switched on are drawn.</summary>
+    public StaticBatch? batch;
     public Renderer? quads;
     public Matrix4x4 world;
     public Material material;
@@ -62,7 +64,7 @@ internal static class Culling
             var b = batches[i];
             if (b.isDestroyed) { batches.RemoveAt(i); continue; }
             if (!b.Refresh()) continue;
-            var item = new DrawItem { mesh = b.mesh, world = b.root.localToWorldMatrix, material = b.material, receiveShadows = b.receiveShadows };
+            var item = new DrawItem { mesh = b.mesh, batch = b, world = b.root.localToWorldMatrix, material = b.material, receiveShadows = b.receiveShadows };
             Consider(view, shadow, lists, item, b.layer, b.worldBounds, b.shadowCastingMode);
         }
         lists.opaque.Sort(nearFirst);

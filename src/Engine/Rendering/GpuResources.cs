@@ -1,5 +1,6 @@
 using Engine.Pictures;
 using Rl = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
 using RlMesh = Raylib_cs.Mesh;
 using RlTexture = Raylib_cs.Texture2D;
 using RlTarget = Raylib_cs.RenderTexture2D;
@@ -10,7 +11,25 @@ namespace Engine.Rendering;
 internal sealed class GpuMesh
 {
     public RlMesh[] chunks = [];
+    /// <summary>Where each chunk's triangles begin in the mesh's index list.</summary>
+    public int[] firstIndex = [];
     public int version;
+    /// <summary>Triangles and vertices of all chunks together.</summary>
+    public int triangles, vertices;
+    /// <summary>
+    /// For a static batch: triangles of each chunk to draw, the members switched on first in its index
+    /// buffer; null draws every triangle. <see cref="membershipVersion"/> is the batch's when they were written.
+    /// </summary>
+    public int[]? drawnTriangles;
+    public int membershipVersion;
+
+    /// <summary>The chunk as it is to be drawn now (its triangle count cut to the members switched on).</summary>
+    public RlMesh Drawn(int chunk)
+    {
+        var c = chunks[chunk];
+        if (drawnTriangles != null) c.TriangleCount = drawnTriangles[chunk];
+        return c;
+    }
 }
 
 /// <summary>
@@ -47,10 +66,47 @@ internal sealed unsafe class GpuResources
         if (g.version != mesh.version)
         {
             Unload(g);
-            g.chunks = Split(mesh);
+            (g.chunks, g.firstIndex) = Split(mesh);
+            g.drawnTriangles = null;
             g.version = mesh.version;
+            g.triangles = g.vertices = 0;
+            foreach (var c in g.chunks) { g.triangles += c.TriangleCount; g.vertices += c.VertexCount; }
         }
         return g;
+    }
+
+    /// <summary>
+    /// A static batch's merged mesh, its index buffers holding the triangles of the members switched on
+    /// first: rewritten (from the chunks' own copies of their indices) only when members were switched.
+    /// </summary>
+    public GpuMesh Batch(StaticBatch batch)
+    {
+        var g = Mesh(batch.mesh);
+        if (g.drawnTriangles != null && g.membershipVersion == batch.membershipVersion) return g;
+        g.drawnTriangles ??= new int[g.chunks.Length];
+        for (int c = 0; c < g.chunks.Length; c++) g.drawnTriangles[c] = WriteDrawnIndices(g.chunks[c], g.firstIndex[c], batch);
+        g.membershipVersion = batch.membershipVersion;
+        return g;
+    }
+
+    ushort[] drawnIndices = [];
+
+    /// <summary>Writes the chunk's indices of the members switched on to the front of its index buffer; returns their triangles.</summary>
+    int WriteDrawnIndices(in RlMesh chunk, int chunkStart, StaticBatch batch)
+    {
+        int chunkEnd = chunkStart + chunk.TriangleCount * 3;
+        if (drawnIndices.Length < chunkEnd - chunkStart) drawnIndices = new ushort[(int)BitOperations.RoundUpToPowerOf2((uint)(chunkEnd - chunkStart))];
+        int n = 0;
+        for (int m = 0; m < batch.memberCount; m++)
+        {
+            if (!batch.DrawnRun(m, out int start, out int length)) continue;
+            int from = Math.Max(start, chunkStart), to = Math.Min(start + length, chunkEnd);
+            if (from >= to) continue;
+            new ReadOnlySpan<ushort>(chunk.Indices + (from - chunkStart), to - from).CopyTo(drawnIndices.AsSpan(n));
+            n += to - from;
+        }
+        fixed (ushort* p = drawnIndices) Rlgl.UpdateVertexBuffer(chunk.VboId[RlMesh.VboIdIndexIndices], p, n * sizeof(ushort), 0);
+        return n / 3;
     }
 
     /// <summary>The OpenGL id of any texture the engine draws with (a render texture shows what was last drawn into it).</summary>
@@ -123,13 +179,14 @@ internal sealed unsafe class GpuResources
         }
     }
 
-    /// <summary>Uploads a mesh in chunks, renumbering each chunk's vertices from 0.</summary>
-    static RlMesh[] Split(Mesh mesh)
+    /// <summary>Uploads a mesh in chunks, renumbering each chunk's vertices from 0; also gives where each chunk's triangles begin.</summary>
+    static (RlMesh[], int[]) Split(Mesh mesh)
     {
         var tris = mesh.triangles;
-        if (mesh.vertexCount == 0 || tris.Length < 3) return [];
-        if (mesh.vertexCount <= maxChunkVertices) return [Upload(mesh, tris, 0, tris.Length / 3 * 3, null, mesh.vertexCount)];
+        if (mesh.vertexCount == 0 || tris.Length < 3) return ([], []);
+        if (mesh.vertexCount <= maxChunkVertices) return ([Upload(mesh, tris, 0, tris.Length / 3 * 3, null, mesh.vertexCount)], [0]);
         var chunks = new List<RlMesh>();
+        var starts = new List<int>();
         var remap = new int[mesh.vertexCount];
         int start = 0;
         while (start + 2 < tris.Length)
@@ -145,9 +202,10 @@ internal sealed unsafe class GpuResources
                 end += 3;
             }
             chunks.Add(Upload(mesh, tris, start, end - start, remap, used));
+            starts.Add(start);
             start = end;
         }
-        return chunks.ToArray();
+        return (chunks.ToArray(), starts.ToArray());
     }
 
     /// <summary>One chunk: triangles [start, start + length) with <paramref name="count"/> vertices renumbered by remap (null: as they are).</summary>

@@ -119,10 +119,13 @@ internal sealed unsafe partial class RaylibRenderer
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < casters.Count; i++)
         {
-            var mesh = gpu.Mesh(casters[i].mesh!);
-            var world = GlSpace.ToColumnMajor(casters[i].world);
-            foreach (var chunk in mesh.chunks) Rl.DrawMesh(chunk, depthMaterial, world);
-            counting.drawCalls += mesh.chunks.Length;
+            var item = casters[i];
+            var mesh = Uploaded(item);
+            int calls = DrawChunks(mesh, depthMaterial, GlSpace.ToColumnMajor(item.world));
+            counting.drawCalls += calls;
+            counting.shadowDrawCalls += calls;
+            counting.shadowTriangles += item.batch?.includedTriangles ?? mesh.triangles;
+            counting.shadowVertices += item.batch?.includedVertices ?? mesh.vertices;
         }
         counting.shadowCasters += casters.Count;
         Rlgl.EnableBackfaceCulling();

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Rl = Raylib_cs.Raylib;
 using Rlgl = Raylib_cs.Rlgl;
 using RlShader = Raylib_cs.Shader;
@@ -93,10 +94,12 @@ internal sealed unsafe partial class RaylibRenderer
     /// <summary>Draws the frame-rate figure, saves a requested screenshot, and presents the frame.</summary>
     public void Present(string? screenshotPath)
     {
+        long start = Stopwatch.GetTimestamp();
         if (RenderSettings.showFrameRate) DrawFrameRate();
         Rlgl.DrawRenderBatchActive();
         if (screenshotPath != null) Window.SaveScreenshot(screenshotPath);
         Rl.EndDrawing();
+        counting.presentMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         stats = counting;
         gpu.Sweep();
     }
@@ -141,12 +144,20 @@ internal sealed unsafe partial class RaylibRenderer
         int x1 = Math.Clamp((int)MathF.Round(px.xMax), 0, (int)size.X), y1 = Math.Clamp((int)MathF.Round(px.yMax), 0, (int)size.Y);
         if (x1 <= x0 || y1 <= y0) return;
 
+        long start = Stopwatch.GetTimestamp();
         var view = new CameraView(camera);
         var sun = Light.sun;
         var shadow = new ShadowView(view, sun, QualitySettings.shadowDistance, QualitySettings.shadowResolution);
         Culling.Collect(view, shadow, lists);
         bool shadows = shadow.enabled && lists.casters.Count > 0;
-        if (shadows) RenderShadowMap(shadow, lists.casters);
+        if (shadows)
+        {
+            long shadowStart = Stopwatch.GetTimestamp();
+            RenderShadowMap(shadow, lists.casters);
+            double ms = Stopwatch.GetElapsedTime(shadowStart).TotalMilliseconds;
+            counting.shadowMilliseconds += ms;
+            counting.sceneMilliseconds -= ms;
+        }
 
         Camera.current = camera;
         Rlgl.DrawRenderBatchActive();
@@ -175,6 +186,7 @@ internal sealed unsafe partial class RaylibRenderer
         Restore2D();
         Camera.current = null;
         counting.cameras++;
+        counting.sceneMilliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     /// <summary>
@@ -235,9 +247,26 @@ internal sealed unsafe partial class RaylibRenderer
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>An item's mesh on the GPU; a static batch's with only its members switched on to be drawn.</summary>
+    GpuMesh Uploaded(in DrawItem item) => item.batch != null ? gpu.Batch(item.batch) : gpu.Mesh(item.mesh!);
+
+    /// <summary>Draws every chunk of an item's mesh; returns the draw calls made.</summary>
+    int DrawChunks(GpuMesh mesh, RlMaterial material, in Matrix4x4 world)
+    {
+        int calls = 0;
+        for (int c = 0; c < mesh.chunks.Length; c++)
+        {
+            var chunk = mesh.Drawn(c);
+            if (chunk.TriangleCount == 0) continue;
+            Rl.DrawMesh(chunk, material, world);
+            calls++;
+        }
+        return calls;
+    }
+
     void DrawSurface(in DrawItem item)
     {
-        var mesh = gpu.Mesh(item.mesh!);
+        var mesh = Uploaded(item);
         var material = item.material;
         Rlgl.EnableShader(surface.Id);
         var c = material.color;
@@ -246,9 +275,9 @@ internal sealed unsafe partial class RaylibRenderer
         SetFloat(at.receiveShadows, item.receiveShadows ? 1f : 0f);
         SetFloat(at.textured, material.mainTexture != null ? 1f : 0f);
         surfaceMaterial.Maps[(int)Map.Albedo].Texture = Texture(material.mainTexture != null ? gpu.TextureId(material.mainTexture) : 0);
-        var world = GlSpace.ToColumnMajor(item.world);
-        foreach (var chunk in mesh.chunks) Rl.DrawMesh(chunk, surfaceMaterial, world);
-        counting.drawCalls += mesh.chunks.Length;
+        counting.drawCalls += DrawChunks(mesh, surfaceMaterial, GlSpace.ToColumnMajor(item.world));
+        counting.triangles += item.batch?.includedTriangles ?? mesh.triangles;
+        counting.vertices += item.batch?.includedVertices ?? mesh.vertices;
     }
 
     /// <summary>See-through meshes and camera-facing quads, far to near, blended, without writing depth.</summary>

@@ -65,26 +65,40 @@ public sealed class PoolReserve : Behaviour
         borrowed.Clear();
     }
 
+    /// <summary>Each copy wakes at a spot of its own this far from the others (m): a grid of 32 across, far below the road.</summary>
+    const float WakeSpacing = 1000f;
+    static readonly Vector3 wakeOrigin = new(0f, -20000f, 0f);
+
     /// <summary>
     /// Switches every idle copy on together, traffic and all, for one physics sync, then off again:
     /// their colliders and bodies keep what the sync built. The traffic is parked again when its
-    /// section is next used. Woken all at once where the pool keeps them, overlapping, the load
-    /// takes longer than waking them apart, but placing a section in play later costs about half
-    /// as much (measured: 0.6 against 1.2 ms): the physics is left sized for a crowd.
+    /// section is next used. Woken all at once, the physics is left sized for a crowd, so placing a
+    /// section in play later costs about half as much (measured: 0.6 against 1.2 ms). Each copy wakes
+    /// at a spot of its own: where the pool keeps them, all overlapping, every copy's shapes were filed
+    /// among all the others' in the physics' tree, which took most of a restart (measured: 250 to 540
+    /// ms of waking against 30 to 80 ms apart).
     /// </summary>
     static void WakeWithPhysics(ObjectPool pool)
     {
         var idle = pool.transform;
         var spawners = new List<TrafficSpawner>();
+        var kept = new Vector3[idle.childCount];
         for (int i = 0; i < idle.childCount; i++)
         {
-            var copy = idle.GetChild(i).gameObject;
-            copy.SetActive(true);
-            copy.GetComponentsInChildren(false, spawners);
+            var copy = idle.GetChild(i);
+            kept[i] = copy.localPosition;
+            copy.localPosition = wakeOrigin + new Vector3(i % 32 * WakeSpacing, 0f, i / 32 * WakeSpacing);
+            copy.gameObject.SetActive(true);
+            copy.gameObject.GetComponentsInChildren(false, spawners);
         }
         foreach (var spawner in spawners)
             foreach (var vehicle in spawner.vehicles) vehicle.gameObject.SetActive(true);
         Physics.SyncTransforms();
-        for (int i = 0; i < idle.childCount; i++) idle.GetChild(i).gameObject.SetActive(false);
+        for (int i = 0; i < idle.childCount; i++)
+        {
+            var copy = idle.GetChild(i);
+            copy.gameObject.SetActive(false);
+            copy.localPosition = kept[i];
+        }
     }
 }

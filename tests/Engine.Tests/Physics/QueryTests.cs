@@ -115,4 +115,27 @@ public sealed class QueryTests : PhysicsTest
         body.gameObject.SetActive(false);
         Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ));
     }
+
+    [Fact]
+    public void Queries_after_a_step_see_what_moved_since_through_a_parent_or_by_the_physics()
+    {
+        var holder = new GameObject("Holder");
+        var wall = Wall("Held", 5f);
+        wall.transform.SetParent(holder.transform, true);
+        Steps(1);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.Equal(4.5f, hit.distance, 3);
+        holder.transform.position = new Vector3(0f, 0f, 2f);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit));
+        Assert.Equal(6.5f, hit.distance, 3);
+        var ball = Ball(new Vector3(0f, 0f, 3f));
+        ball.useGravity = false;
+        ball.velocity = new Vector3(0f, 0f, 10f);
+        Steps(5);
+        float travelled = ball.position.Z;
+        Assert.True(travelled > 3.5f, "the ball flew to " + travelled);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit));
+        Assert.Same(ball, hit.rigidbody);
+        Assert.Equal(travelled - 0.5f, hit.distance, 1);
+    }
 }

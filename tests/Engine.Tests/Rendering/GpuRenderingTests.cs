@@ -184,6 +184,35 @@ public sealed class GpuRenderingTests : RenderTest, IClassFixture<GpuFixture>
     }
 
     [GpuFact]
+    public void A_batch_member_switched_off_disappears_and_comes_back_from_the_same_upload()
+    {
+        var cam = TargetCamera(64, Color.black);
+        var root = new GameObject("Section");
+        var squares = new[] { new Vector3(-3, 0, 10), new Vector3(0, 0, 10), new Vector3(3, 0, 10) };
+        var members = Array.ConvertAll(squares, p => Square(p, 1.5f, Color.red));
+        foreach (var m in members) m.transform.SetParent(root.transform, true);
+        var material = members[0].sharedMaterial;
+        foreach (var m in members) m.sharedMaterial = material;
+        StaticBatchingUtility.Combine(root);
+        var seen = new List<Color[]>();
+        gpu.Run(() =>
+        {
+            foreach (bool middleOn in new[] { true, false, true })
+            {
+                members[1].gameObject.SetActive(middleOn);
+                cam.Render();
+                var t = Read(cam.targetTexture!);
+                seen.Add(Array.ConvertAll(squares, p => At(t, cam, p)));
+            }
+        });
+        Assert.All(seen[0], c => AssertNear(Color.red, c));
+        AssertNear(Color.red, seen[1][0], where: "left");
+        AssertNear(Color.black, seen[1][1], where: "the member switched off");
+        AssertNear(Color.red, seen[1][2], where: "right");
+        Assert.All(seen[2], c => AssertNear(Color.red, c));
+    }
+
+    [GpuFact]
     public void Shadows_darken_the_ground_under_a_caster_within_the_shadow_distance()
     {
         var cam = TargetCamera(128, Color.black);

@@ -9,6 +9,9 @@ public class StaticBatchingTests : RenderTest
     readonly RenderLists lists = new();
     readonly Camera cam = MakeCamera(new Vector3(0, 5, -30));
 
+    /// <summary>Triangles an item draws: a batch draws only its members switched on.</summary>
+    static int Triangles(DrawItem d) => d.batch?.includedTriangles ?? d.mesh!.triangles.Length / 3;
+
     List<DrawItem> Drawn()
     {
         Culling.Collect(new CameraView(cam), default, lists);
@@ -43,25 +46,28 @@ public class StaticBatchingTests : RenderTest
         Assert.Equal(3, drawn.Count);
         Assert.All(props, p => Assert.True(p.isPartOfStaticBatch));
         var triangles = new List<int>();
-        foreach (var d in drawn) triangles.Add(d.mesh!.triangles.Length / 3);
+        foreach (var d in drawn) triangles.Add(Triangles(d));
         triangles.Sort();
         Assert.Equal([24, 48, 96], triangles);
     }
 
     [Fact]
-    public void Switching_a_member_off_drops_its_triangles_and_back_on_restores_them()
+    public void Switching_a_member_off_drops_its_triangles_and_back_on_restores_them_without_merging_again()
     {
         var (root, props) = Section();
         StaticBatchingUtility.Combine(root);
+        var merged = Drawn().ConvertAll(d => (d.mesh!, d.mesh!.version));
         props[0].gameObject.SetActive(false);
         props[1].enabled = false;
         var grey = new List<int>();
-        foreach (var d in Drawn()) if (d.material.name == "Grey") grey.Add(d.mesh!.triangles.Length / 3);
+        foreach (var d in Drawn()) if (d.material.name == "Grey") grey.Add(Triangles(d));
         grey.Sort();
         Assert.Equal([24, 72], grey);
         props[0].gameObject.SetActive(true);
         props[1].enabled = true;
-        Assert.Contains(Drawn(), d => d.mesh!.triangles.Length / 3 == 96);
+        var drawn = Drawn();
+        Assert.Contains(drawn, d => Triangles(d) == 96);
+        Assert.Equal(merged, drawn.ConvertAll(d => (d.mesh!, d.mesh!.version)));
         root.SetActive(false);
         Assert.Empty(Drawn());
     }
@@ -74,7 +80,7 @@ public class StaticBatchingTests : RenderTest
         root.transform.position = new Vector3(0, 0, 100);
         var drawn = Drawn();
         Assert.Equal(3, drawn.Count);
-        Assert.All(drawn, d => Assert.Equal(110f, Vector3.Transform(d.mesh!.bounds.center, d.world).Z, 3));
+        Assert.All(drawn, d => Assert.Equal(110f, d.batch!.worldBounds.center.Z, 3));
         GameObject.DestroyImmediate(root);
         Assert.Empty(Drawn());
     }

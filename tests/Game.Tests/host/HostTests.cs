@@ -22,7 +22,7 @@ public class HostTests
     static Dictionary<string, string> Fields(string line) =>
         line.Trim().Split(' ').Select(f => f.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 
-    static readonly string[] timings = ["wall_ms", "ms_per_frame", "alloc_bytes_per_frame"];
+    static readonly string[] timings = ["wall_ms", "ms_per_frame", "ms_per_frame_steady", "alloc_bytes_per_frame"];
 
     [Fact]
     public void Headless_run_prints_one_summary_line_that_repeats_for_the_same_seed()
@@ -43,8 +43,21 @@ public class HostTests
             Assert.True(a.ContainsKey(key), key + " missing from: " + first.output);
         Assert.Equal("120", a["frames"]);
         Assert.Equal("2.000", a["sim_s"]);
+        Assert.Equal("n/a", a["ms_per_frame_steady"]);
         foreach (var t in timings) { a.Remove(t); b.Remove(t); }
         Assert.Equal(a, b);
+    }
+
+    [Fact]
+    public void A_run_past_the_warm_up_reports_the_steady_frame_time_of_the_frames_after_it()
+    {
+        var (code, output, _) = Run("--headless", "--frames", (HeadlessHost.SteadyAfterFrames + 600).ToString(), "--seed", "2");
+        Assert.Equal(0, code);
+        var f = Fields(output);
+        double steady = double.Parse(f["ms_per_frame_steady"], System.Globalization.CultureInfo.InvariantCulture);
+        double whole = double.Parse(f["ms_per_frame"], System.Globalization.CultureInfo.InvariantCulture);
+        // The first frames build the scene and warm the JIT up; the steady frames do neither.
+        Assert.InRange(steady, 0.0001, whole);
     }
 
     [Fact]
