@@ -43,6 +43,7 @@ public static class EngineLoop
         LayerMask.ResetNames();
         Resources.ResetClassState();
         Random.ResetClassState();
+        Transform.ResetClassState();
         endOfFrameActions.Clear();
         stepsLastFrame = 0;
         Input.Input.Reset();

@@ -343,6 +343,8 @@ public class Transform : Component
     /// </summary>
     internal static int moves;
 
+    internal static void ResetClassState() => moves = 0;
+
     void MarkDirty()
     {
         if (dirty) return;

@@ -42,5 +42,6 @@ public static class RenderSettings
         skyHorizonColor = new Color(0.78f, 0.86f, 0.93f);
         skyGroundColor = new Color(0.55f, 0.62f, 0.66f);
         sun = null;
+        showFrameRate = false;
     }
 }

@@ -29,7 +29,12 @@ public class Text : Graphic, ILayoutElement
     static bool warnedNoFont;
 
     /// <summary>Back to the start values of a new process.</summary>
-    internal static void ResetClassState() => warnedNoFont = false;
+    internal static void ResetClassState()
+    {
+        warnedNoFont = false;
+        defaultOutlineColor = Color.clear;
+        defaultOutlineWidth = 2f;
+    }
 
     readonly TextLayout layout = new();
     string textValue = "";
