@@ -200,8 +200,9 @@ public sealed partial class Vehicle : Behaviour
         rBody.transform.localPosition = start_rBodyLocalPosition;
     }
 
-    /// <summary>True while the shield is up: a hit that would crash the car does not.</summary>
-    public bool CouldSurviveHit() => abilityManager != null && abilityManager.IsAbilityActive(Ability.Shield);
+    /// <summary>True while the shield is up (the shield ability, or the game manager's god mode): a hit that would crash the car does not.</summary>
+    public bool CouldSurviveHit() =>
+        (abilityManager != null && abilityManager.IsAbilityActive(Ability.Shield)) || (GameManager.instance?.godMode ?? false);
 
     public void ShowWindScreen(bool state) => windscreen?.SetActive(state);
 
