@@ -27,7 +27,27 @@ public sealed class PickupPool : Behaviour
         pickupPool = GetComponent<ObjectPool>()!;
         pickupPool.Init(objects, false);
         for (int i = 0; i < reserve.Length && i < objects.Length; i++) pickupPool.Reserve(i, reserve[i]);
-        for (int i = 0; i < transform.childCount; i++) FXManager.SizeParticleStores(transform.GetChild(i).gameObject);
+        WakeWithPhysics();
+    }
+
+    /// <summary>
+    /// Takes every copy out to the scene's root together, switched on for one physics sync, then
+    /// back: their trigger shapes are built now, when the scene loads, and the root has room
+    /// for all of them, so placing one in play makes nothing.
+    /// </summary>
+    void WakeWithPhysics()
+    {
+        var taken = new List<GameObject>();
+        for (int i = 0; i < reserve.Length && i < objects.Length; i++)
+            for (int k = 0; k < reserve[i]; k++)
+                if (pickupPool.GetObject(i) is { } copy) taken.Add(copy);
+        foreach (var copy in taken)
+        {
+            FXManager.SizeParticleStores(copy);
+            copy.SetActive(true);
+        }
+        Physics.SyncTransforms();
+        foreach (var copy in taken) pickupPool.ReleaseObject(copy);
     }
 
     protected override void OnDestroy()
