@@ -24,13 +24,7 @@ public sealed class TrovikCoinSpawner : Behaviour
             myHourglass = Make(hourglass);
             myLMG = Make(lmg);
             myRocket = Make(rocket);
-            return;
         }
-        myCoin.SetActive(false);
-        myShield?.SetActive(false);
-        myHourglass?.SetActive(false);
-        myLMG?.SetActive(false);
-        myRocket?.SetActive(false);
         ShowOne(Random.Range(0f, 1f));
     }
 
@@ -39,12 +33,19 @@ public sealed class TrovikCoinSpawner : Behaviour
         if (template == null) return null;
         var obj = template.Instantiate(transform.position, Quaternion.Identity, transform);
         obj.transform.localPosition = Vector3.Zero;
+        // Made hidden: left as made, all five would show at once on the spawner's first use.
+        obj.SetActive(false);
         return obj;
     }
 
-    /// <summary>Shows the item of the band <paramref name="r"/> (0..1) falls in, or the coin when that item may not spawn.</summary>
+    /// <summary>Hides all five, then shows the item of the band <paramref name="r"/> (0..1) falls in, or the coin when that item may not spawn.</summary>
     public void ShowOne(float r)
     {
+        myCoin?.SetActive(false);
+        myShield?.SetActive(false);
+        myHourglass?.SetActive(false);
+        myLMG?.SetActive(false);
+        myRocket?.SetActive(false);
         float distance = GameData.travelledDistance;
         if (r >= 0.85f) { if (TryShow(myShield, ref Shield.shieldOnField, distance > GameManager.nextShieldDistanceAllowed)) return; }
         else if (r >= 0.7f) { if (TryShow(myHourglass, ref Hourglass.hourglassOnField, distance > GameManager.nextHourglassDistanceAllowed)) return; }
