@@ -31,6 +31,7 @@ public static class GameBoot
     {
         ["render"] = RenderDemo.Open,
         ["ui"] = UIDemo.Open,
+        ["pickups"] = PickupDemo.Open,
     };
 
     /// <summary>Every loaded scene gets the run recorder, and the bot when one drives.</summary>

@@ -49,6 +49,8 @@ public static class PickupContent
             trigger.radius = 1.3f;
             trigger.center = new Vector3(0, FloatHeight, 0);
             var token = Parts.MeshChild(root, "Token", shape ??= mesh(), new Vector3(0, FloatHeight, 0));
+            // Big enough to make out at speed from 40 m away.
+            token.transform.localScale = Vector3.One * (coin ? 1.3f : 1.6f);
             token.AddComponent<Rotator>().yRotationSpeed = spin;
             var glowRing = Parts.MeshChild(root, "Glow", ring ??= PickupMeshes.Glow(glow), new Vector3(0, 0.05f, 0), Materials.unlit);
             glowRing.GetComponent<MeshRenderer>()!.shadowCastingMode = ShadowCastingMode.Off;

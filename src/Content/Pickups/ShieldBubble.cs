@@ -20,10 +20,13 @@ public static class ShieldBubble
     public static void Add(GameObject body, Vector3 size, Vector3 centre)
     {
         var fxRoot = Parts.Child(body, "ShieldFX", centre);
-        var mesh = Parts.MeshChild(fxRoot, "Bubble", bubble ??= PickupMeshes.Bubble(), default, Resources.Load<Material>("Common/Materials/Shield"));
-        mesh.GetComponent<MeshRenderer>()!.shadowCastingMode = ShadowCastingMode.Off;
-        mesh.transform.localScale = size * 0.62f;
-        var turn = mesh.AddComponent<Rotator>();
+        // The bubble keeps the car's proportions; the shell inside it turns, so its facets catch the light
+        // while its outline stays put.
+        var mesh = Parts.Child(fxRoot, "Bubble");
+        mesh.transform.localScale = size * 0.5f;
+        var shell = Parts.MeshChild(mesh, "Shell", bubble ??= PickupMeshes.Bubble(), default, Resources.Load<Material>("Common/Materials/Shield"));
+        shell.GetComponent<MeshRenderer>()!.shadowCastingMode = ShadowCastingMode.Off;
+        var turn = shell.AddComponent<Rotator>();
         turn.yRotationSpeed = 45;
         turn.xRotationSpeed = 20;
         var shield = fxRoot.AddComponent<ShieldFXController>();

@@ -15,7 +15,7 @@ public sealed class ShieldFXController : Behaviour
 
     public Type type = Type.Count;
     public ParticleSystem? fx;
-    /// <summary>The bubble object: hidden while there is no bubble.</summary>
+    /// <summary>The bubble object (its renderer on it or below it): hidden while there is no bubble.</summary>
     public GameObject mesh = null!;
     public Transform meshXForm = null!;
     public MeshRenderer? meshRenderer;
@@ -44,7 +44,7 @@ public sealed class ShieldFXController : Behaviour
     protected override void Awake()
     {
         meshXForm = mesh.transform;
-        meshRenderer = mesh.GetComponent<MeshRenderer>();
+        meshRenderer = mesh.GetComponentInChildren<MeshRenderer>(true);
         initScale = meshXForm.localScale;
         mesh.SetActive(false);
         turnOn = TurnOn;
