@@ -113,6 +113,9 @@ public sealed class ShieldFXController : Behaviour
         if (!OnPlayerCar()) return;
         fx?.Play();
         on = true;
+        // Not the shield ability's bubble: it ends by its own clock.
+        type = Type.Count;
+        if (meshRenderer != null && material?[(int)Type.Shield] is { } m) meshRenderer.sharedMaterial = m;
         timeToScaleDown = Time.time + (GameManager.instance?.godModeDuration ?? 0f) - scaleDownDuration;
         HoldPropRequest();
         StartScaling(Scaling.Grow);
