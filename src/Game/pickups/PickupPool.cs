@@ -26,16 +26,15 @@ public sealed class PickupPool : Behaviour
         instance = this;
         pickupPool = GetComponent<ObjectPool>()!;
         pickupPool.Init(objects, false);
-        for (int i = 0; i < reserve.Length && i < objects.Length; i++) pickupPool.Reserve(i, reserve[i]);
-        WakeWithPhysics();
+        MakeCopies();
     }
 
     /// <summary>
-    /// Takes every copy out to the scene's root together, switched on for one physics sync, then
-    /// back: their trigger shapes are built now, when the scene loads, and the root has room
-    /// for all of them, so placing one in play makes nothing.
+    /// Makes the <see cref="reserve"/> copies and has them all out at the scene's root together,
+    /// switched on for one physics sync, then takes them back: their trigger shapes are built now,
+    /// when the scene loads, and the root has room for all of them, so placing one in play makes nothing.
     /// </summary>
-    void WakeWithPhysics()
+    void MakeCopies()
     {
         var taken = new List<GameObject>();
         for (int i = 0; i < reserve.Length && i < objects.Length; i++)
