@@ -6,7 +6,7 @@ namespace BonkoVroska.Tests;
 /// A long seeded run of the collecting bot on the real road, with power-ups spaced four times
 /// closer than usual so that many are placed: the placement rules hold at every spawn, each kind
 /// comes in proportion to its weight among the kinds allowed at that moment, and the bot
-/// collects coins and every power-up kind.
+/// collects coins and every power-up kind, from copies all made when the scene loaded.
 /// </summary>
 public class PickupRunTests : GameSceneTest
 {
@@ -66,7 +66,10 @@ public class PickupRunTests : GameSceneTest
             }
             previous = kind;
         };
+        int madeAtLoad = PickupPool.instance!.pickupPool.instanceCount;
         for (int f = 0; f < 40000 && !car.crashed; f++) Frames(1);
+
+        Assert.Equal(madeAtLoad, PickupPool.instance!.pickupPool.instanceCount);
 
         Assert.True(powerUps >= 50, powerUps + " power-ups placed in " + GameData.travelledDistance.ToString("0") + " m" + (car.crashed ? ", crashed" : ""));
         for (int k = 1; k < KindCount; k++)
