@@ -49,6 +49,9 @@ public sealed class PickupPool : Behaviour
         foreach (var copy in taken) pickupPool.ReleaseObject(copy);
     }
 
+    // A source makes its one-shot voices the first time it plays one: a silent one now, not the first coin in play.
+    protected override void Start() => sound?.PlayOneShot(GetComponentInChildren<Pickup>(true)?.collectSound, 0f);
+
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
