@@ -32,6 +32,7 @@ public static class GameBoot
     {
         ["render"] = RenderDemo.Open,
         ["ui"] = UIDemo.Open,
+        ["pickups"] = PickupDemo.Open,
     };
 
     /// <summary>Every loaded scene gets the run recorder, and the bot when one drives.</summary>
@@ -43,6 +44,7 @@ public static class GameBoot
         var bot = watchers.AddComponent<DrivingBot>();
         bot.input = (ScriptedInput)EngineLoop.GetSystem<InputSystem>()!.backend;
         bot.fixedSteer = options.botSteer;
+        bot.collect = options.botCollect;
     }
 
     /// <summary>The engine's systems, in the order they run within each phase of a frame.</summary>

@@ -32,6 +32,7 @@ public sealed class HostOptions
         mode = headless ? RunMode.Headless : RunMode.Window,
     };
     public bool showFps;
+    public bool botCollect;
 
     public const string Usage = """
         Usage: BonkoVroska [options]
@@ -48,6 +49,7 @@ public sealed class HostOptions
           --bot-steer=X         the bot holds the steering at X (-1 left .. 1 right) instead
           --home DIR            keep preferences, saves and photos below DIR (also BONKOVROSKA_HOME=DIR);
                                 a headless run without either uses a throwaway folder
+          --bot-collect         the bot steers for coins and power-ups on the road
           --verbose             print log lines to the standard error stream
           --show-fps            show the frame rate (also the preference "ShowFrameRate": 1)
           --help                show this text
@@ -80,6 +82,7 @@ public sealed class HostOptions
                 case "--print-save": o.printSave = true; break;
                 case "--bot": o.bot = true; break;
                 case "--bot-steer": o.bot = true; o.botSteer = Steer(Value()); break;
+                case "--bot-collect": o.bot = true; o.botCollect = true; break;
                 case "--verbose": o.verbose = true; break;
                 case "--home": o.home = Value(); break;
                 case "--show-fps": o.showFps = true; break;

@@ -54,7 +54,7 @@ public static class EngineLoop
         Audio.AudioListener.ResetClassState();
         Audio.Mixer.Reset();
         Platform.PlayerPrefs.Unload();
-        Rendering.RenderSettings.ResetToDefaults();
+        Rendering.RenderSettings.ResetClassState();
         Rendering.QualitySettings.ResetClassState();
         Rendering.Camera.ResetClassState();
         Rendering.RenderTexture.ResetClassState();

@@ -42,6 +42,12 @@ public static class RenderSettings
         skyHorizonColor = new Color(0.78f, 0.86f, 0.93f);
         skyGroundColor = new Color(0.55f, 0.62f, 0.66f);
         sun = null;
+    }
+
+    // The frame-rate switch is the player's, not a scene's look: scenes reset the rest on load.
+    internal static void ResetClassState()
+    {
+        ResetToDefaults();
         showFrameRate = false;
     }
 }

@@ -36,5 +36,16 @@ public static class ClassState
         DriverInfoSet.ResetClassState();
         RandomProp.ResetClassState();
         WorldBuilder.ResetClassState();
+        PickupManager.ResetClassState();
+        PickupPool.ResetClassState();
+        CoinPickup.ResetClassState();
+        VehicleAbilityManager.ResetClassState();
+        ShieldFXController.ResetClassState();
+        CloudSettings.ResetClassState();
+        Shield.ResetClassState();
+        Hourglass.ResetClassState();
+        LMG.ResetClassState();
+        Rocket.ResetClassState();
+        TrovikCoin.ResetClassState();
     }
 }

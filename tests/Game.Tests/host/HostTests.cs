@@ -108,6 +108,23 @@ public class HostTests
         }
     }
 
+    [Fact]
+    public void The_collecting_bot_reports_its_coins_and_power_ups()
+    {
+        try
+        {
+            var (code, output, _) = Run("--headless", "--bot-collect", "--frames", "2400", "--seed", "1");
+            Assert.Equal(0, code);
+            var f = Fields(output);
+            Assert.True(int.Parse(f["coins"]) > 50, output);
+            var kinds = f["pickups_by_kind"].Split('/').Select(int.Parse).ToArray();
+            Assert.Equal(6, kinds.Length);
+            Assert.Equal(kinds.Sum(), int.Parse(f["pickups"]));
+            Assert.True(kinds.Sum() >= 1, output);
+        }
+        finally { ClassState.ResetAll(); }
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames")]
