@@ -55,9 +55,10 @@ public class HostTests
         Assert.Equal(0, code);
         var f = Fields(output);
         double steady = double.Parse(f["ms_per_frame_steady"], System.Globalization.CultureInfo.InvariantCulture);
-        double whole = double.Parse(f["ms_per_frame"], System.Globalization.CultureInfo.InvariantCulture);
-        // The first frames build the scene and warm the JIT up; the steady frames do neither.
-        Assert.InRange(steady, 0.0001, whole);
+        // A time, not a comparison of times: which is faster depends on the machine's load.
+        Assert.True(steady > 0 && double.IsFinite(steady), output);
+        var shortRun = Fields(Run("--headless", "--frames", "60", "--seed", "2").output);
+        Assert.Equal("n/a", shortRun["ms_per_frame_steady"]);
     }
 
     [Fact]
