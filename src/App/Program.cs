@@ -14,6 +14,12 @@ public static class Program
             Console.Error.WriteLine(HostOptions.Usage);
             return 2;
         }
+        // Before any save is touched: the built-in key in its place would bury the player's real save.
+        if (SaveKey.Problem() is { } keyProblem)
+        {
+            Console.Error.WriteLine("BonkoVroska: " + keyProblem);
+            return 2;
+        }
         if (options.verbose)
         {
             Log.Sink = Log.ToStandardError;
