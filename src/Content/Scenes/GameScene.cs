@@ -71,6 +71,7 @@ public static class GameScene
         manager.transform.rotation = Quat.Euler(StartSection.LaunchSlopeDegrees, 0, 0);
         manager.AddComponent<InputManager>();
         manager.AddComponent<TimeScaleController>();
+        manager.AddComponent<FocusPause>();
         var keys = manager.AddComponent<KeyboardControls>();
         keys.slowButton = Parts.Child(manager, "SlowKey").AddComponent<TimeControlButton>();
         keys.fastButton = Parts.Child(manager, "FastKey").AddComponent<TimeControlButton>();

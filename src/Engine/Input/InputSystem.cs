@@ -23,6 +23,7 @@ public sealed class InputSystem : EngineSystem
         polled.typed.Clear();
         backend.Poll(polled);
         Input.BeginFrame(polled, Time.unscaledDeltaTime);
+        Application.SetFocus(polled.focused);
     }
 
     public override void Shutdown() => Input.Reset();

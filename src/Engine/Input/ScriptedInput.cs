@@ -57,6 +57,9 @@ public sealed class ScriptedInput : IInputBackend
     public void SetAcceleration(Vector3 g) => held.acceleration = g;
     public void Type(string text) => held.typed.AddRange(text);
 
+    /// <summary>Gives the window the focus (true) or takes it away, as alt-tabbing or minimising does.</summary>
+    public void SetFocus(bool focused) => held.focused = focused;
+
     public void Poll(InputState state)
     {
         int frame = Time.frameCount;
