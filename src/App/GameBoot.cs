@@ -16,9 +16,10 @@ public static class GameBoot
     {
         EngineLoop.Initialize(realClock);
         AddSystems(options);
-        Random.InitState(options.seed);
-        // A window run builds a new road every time; a headless run is reproducible from its seed.
-        WorldBuilder.seedOverride = options.headless || options.seedGiven ? options.seed : null;
+        // A window run is new every time (its seed comes from the clock); a headless run is reproducible from its seed.
+        bool seeded = options.headless || options.seedGiven;
+        Random.InitState(seeded ? options.seed : Environment.TickCount);
+        WorldBuilder.seedOverride = seeded ? options.seed : null;
         ContentRegistry.RegisterAll();
         RunRecorder.Reset();
         SceneManager.sceneLoaded += scene => AddWatchers(options);

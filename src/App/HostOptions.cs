@@ -17,23 +17,37 @@ public sealed class HostOptions
     public bool printSave;
     public bool bot;
     public float? botSteer;
+    /// <summary>True: --help was asked for; false: --version; null: run.</summary>
+    public bool? help;
+    /// <summary>The window's mode from the command line: true fullscreen, false windowed, null as last time.</summary>
+    public bool? fullscreen;
+    /// <summary>Frames per second the window may not exceed, 0 for no cap; null: vsync alone paces the window.</summary>
+    public int? fpsCap;
 
-    public const string Usage = """
+    /// <summary>The text --help prints.</summary>
+    public static string Usage => $"""
         Usage: BonkoVroska [options]
-          (no options)          play in a window
+          (no options)          play in a window; the road is new every time (its seed comes from the clock)
           --headless            run without window or audio device, at a fixed 1/60 s per frame
           --frames N            stop after N frames (headless: default 600)
-          --seed N              seed of every random source (default 1)
+          --seed N              seed of every random source (headless default 1; a window run takes its seed from the clock)
           --screenshot FILE     render N frames in a window (see --frames) and save a PNG of the last one
-          --size WxH            window size in pixels (default 1280x720)
-          --demo NAME           open an engine demo scene instead of the game
+          --size WxH            window size in pixels (default: the last window's, else 1280x720)
+          --fullscreen          play in borderless fullscreen on the current monitor (F11 or Alt+Enter switch)
+          --windowed            play in a window
+          --fps-cap N           cap the window's frame rate at N frames a second (0: no cap; vsync is on)
+          --demo NAME           open an engine demo scene instead of the game: {string.Join(", ", GameBoot.demoScenes.Keys)}
           --audio-capture FILE  mix the game's sound into a WAV file
           --print-save          print the decoded save game and exit
           --bot                 a bot starts the run and steers to stay on the road
           --bot-steer=X         the bot holds the steering at X (-1 left .. 1 right) instead
-          --verbose             print log lines to the standard error stream
+          --verbose             add debug lines to the log and copy them to the standard error stream
+          --version             print the version
           --help                show this text
         """;
+
+    /// <summary>The line an error prints after its reason.</summary>
+    public const string Hint = "Try 'BonkoVroska --help' for the options.";
 
     /// <summary>Parses the arguments; a bad argument throws <see cref="UsageException"/>.</summary>
     public static HostOptions Parse(string[] args)
@@ -63,7 +77,11 @@ public sealed class HostOptions
                 case "--bot": o.bot = true; break;
                 case "--bot-steer": o.bot = true; o.botSteer = Steer(Value()); break;
                 case "--verbose": o.verbose = true; break;
-                case "--help": case "-h": throw new UsageException(null);
+                case "--fullscreen": o.fullscreen = true; break;
+                case "--windowed": o.fullscreen = false; break;
+                case "--fps-cap": o.fpsCap = NonNegativeInt(arg, Value()); break;
+                case "--help": case "-h": o.help = true; break;
+                case "--version": o.help ??= false; break;
                 default: throw new UsageException("unknown option " + args[i]);
             }
         }
@@ -75,6 +93,12 @@ public sealed class HostOptions
 
     static int Int(string name, string v) =>
         int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : throw new UsageException(name + " wants a whole number, not '" + v + "'");
+
+    static int NonNegativeInt(string name, string v)
+    {
+        int n = Int(name, v);
+        return n >= 0 ? n : throw new UsageException(name + " must be 0 or more");
+    }
 
     static int PositiveInt(string name, string v)
     {
@@ -97,8 +121,8 @@ public sealed class HostOptions
     }
 }
 
-/// <summary>A command line that cannot be run; <see cref="reason"/> says why (null: just show the usage).</summary>
-public sealed class UsageException(string? reason) : Exception(reason ?? "usage")
+/// <summary>A command line that cannot be run; <see cref="reason"/> says why.</summary>
+public sealed class UsageException(string reason) : Exception(reason)
 {
-    public string? reason { get; } = reason;
+    public string reason { get; } = reason;
 }

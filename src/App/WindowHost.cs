@@ -9,6 +9,12 @@ public sealed class WindowHost(HostOptions options)
     public int Run()
     {
         Window.Open(options.width, options.height, "BonkoVroska");
+        bool? shotWritten = null;
+        void Captured(string path, bool written)
+        {
+            if (path == options.screenshot) shotWritten = written;
+        }
+        ScreenCapture.captured += Captured;
         try
         {
             GameBoot.Start(options, () => Window.clock);
@@ -27,7 +33,13 @@ public sealed class WindowHost(HostOptions options)
             }
             EngineLoop.Shutdown();
         }
-        finally { Window.Close(); }
-        return 0;
+        finally
+        {
+            ScreenCapture.captured -= Captured;
+            Window.Close();
+        }
+        if (options.screenshot == null || shotWritten == true) return 0;
+        Console.Error.WriteLine("BonkoVroska: --screenshot: " + Path.GetFullPath(options.screenshot) + " was not written");
+        return 1;
     }
 }

@@ -35,15 +35,15 @@ public static class Window
 
     public static double clock => Raylib.GetTime();
 
-    /// <summary>Saves what the window shows now as a PNG file.</summary>
-    public static void SaveScreenshot(string path)
+    /// <summary>Saves what the window shows now as a PNG file in an existing folder; false (logged) when it could not be written.</summary>
+    public static bool SaveScreenshot(string path)
     {
         var image = Raylib.LoadImageFromScreen();
         string full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         bool ok = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         if (!ok) Log.Error("Could not write screenshot " + full);
+        return ok;
     }
 
     public static void Close()
