@@ -7,6 +7,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args is [WindowProbe.ChildOption]) return WindowProbe.RunChild();
         HostOptions options;
         try { options = HostOptions.Parse(args); }
         catch (UsageException e) { return Fail(2, e.reason, HostOptions.Hint); }

@@ -6,9 +6,22 @@ namespace BonkoVroska.App;
 /// <summary>Plays the game in a resizable desktop window; with --screenshot it saves the N-th frame and quits.</summary>
 public sealed class WindowHost(HostOptions options)
 {
+    /// <summary>What a player is told when no window can be opened.</summary>
+    public const string NoWindowMessage = "needs OpenGL 3.3 and a display; try --headless";
+
     public int Run()
     {
-        Window.Open(options.width, options.height, "BonkoVroska");
+        try
+        {
+            if (!WindowProbe.WindowCanOpen()) throw new WindowUnavailableException("a probe could not open a window");
+            Window.Open(options.width, options.height, "BonkoVroska");
+        }
+        catch (WindowUnavailableException e)
+        {
+            Log.Error("Window: " + e.Message);
+            Console.Error.WriteLine("BonkoVroska: " + NoWindowMessage);
+            return 1;
+        }
         bool? shotWritten = null;
         void Captured(string path, bool written)
         {

@@ -7,12 +7,18 @@ public static class Window
 {
     public static bool isOpen { get; private set; }
 
-    /// <summary>Opens a resizable window with an OpenGL 3.3 context.</summary>
+    /// <summary>
+    /// Opens a resizable window with an OpenGL 3.3 context. Throws <see cref="WindowUnavailableException"/>
+    /// when there is no display to open it on or the driver cannot give OpenGL 3.3; nothing is open then.
+    /// </summary>
     public static void Open(int width, int height, string title)
     {
+        if (displayMissing) throw new WindowUnavailableException("no display (neither DISPLAY nor WAYLAND_DISPLAY is set)");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, title);
+        // raylib returns from a failed start without a window; any later call of it would crash the process.
+        if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the window or its OpenGL 3.3 context could not be made");
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         isOpen = true;
@@ -46,6 +52,28 @@ public static class Window
         return ok;
     }
 
+    /// <summary>
+    /// Opens and closes a small hidden window to learn whether a window can be opened here.
+    /// A driver without OpenGL 3.3 can end the whole process inside the window library, so
+    /// hosts call this in a child process of their own and read its exit status.
+    /// </summary>
+    public static bool Probe()
+    {
+        if (displayMissing) return false;
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(64, 64, "probe");
+        bool ready = Raylib.IsWindowReady();
+        if (ready) Raylib.CloseWindow();
+        return ready;
+    }
+
+    /// <summary>True on Linux and the BSDs when no X or Wayland display is named; Windows and macOS always have their own.</summary>
+    public static bool displayMissing =>
+        !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS()
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
     public static void Close()
     {
         if (!isOpen) return;
@@ -53,3 +81,6 @@ public static class Window
         isOpen = false;
     }
 }
+
+/// <summary>The window cannot be opened: no display, or no OpenGL 3.3. The message says which.</summary>
+public sealed class WindowUnavailableException(string message) : Exception(message);
