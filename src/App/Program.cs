@@ -25,16 +25,12 @@ public static class Program
         if (SaveKey.Problem() is { } keyProblem) return Fail(2, keyProblem);
         if (options.screenshot != null && OutputFiles.Problem("--screenshot", options.screenshot) is { } shotProblem) return Fail(1, shotProblem);
         if (options.audioCapture != null && OutputFiles.Problem("--audio-capture", options.audioCapture) is { } audioProblem) return Fail(1, audioProblem);
-        if (options.verbose)
-        {
-            Log.Sink = Log.ToStandardError;
-            Debug.enabled = true;
-        }
         Application.productName = "BonkoVroska";
         string? home = Environment.GetEnvironmentVariable("BONKOVROSKA_HOME");
         if (!string.IsNullOrEmpty(home)) AppPaths.homeOverride = Path.GetFullPath(home);
 
         if (options.printSave) return SaveViewer.Run(Console.Out, Console.Error);
+        using var log = PlayerLog.Start(options.verbose);
         return options.headless ? new HeadlessHost(options).Run() : new WindowHost(options).Run();
     }
 

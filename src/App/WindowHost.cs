@@ -11,6 +11,7 @@ public sealed class WindowHost(HostOptions options)
 
     public int Run()
     {
+        NativeLog.Route(options.verbose);
         try
         {
             if (!WindowProbe.WindowCanOpen()) throw new WindowUnavailableException("a probe could not open a window");

@@ -2,19 +2,21 @@ namespace Engine.Platform;
 
 /// <summary>
 /// The user's folders for this program: preferences in the config folder, saves in
-/// the data folder, photos in the pictures folder (XDG on Linux, AppData on Windows,
-/// Application Support on macOS). A home override puts all three below one folder,
-/// so tests and tryouts never touch a player's files.
+/// the data folder, the log in the state folder, photos in the pictures folder (XDG on
+/// Linux, AppData on Windows, Application Support on macOS). A home override puts them
+/// all below one folder, so tests and tryouts never touch a player's files.
 /// </summary>
 public static class AppPaths
 {
-    /// <summary>When set, config, data, pictures and cache live in sub-folders of this folder.</summary>
+    /// <summary>When set, config, data, state, pictures and cache live in sub-folders of this folder.</summary>
     public static string? homeOverride;
 
     public static string configDir => Resolve("config", ConfigBase());
     public static string dataDir => Resolve("data", DataBase());
     public static string picturesDir => homeOverride != null ? Path.Combine(homeOverride, "pictures") : Path.Combine(PicturesBase(), Application.productName);
     public static string cacheDir => Resolve("cache", CacheBase());
+    /// <summary>Where the log lives: what the program leaves behind for the player to keep, not to back up.</summary>
+    public static string stateDir => Resolve("state", StateBase());
 
     static string Resolve(string sub, string platformBase) =>
         homeOverride != null ? Path.Combine(homeOverride, sub) : Path.Combine(platformBase, Application.productName);
@@ -36,6 +38,11 @@ public static class AppPaths
         OperatingSystem.IsWindows() ? Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData)
         : OperatingSystem.IsMacOS() ? Path.Combine(Home, "Library", "Application Support")
         : Xdg("XDG_DATA_HOME", Path.Combine(".local", "share"));
+
+    static string StateBase() =>
+        OperatingSystem.IsWindows() ? Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData)
+        : OperatingSystem.IsMacOS() ? Path.Combine(Home, "Library", "Logs")
+        : Xdg("XDG_STATE_HOME", Path.Combine(".local", "state"));
 
     static string CacheBase() =>
         OperatingSystem.IsWindows() ? Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData)

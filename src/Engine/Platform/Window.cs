@@ -14,7 +14,8 @@ public static class Window
     public static void Open(int width, int height, string title)
     {
         if (displayMissing) throw new WindowUnavailableException("no display (neither DISPLAY nor WAYLAND_DISPLAY is set)");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Routed, the host has chosen the level; otherwise only the window library's warnings and errors show.
+        if (!NativeLog.routed) Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, title);
         // raylib returns from a failed start without a window; any later call of it would crash the process.

@@ -2,21 +2,34 @@ using BonkoVroska.App;
 
 namespace BonkoVroska.Tests;
 
-public class HostTests
+public sealed class HostTests : IDisposable
 {
-    static (int code, string output, string error) Run(params string[] args)
+    // Every run keeps its save and its log here, never in the player's folders.
+    readonly string runHome = Path.Combine(Path.GetTempPath(), "bv-host-run-" + Guid.NewGuid().ToString("N"));
+
+    (int code, string output, string error) Run(params string[] args)
     {
         var stdout = new StringWriter();
         var stderr = new StringWriter();
         var (savedOut, savedErr) = (Console.Out, Console.Error);
+        string? savedHome = Environment.GetEnvironmentVariable("BONKOVROSKA_HOME");
         Console.SetOut(stdout);
         Console.SetError(stderr);
+        Environment.SetEnvironmentVariable("BONKOVROSKA_HOME", runHome);
         try { return (Program.Main(args), stdout.ToString(), stderr.ToString()); }
         finally
         {
             Console.SetOut(savedOut);
             Console.SetError(savedErr);
+            Environment.SetEnvironmentVariable("BONKOVROSKA_HOME", savedHome);
+            AppPaths.homeOverride = null;
         }
+    }
+
+    public void Dispose()
+    {
+        Persist.WaitForPendingSaves(TimeSpan.FromSeconds(5));
+        if (Directory.Exists(runHome)) Directory.Delete(runHome, true);
     }
 
     static Dictionary<string, string> Fields(string line) =>
@@ -46,8 +59,6 @@ public class HostTests
     public void A_bot_crash_reports_the_driver_s_flight_and_rest()
     {
         // As a fresh process: the run loads (and on quit saves) a save game of its own.
-        string home = Path.Combine(Path.GetTempPath(), "bv-host-" + Guid.NewGuid().ToString("N"));
-        AppPaths.homeOverride = home;
         GameManager.gameLoaded = false;
         GameData.androidSavePath = null;
         try
@@ -62,11 +73,8 @@ public class HostTests
         }
         finally
         {
-            Persist.WaitForPendingSaves(TimeSpan.FromSeconds(5));
-            AppPaths.homeOverride = null;
             GameManager.gameLoaded = false;
             GameData.androidSavePath = null;
-            if (Directory.Exists(home)) Directory.Delete(home, true);
         }
     }
 
