@@ -86,18 +86,27 @@ public static class GameScene
     static void Prompt()
     {
         var canvas = new GameObject("PromptCanvas", typeof(RectTransform), typeof(Canvas));
-        var label = new GameObject("Prompt", typeof(RectTransform));
+        canvas.AddComponent<RunPrompt>().label = Line(canvas, "Prompt", bottom: true, 34);
+        canvas.AddComponent<ToastLabel>().label = Line(canvas, "Toast", bottom: false, 24);
+        canvas.AddComponent<ScreenshotKey>();
+    }
+
+    /// <summary>A line of white text across the screen, 40 pixels from its bottom or top edge.</summary>
+    static Text Line(GameObject canvas, string name, bool bottom, int fontSize)
+    {
+        var label = new GameObject(name, typeof(RectTransform));
         label.transform.SetParent(canvas.transform, false);
         var rect = (RectTransform)label.transform;
-        rect.anchorMin = new Vector2(0, 0);
-        rect.anchorMax = new Vector2(1, 0);
-        rect.pivot = new Vector2(0.5f, 0);
-        rect.anchoredPosition = new Vector2(0, 40);
+        float edge = bottom ? 0 : 1;
+        rect.anchorMin = new Vector2(0, edge);
+        rect.anchorMax = new Vector2(1, edge);
+        rect.pivot = new Vector2(0.5f, edge);
+        rect.anchoredPosition = new Vector2(0, bottom ? 40 : -40);
         rect.sizeDelta = new Vector2(0, 60);
         var text = label.AddComponent<Text>();
-        text.fontSize = 34;
+        text.fontSize = fontSize;
         text.alignment = TextAnchor.MiddleCenter;
         text.color = Color.white;
-        canvas.AddComponent<RunPrompt>().label = text;
+        return text;
     }
 }

@@ -53,6 +53,27 @@ public static class AppPaths
     {
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
             return Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
-        return Xdg("XDG_PICTURES_DIR", "Pictures");
+        return UserDir(Path.Combine(ConfigBase(), "user-dirs.dirs"), "XDG_PICTURES_DIR") ?? Xdg("XDG_PICTURES_DIR", "Pictures");
+    }
+
+    /// <summary>
+    /// A folder the desktop names in its user-dirs file (lines such as
+    /// <c>XDG_PICTURES_DIR="$HOME/Bilder"</c>): absolute, or below <c>$HOME</c>; null when the
+    /// file or the line is missing or names something else.
+    /// </summary>
+    internal static string? UserDir(string userDirsFile, string key)
+    {
+        string[] lines;
+        try { lines = File.ReadAllLines(userDirsFile); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        foreach (string raw in lines)
+        {
+            string line = raw.Trim();
+            if (!line.StartsWith(key + "=", StringComparison.Ordinal)) continue;
+            string value = line[(key.Length + 1)..].Trim('"');
+            if (value.StartsWith("$HOME", StringComparison.Ordinal)) return Path.Combine(Home, value[5..].TrimStart('/'));
+            return Path.IsPathRooted(value) ? value : null;
+        }
+        return null;
     }
 }

@@ -20,6 +20,7 @@ public static class Window
         Raylib.InitWindow(width, height, title);
         // raylib returns from a failed start without a window; any later call of it would crash the process.
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the window or its OpenGL 3.3 context could not be made");
+        NativeFiles.Hook();
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         isOpen = true;
@@ -47,10 +48,18 @@ public static class Window
     {
         var image = Raylib.LoadImageFromScreen();
         string full = Path.GetFullPath(path);
-        bool ok = Raylib.ExportImage(image, full);
+        bool ok = NativeFiles.Write(full, () => Raylib.ExportImage(image, full));
         Raylib.UnloadImage(image);
         if (!ok) Log.Error("Could not write screenshot " + full);
         return ok;
+    }
+
+    /// <summary>Puts text on the desktop's clipboard; false without a window, whose clipboard it is.</summary>
+    public static bool CopyToClipboard(string text)
+    {
+        if (!isOpen) return false;
+        Raylib.SetClipboardText(text);
+        return true;
     }
 
     /// <summary>

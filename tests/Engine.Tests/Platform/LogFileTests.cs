@@ -15,7 +15,7 @@ public sealed class LogFileTests : IDisposable
             log.Write(LogLevel.Warning, "run " + run);
         }
 
-        var names = Directory.GetFiles(folder).Select(Path.GetFileName).Order().ToArray();
+        var names = Directory.GetFiles(folder).Select(f => Path.GetFileName(f)).Order().ToArray();
         Assert.Equal(["Game.1.log", "Game.2.log", "Game.3.log", "Game.4.log", "Game.log"], names);
         Assert.EndsWith("[Warning] run 7", File.ReadAllText(Path.Combine(folder, "Game.log")).Trim());
         Assert.EndsWith("run 6", File.ReadAllText(Path.Combine(folder, "Game.1.log")).Trim());

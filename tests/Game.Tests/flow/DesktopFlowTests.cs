@@ -50,4 +50,23 @@ public class DesktopFlowTests : GameSceneTest
         Assert.False(manager.paused);
         Assert.Equal(1f, Time.timeScale);
     }
+
+    [Fact]
+    public void F12_asks_for_a_picture_in_the_pictures_folder_and_a_toast_tells_how_it_went()
+    {
+        string? requested = null;
+        void Captured(string path, bool written) => requested = path;
+        ScreenCapture.captured += Captured;
+        try { Tap(KeyCode.F12); }
+        finally { ScreenCapture.captured -= Captured; }
+
+        Assert.NotNull(requested);
+        Assert.Equal(Path.GetFullPath(AppPaths.picturesDir), Path.GetDirectoryName(requested));
+        Assert.EndsWith(".png", requested);
+        // Headless there is no window to capture: the toast says so, then goes.
+        var toast = GameObject.Find("Toast")!.GetComponent<Text>()!;
+        Assert.Equal("The screenshot could not be saved", toast.text);
+        Seconds(ToastLabel.LongSeconds + 0.1f);
+        Assert.Equal("", toast.text);
+    }
 }
