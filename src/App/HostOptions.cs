@@ -12,6 +12,7 @@ public sealed class HostOptions
     public string? screenshot;
     public bool verbose;
     public int width = 1280, height = 720;
+    public bool sizeGiven;
     public string? demo;
     public string? audioCapture;
     public bool printSave;
@@ -70,7 +71,7 @@ public sealed class HostOptions
                 case "--frames": o.frames = PositiveInt(arg, Value()); break;
                 case "--seed": o.seed = Int(arg, Value()); o.seedGiven = true; break;
                 case "--screenshot": o.screenshot = Value(); break;
-                case "--size": (o.width, o.height) = Size(Value()); break;
+                case "--size": (o.width, o.height) = Size(Value()); o.sizeGiven = true; break;
                 case "--demo": o.demo = Value(); break;
                 case "--audio-capture": o.audioCapture = Value(); break;
                 case "--print-save": o.printSave = true; break;

@@ -38,6 +38,18 @@ public static class Window
 
     public static bool isFocused => isOpen && Raylib.IsWindowFocused();
 
+    /// <summary>True while the window covers its monitor without borders.</summary>
+    public static bool isFullscreen => isOpen && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>
+    /// Switches between the window and borderless fullscreen on the monitor the window is on;
+    /// back in the window, it has the size and place it had before.
+    /// </summary>
+    public static void ToggleFullscreen()
+    {
+        if (isOpen) Raylib.ToggleBorderlessWindowed();
+    }
+
     /// <summary>Real seconds the last frame took, as the window's clock measured it.</summary>
     public static float frameTime => Raylib.GetFrameTime();
 

@@ -20,9 +20,13 @@ public sealed class RunPrompt : Behaviour
         string shown = GameManager.introMode ? StartText : ended ? RestartText : "";
         if (label.text != shown) label.text = shown;
 
-        if (GameManager.introMode && (Input.GetKeyDown(KeyCode.Return) || Input.GetMouseButtonDown(0)))
+        if (GameManager.introMode && (Go() || Input.GetMouseButtonDown(0)))
             manager.StartGameIntro();
-        else if (ended && Input.GetKeyDown(KeyCode.Return))
+        else if (ended && Go())
             manager.Restart();
     }
+
+    // Alt+Enter switches the window's mode; it does not start the run as well.
+    static bool Go() =>
+        Input.GetKeyDown(KeyCode.Return) && !Input.GetKey(KeyCode.LeftAlt) && !Input.GetKey(KeyCode.RightAlt);
 }
