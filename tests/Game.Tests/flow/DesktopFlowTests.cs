@@ -69,4 +69,77 @@ public class DesktopFlowTests : GameSceneTest
         Seconds(ToastLabel.LongSeconds + 0.1f);
         Assert.Equal("", toast.text);
     }
+
+    [Theory]
+    [InlineData(KeyCode.JoystickButton0)]
+    [InlineData(KeyCode.JoystickButton7)]
+    public void The_gamepad_s_A_or_Start_starts_the_run_and_drives_again_after_a_crash(KeyCode button)
+    {
+        Tap(button);
+        Assert.True(GameManager.gameStarted);
+
+        car.Crash(Vector3.Zero, Quaternion.Identity, speedCrash: true, flipCrash: false);
+        Frames(2);
+        Assert.Equal(RunPrompt.RestartText, Prompt());
+        Seconds(RunPrompt.RestartDelay);
+        var crashed = manager;
+        Tap(button);
+        Frames(2);
+        Assert.NotSame(crashed, manager);
+        Assert.True(GameManager.introMode);
+    }
+
+    [Fact]
+    public void A_click_restarts_after_a_crash_but_not_at_once()
+    {
+        StartRun();
+        car.Crash(Vector3.Zero, Quaternion.Identity, speedCrash: true, flipCrash: false);
+        var crashed = manager;
+        Click();
+        Assert.Same(crashed, manager);
+        Seconds(RunPrompt.RestartDelay);
+        Click();
+        Frames(1);
+        Assert.NotSame(crashed, manager);
+    }
+
+    void Click()
+    {
+        input.Press(KeyCode.Mouse0);
+        Frames(1);
+        input.Release(KeyCode.Mouse0);
+        Frames(1);
+    }
+
+    string Prompt() => GameObject.Find("Prompt")!.GetComponent<Text>()!.text;
+
+    [Fact]
+    public void Escape_pauses_a_run_and_a_second_escape_quits_after_saving()
+    {
+        StartRun();
+        Tap(KeyCode.Escape);
+        Assert.True(manager.paused);
+        Assert.Equal(RunPrompt.PausedText, Prompt());
+        Assert.False(Application.quitRequested);
+        Tap(KeyCode.Escape);
+        Assert.True(Application.quitRequested);
+
+        // The host ends the program; the save is written on the way out.
+        EngineLoop.Shutdown();
+        Assert.True(Persist.WaitForPendingSaves(TimeSpan.FromSeconds(5)));
+        Assert.True(File.Exists(GameData.GetSaveFiles().main));
+    }
+
+    [Fact]
+    public void On_the_start_screen_escape_asks_once_and_quits_on_the_second_press_only_soon_after()
+    {
+        Tap(KeyCode.Escape);
+        Assert.Equal(RunPrompt.QuitText, Prompt());
+        Seconds(KeyboardControls.QuitSeconds + 0.1f);
+        Assert.Equal(RunPrompt.StartText, Prompt());
+        Tap(KeyCode.Escape);
+        Assert.False(Application.quitRequested);
+        Tap(KeyCode.Escape);
+        Assert.True(Application.quitRequested);
+    }
 }
