@@ -87,11 +87,14 @@ public static class GameScene
     {
         var canvas = new GameObject("PromptCanvas", typeof(RectTransform), typeof(Canvas));
         canvas.AddComponent<RunPrompt>().label = Line(canvas, "Prompt", bottom: true, 34);
-        canvas.AddComponent<ToastLabel>().label = Line(canvas, "Toast", bottom: false, 24);
+        var toast = Line(canvas, "Toast", bottom: false, 22);
+        // A toast may name a long path: on a narrow screen it takes a second line.
+        toast.verticalOverflow = VerticalWrapMode.Overflow;
+        canvas.AddComponent<ToastLabel>().label = toast;
         canvas.AddComponent<ScreenshotKey>();
     }
 
-    /// <summary>A line of white text across the screen, 40 pixels from its bottom or top edge.</summary>
+    /// <summary>A line of white text across the screen, 20 pixels in from its sides, 40 from its bottom or top edge.</summary>
     static Text Line(GameObject canvas, string name, bool bottom, int fontSize)
     {
         var label = new GameObject(name, typeof(RectTransform));
@@ -102,7 +105,7 @@ public static class GameScene
         rect.anchorMax = new Vector2(1, edge);
         rect.pivot = new Vector2(0.5f, edge);
         rect.anchoredPosition = new Vector2(0, bottom ? 40 : -40);
-        rect.sizeDelta = new Vector2(0, 60);
+        rect.sizeDelta = new Vector2(-40, 60);
         var text = label.AddComponent<Text>();
         text.fontSize = fontSize;
         text.alignment = TextAnchor.MiddleCenter;
