@@ -14,6 +14,10 @@ static unsafe class NativeFiles
 {
     static bool hooked;
     [ThreadStatic] static string? allowed;
+    static string? lastRefused;
+
+    /// <summary>True when <paramref name="message"/> is the window library's complaint about a file refused here.</summary>
+    public static bool AboutRefused(string message) => lastRefused != null && message.Contains(lastRefused, StringComparison.Ordinal);
 
     /// <summary>Installs the hook; call once the window is open.</summary>
     public static void Hook()
@@ -37,6 +41,7 @@ static unsafe class NativeFiles
         string name = new(fileName);
         if (allowed == null || Path.GetFullPath(name) != allowed)
         {
+            lastRefused = name;
             Log.Info("Window: refused the window library's own file " + name);
             return false;
         }

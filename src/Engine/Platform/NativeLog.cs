@@ -30,7 +30,9 @@ public static unsafe class NativeLog
     static void OnTrace(int level, sbyte* text, sbyte* args)
     {
         string message = "raylib: " + Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
-        if (level >= (int)TraceLogLevel.Error) Log.Error(message);
+        // That a refused file could not be saved is what was wanted, not a fault.
+        if (NativeFiles.AboutRefused(message)) Log.Info(message);
+        else if (level >= (int)TraceLogLevel.Error) Log.Error(message);
         else if (level == (int)TraceLogLevel.Warning) Log.Warning(message);
         else Log.Info(message);
     }
