@@ -18,7 +18,8 @@ public static class GameBoot
     {
         ClassState.ResetAll(realClock, options.settings);
         AddSystems(options);
-        Random.InitState(options.seed);
+        // A window run is new every time (its seed comes from the clock); a headless run is reproducible from its seed.
+        Random.InitState(options.settings.seed ?? Environment.TickCount);
         ContentRegistry.RegisterAll();
         RenderSettings.showFrameRate = options.showFps || PlayerPrefs.GetInt("ShowFrameRate") == 1;
         RunRecorder.Reset();

@@ -12,6 +12,7 @@ public sealed class HostOptions
     public string? screenshot;
     public bool verbose;
     public int width = 1280, height = 720;
+    public bool sizeGiven;
     public string? demo;
     public string? audioCapture;
     public bool printSave;
@@ -30,19 +31,32 @@ public sealed class HostOptions
         home = home == null ? null : Path.GetFullPath(home),
         verbose = verbose,
         mode = headless ? RunMode.Headless : RunMode.Window,
+        logSink = logSink,
     };
+    /// <summary>The host's log for the run (set by the program, not the command line).</summary>
+    public Action<LogLevel, string>? logSink;
     public bool showFps;
     public bool botCollect;
+    /// <summary>True: --help was asked for; false: --version; null: run.</summary>
+    public bool? help;
+    /// <summary>The window's mode from the command line: true fullscreen, false windowed, null as last time.</summary>
+    public bool? fullscreen;
+    /// <summary>Frames per second the window may not exceed, 0 for no cap; null: vsync alone paces the window.</summary>
+    public int? fpsCap;
 
-    public const string Usage = """
+    /// <summary>The text --help prints.</summary>
+    public static string Usage => $"""
         Usage: BonkoVroska [options]
-          (no options)          play in a window
+          (no options)          play in a window; the road is new every time (its seed comes from the clock)
           --headless            run without window or audio device, at a fixed 1/60 s per frame
           --frames N            stop after N frames (headless: default 600)
-          --seed N              seed of every random source (default 1)
+          --seed N              seed of every random source (headless default 1; a window run takes its seed from the clock)
           --screenshot FILE     render N frames in a window (see --frames) and save a PNG of the last one
-          --size WxH            window size in pixels (default 1280x720)
-          --demo NAME           open an engine demo scene instead of the game
+          --size WxH            window size in pixels (default: the last window's, else 1280x720)
+          --fullscreen          play in borderless fullscreen on the current monitor (F11 or Alt+Enter switch)
+          --windowed            play in a window
+          --fps-cap N           cap the window's frame rate at N frames a second (0: no cap; vsync is on)
+          --demo NAME           open an engine demo scene instead of the game: {string.Join(", ", GameBoot.demoScenes.Keys)}
           --audio-capture FILE  mix the game's sound into a WAV file
           --print-save          print the decoded save game and exit
           --bot                 a bot starts the run and steers to stay on the road
@@ -50,10 +64,14 @@ public sealed class HostOptions
           --home DIR            keep preferences, saves and photos below DIR (also BONKOVROSKA_HOME=DIR);
                                 a headless run without either uses a throwaway folder
           --bot-collect         the bot steers for coins and power-ups on the road
-          --verbose             print log lines to the standard error stream
+          --verbose             add debug lines to the log and copy them to the standard error stream
+          --version             print the version
           --show-fps            show the frame rate (also the preference "ShowFrameRate": 1)
           --help                show this text
         """;
+
+    /// <summary>The line an error prints after its reason.</summary>
+    public const string Hint = "Try 'BonkoVroska --help' for the options.";
 
     /// <summary>Parses the arguments; a bad argument throws <see cref="UsageException"/>.</summary>
     public static HostOptions Parse(string[] args)
@@ -76,7 +94,7 @@ public sealed class HostOptions
                 case "--frames": o.frames = PositiveInt(arg, Value()); break;
                 case "--seed": o.seed = Int(arg, Value()); o.seedGiven = true; break;
                 case "--screenshot": o.screenshot = Value(); break;
-                case "--size": (o.width, o.height) = Size(Value()); break;
+                case "--size": (o.width, o.height) = Size(Value()); o.sizeGiven = true; break;
                 case "--demo": o.demo = Value(); break;
                 case "--audio-capture": o.audioCapture = Value(); break;
                 case "--print-save": o.printSave = true; break;
@@ -86,7 +104,11 @@ public sealed class HostOptions
                 case "--verbose": o.verbose = true; break;
                 case "--home": o.home = Value(); break;
                 case "--show-fps": o.showFps = true; break;
-                case "--help": case "-h": throw new UsageException(null);
+                case "--fullscreen": o.fullscreen = true; break;
+                case "--windowed": o.fullscreen = false; break;
+                case "--fps-cap": o.fpsCap = NonNegativeInt(arg, Value()); break;
+                case "--help": case "-h": o.help = true; break;
+                case "--version": o.help ??= false; break;
                 default: throw new UsageException("unknown option " + args[i]);
             }
         }
@@ -98,6 +120,12 @@ public sealed class HostOptions
 
     static int Int(string name, string v) =>
         int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : throw new UsageException(name + " wants a whole number, not '" + v + "'");
+
+    static int NonNegativeInt(string name, string v)
+    {
+        int n = Int(name, v);
+        return n >= 0 ? n : throw new UsageException(name + " must be 0 or more");
+    }
 
     static int PositiveInt(string name, string v)
     {
@@ -120,8 +148,8 @@ public sealed class HostOptions
     }
 }
 
-/// <summary>A command line that cannot be run; <see cref="reason"/> says why (null: just show the usage).</summary>
-public sealed class UsageException(string? reason) : Exception(reason ?? "usage")
+/// <summary>A command line that cannot be run; <see cref="reason"/> says why.</summary>
+public sealed class UsageException(string reason) : Exception(reason)
 {
-    public string? reason { get; } = reason;
+    public string reason { get; } = reason;
 }

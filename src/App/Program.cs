@@ -1,3 +1,4 @@
+using System.Reflection;
 using Engine.Platform;
 
 namespace BonkoVroska.App;
@@ -6,14 +7,24 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args is [WindowProbe.ChildOption]) return WindowProbe.RunChild();
         HostOptions options;
         try { options = HostOptions.Parse(args); }
-        catch (UsageException e)
+        catch (UsageException e) { return Fail(2, e.reason, HostOptions.Hint); }
+        if (options.help == true)
         {
-            if (e.reason != null) Console.Error.WriteLine("BonkoVroska: " + e.reason);
-            Console.Error.WriteLine(HostOptions.Usage);
-            return 2;
+            Console.Out.WriteLine(HostOptions.Usage);
+            return 0;
         }
+        if (options.help == false)
+        {
+            Console.Out.WriteLine("BonkoVroska " + Version);
+            return 0;
+        }
+        // Before any save is touched: the built-in key in its place would bury the player's real save.
+        if (SaveKey.Problem() is { } keyProblem) return Fail(2, keyProblem);
+        if (options.screenshot != null && OutputFiles.Problem("--screenshot", options.screenshot) is { } shotProblem) return Fail(1, shotProblem);
+        if (options.audioCapture != null && OutputFiles.Problem("--audio-capture", options.audioCapture) is { } audioProblem) return Fail(1, audioProblem);
         options.home ??= NonEmpty(Environment.GetEnvironmentVariable("BONKOVROSKA_HOME"));
         // Scripted runs never change a player's save unless asked to.
         string? throwaway = options.home == null && options.headless ? Directory.CreateTempSubdirectory("bonkovroska-run-").FullName : null;
@@ -32,11 +43,11 @@ public static class Program
     static int Run(HostOptions options)
     {
         Application.productName = "BonkoVroska";
-        if (options.printSave)
-        {
-            ClassState.ResetAll(null, options.settings);
-            return SaveViewer.Run(Console.Out, Console.Error);
-        }
+        // The folders follow the run's home from here on, the log's among them.
+        ClassState.ResetAll(null, options.settings);
+        if (options.printSave) return SaveViewer.Run(Console.Out, Console.Error);
+        using var log = PlayerLog.Start(options.verbose);
+        options.logSink = log.sink;
         return options.headless ? new HeadlessHost(options).Run() : new WindowHost(options).Run();
     }
 
@@ -48,5 +59,16 @@ public static class Program
         Persist.WaitForPendingSaves(TimeSpan.FromSeconds(10));
         try { Directory.Delete(home, recursive: true); }
         catch (IOException e) { Console.Error.WriteLine("BonkoVroska: could not remove " + home + ": " + e.Message); }
+    }
+
+    /// <summary>The program's version, as built.</summary>
+    public static string Version =>
+        typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+
+    static int Fail(int status, string reason, string? hint = null)
+    {
+        Console.Error.WriteLine("BonkoVroska: " + reason);
+        if (hint != null) Console.Error.WriteLine(hint);
+        return status;
     }
 }

@@ -3,31 +3,65 @@ using Engine.Rendering;
 
 namespace BonkoVroska.App;
 
-/// <summary>Plays the game in a resizable desktop window; with --screenshot it saves the N-th frame and quits.</summary>
+/// <summary>
+/// Plays the game in a resizable desktop window, paced by vsync and the game's frame rate (or
+/// --fps-cap); with --screenshot it saves the N-th frame and quits.
+/// </summary>
 public sealed class WindowHost(HostOptions options)
 {
+    /// <summary>What a player is told when no window can be opened.</summary>
+    public const string NoWindowMessage = "needs OpenGL 3.3 and a display; try --headless";
+
     public int Run()
     {
-        Window.Open(options.width, options.height, "BonkoVroska");
+        NativeLog.Route(options.verbose);
+        var modes = new WindowModes(options);
         try
         {
+            if (!WindowProbe.WindowCanOpen()) throw new WindowUnavailableException("a probe could not open a window");
+            var (width, height) = modes.OpeningSize();
+            Window.Open(width, height, "BonkoVroska");
+        }
+        catch (WindowUnavailableException e)
+        {
+            Log.Error("Window: " + e.Message);
+            Console.Error.WriteLine("BonkoVroska: " + NoWindowMessage);
+            return 1;
+        }
+        bool? shotWritten = null;
+        void Captured(string path, bool written)
+        {
+            if (path == options.screenshot) shotWritten = written;
+        }
+        ScreenCapture.captured += Captured;
+        try
+        {
+            modes.Start();
             GameBoot.Start(options, () => Window.clock);
             int frame = 0;
             int? stopAfter = options.screenshot != null ? options.frames ?? 60 : options.frames;
             while (!Window.shouldClose && !Application.quitRequested)
             {
-                Window.SetTargetFrameRate(Application.targetFrameRate);
+                Window.SetTargetFrameRate(options.fpsCap ?? Application.targetFrameRate);
                 float dt = frame == 0 ? 1f / 60f : Window.frameTime;
                 bool last = stopAfter.HasValue && frame + 1 >= stopAfter.Value;
                 // The capture is taken as the last frame ends, before it is presented.
                 if (last && options.screenshot != null) ScreenCapture.CaptureScreenshot(options.screenshot);
                 EngineLoop.RunFrame(dt);
+                modes.Update();
                 frame++;
                 if (last) break;
             }
+            modes.Remember();
             EngineLoop.Shutdown();
         }
-        finally { Window.Close(); }
-        return 0;
+        finally
+        {
+            ScreenCapture.captured -= Captured;
+            Window.Close();
+        }
+        if (options.screenshot == null || shotWritten == true) return 0;
+        Console.Error.WriteLine("BonkoVroska: --screenshot: " + Path.GetFullPath(options.screenshot) + " was not written");
+        return 1;
     }
 }

@@ -72,6 +72,7 @@ public static class GameScene
         manager.transform.rotation = Quat.Euler(StartSection.LaunchSlopeDegrees, 0, 0);
         manager.AddComponent<InputManager>();
         manager.AddComponent<TimeScaleController>();
+        manager.AddComponent<FocusPause>();
         var keys = manager.AddComponent<KeyboardControls>();
         keys.slowButton = Parts.Child(manager, "SlowKey").AddComponent<TimeControlButton>();
         keys.fastButton = Parts.Child(manager, "FastKey").AddComponent<TimeControlButton>();
@@ -86,18 +87,30 @@ public static class GameScene
     static void Prompt()
     {
         var canvas = new GameObject("PromptCanvas", typeof(RectTransform), typeof(Canvas));
-        var label = new GameObject("Prompt", typeof(RectTransform));
+        canvas.AddComponent<RunPrompt>().label = Line(canvas, "Prompt", bottom: true, 34);
+        var toast = Line(canvas, "Toast", bottom: false, 22);
+        // A toast may name a long path: on a narrow screen it takes a second line.
+        toast.verticalOverflow = VerticalWrapMode.Overflow;
+        canvas.AddComponent<ToastLabel>().label = toast;
+        canvas.AddComponent<ScreenshotKey>();
+    }
+
+    /// <summary>A line of white text across the screen, 20 pixels in from its sides, 40 from its bottom or top edge.</summary>
+    static Text Line(GameObject canvas, string name, bool bottom, int fontSize)
+    {
+        var label = new GameObject(name, typeof(RectTransform));
         label.transform.SetParent(canvas.transform, false);
         var rect = (RectTransform)label.transform;
-        rect.anchorMin = new Vector2(0, 0);
-        rect.anchorMax = new Vector2(1, 0);
-        rect.pivot = new Vector2(0.5f, 0);
-        rect.anchoredPosition = new Vector2(0, 40);
-        rect.sizeDelta = new Vector2(0, 60);
+        float edge = bottom ? 0 : 1;
+        rect.anchorMin = new Vector2(0, edge);
+        rect.anchorMax = new Vector2(1, edge);
+        rect.pivot = new Vector2(0.5f, edge);
+        rect.anchoredPosition = new Vector2(0, bottom ? 40 : -40);
+        rect.sizeDelta = new Vector2(-40, 60);
         var text = label.AddComponent<Text>();
-        text.fontSize = 34;
+        text.fontSize = fontSize;
         text.alignment = TextAnchor.MiddleCenter;
         text.color = Color.white;
-        canvas.AddComponent<RunPrompt>().label = text;
+        return text;
     }
 }

@@ -24,7 +24,7 @@ public sealed class ClockedAudioOutput : AudioOutput
         path = Path.GetFullPath(capturePath);
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            // The folder must exist: a capture never makes folders the user did not ask for.
             file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
             file.Write(new byte[HeaderBytes]);
             Log.Info("Audio: capturing the mix to " + path);

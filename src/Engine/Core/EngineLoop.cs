@@ -27,7 +27,7 @@ public static class EngineLoop
         Shutdown();
         ResetClassState();
         Application.settings = settings ?? RunSettings.Default;
-        Log.Sink = Application.settings.verbose ? Log.ToStandardError : null;
+        Log.Sink = Application.settings.logSink ?? (Application.settings.verbose ? Log.ToStandardError : null);
         var watch = System.Diagnostics.Stopwatch.StartNew();
         Time.Reset(realClock ?? (() => watch.Elapsed.TotalSeconds));
     }

@@ -13,8 +13,11 @@ public sealed record RunSettings
     /// <summary>Absolute folder below which config, data, pictures and cache live; null: the user's own folders.</summary>
     public string? home { get; init; }
 
-    /// <summary>Log lines are written to the standard error stream.</summary>
+    /// <summary>Log lines are written to the standard error stream (unless <see cref="logSink"/> takes them).</summary>
     public bool verbose { get; init; }
+
+    /// <summary>Where the engine's log lines go for the run (the host's log file); null: see <see cref="verbose"/>.</summary>
+    public Action<LogLevel, string>? logSink { get; init; }
 
     /// <summary>Whether the run has a window or runs headless.</summary>
     public RunMode mode { get; init; }

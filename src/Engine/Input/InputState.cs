@@ -31,6 +31,9 @@ public sealed class InputState
     /// <summary>Characters typed this frame.</summary>
     public readonly List<char> typed = new(8);
 
+    /// <summary>True while the window has the input focus and is not minimised (always true for a script that never changes it).</summary>
+    public bool focused = true;
+
     /// <summary>Makes this state equal to another, reusing its arrays.</summary>
     public void CopyFrom(InputState other)
     {
@@ -41,6 +44,7 @@ public sealed class InputState
         leftStick = other.leftStick;
         rightStick = other.rightStick;
         acceleration = other.acceleration;
+        focused = other.focused;
         fingers.Clear();
         fingers.AddRange(other.fingers);
         typed.Clear();

@@ -25,6 +25,7 @@ public sealed class InputSystem : EngineSystem
         polled.typed.Clear();
         backend.Poll(polled);
         Input.BeginFrame(polled, Time.unscaledDeltaTime);
+        Application.SetFocus(polled.focused);
     }
 
     /// <inheritdoc/>

@@ -41,6 +41,7 @@ public sealed class RaylibInput : IInputBackend
         for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
             if (c <= char.MaxValue) state.typed.Add((char)c);
         state.fingers.Clear();
+        state.focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
     }
 
     static void PollGamepad(InputState state)

@@ -65,6 +65,9 @@ public sealed class ScriptedInput : IInputBackend
     /// <summary>Types characters in the next frame.</summary>
     public void Type(string text) => held.typed.AddRange(text);
 
+    /// <summary>Gives the window the focus (true) or takes it away, as alt-tabbing or minimising does.</summary>
+    public void SetFocus(bool focused) => held.focused = focused;
+
     /// <inheritdoc/>
     public void Poll(InputState state)
     {

@@ -91,17 +91,18 @@ internal sealed unsafe partial class RaylibRenderer
         Restore2D();
     }
 
-    /// <summary>Draws the frame-rate figure, saves a requested screenshot, and presents the frame.</summary>
-    public void Present(string? screenshotPath)
+    /// <summary>Draws the frame-rate figure, saves a requested screenshot, and presents the frame; false when the screenshot was not written.</summary>
+    public bool Present(string? screenshotPath)
     {
         long start = Stopwatch.GetTimestamp();
         if (RenderSettings.showFrameRate) DrawFrameRate();
         Rlgl.DrawRenderBatchActive();
-        if (screenshotPath != null) Window.SaveScreenshot(screenshotPath);
+        bool written = screenshotPath == null || Window.SaveScreenshot(screenshotPath);
         Rl.EndDrawing();
         counting.presentMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         stats = counting;
         gpu.Sweep();
+        return written;
     }
 
     /// <summary>Whether the first camera drawn into the window clears all of it anyway (then the frame needs no clear of its own).</summary>

@@ -43,10 +43,13 @@ public sealed class RenderSystem : EngineSystem
         string? path = ScreenCapture.TakeRequest();
         if (own == null)
         {
-            if (path != null) Log.Warning("ScreenCapture: no window to capture (headless); " + path + " was not written");
+            if (path == null) return;
+            Log.Warning("ScreenCapture: no window to capture (headless); " + path + " was not written");
+            ScreenCapture.Report(path, false);
             return;
         }
-        own.Present(path);
+        bool written = own.Present(path);
+        if (path != null) ScreenCapture.Report(path, written);
     }
 
     /// <inheritdoc/>

@@ -15,6 +15,11 @@ public static class ScreenCapture
     /// </summary>
     public static void CaptureScreenshot(string path) => requested = path;
 
+    /// <summary>Raised on the main thread after a requested capture, with its path and whether the file was written.</summary>
+    public static event Action<string, bool>? captured;
+
+    internal static void Report(string path, bool written) => captured?.Invoke(path, written);
+
     internal static string? TakeRequest()
     {
         var path = requested;

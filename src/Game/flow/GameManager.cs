@@ -160,6 +160,8 @@ public sealed class GameManager : Behaviour
     {
         if (gameLoaded) return;
         GameData.Load();
+        var catalogue = BundleInfoSet.instance;
+        GameData.KeepSelectionInCatalogue(catalogue.Vehicles.Length, DriverInfoSet.instance.data.Length, catalogue.ruvi.Length, catalogue.zirir.Length);
         gameLoaded = true;
     }
 

@@ -46,6 +46,8 @@ public sealed class InputManager : Behaviour
 
     protected override void FixedUpdate()
     {
+        // A window can change size without turning: the orientation event alone would leave the middle behind.
+        if (screenMid != Screen.width / 2) UpdateScreenMid();
         var manager = GameManager.instance;
         if (manager != null && manager.screenshotMode)
         {

@@ -3,10 +3,11 @@ using System.Globalization;
 namespace BonkoVroska;
 
 /// <summary>
-/// The game's log. A shipped game discards everything but exceptions, which go to the
-/// engine's log; debug builds and the --verbose option switch it on, so testers see
-/// assertions and load failures on the standard error stream (or in the engine's log
-/// sink when one is set, as tests do). Safe to call from worker threads.
+/// The game's log. Warnings, errors, failed assertions and exceptions always reach the
+/// engine's log (the host keeps them in the player's log file), in a shipped game as in a
+/// debug build; the plain messages only while <see cref="enabled"/> (debug builds and the
+/// --verbose option). Switched on without an engine log sink, lines go to the standard
+/// error stream. Safe to call from worker threads.
 /// </summary>
 public static class Debug
 {
@@ -33,12 +34,11 @@ public static class Debug
 
     /// <summary>A warning about <paramref name="context"/> (an object or component), named after the message.</summary>
     public static void LogWarning(object? message, object? context) =>
-        Write(LogLevel.Warning, enabled ? message + " (" + context + ")" : null);
+        Write(LogLevel.Warning, message + " (" + context + ")");
 
     public static void LogError(object? message) => Write(LogLevel.Error, message);
 
-    /// <summary>Always reaches the engine's log, whether or not the game's messages are on.</summary>
-    public static void LogException(Exception e) => Output(always: true)?.Invoke(LogLevel.Error, e.ToString());
+    public static void LogException(Exception e) => Write(LogLevel.Error, e);
 
     public static void Assert(bool condition)
     {
@@ -50,9 +50,9 @@ public static class Debug
         if (!condition) Write(LogLevel.Error, "Assertion failed: " + message);
     }
 
-    static void Write(LogLevel level, object? message) => Output(always: false)?.Invoke(level, message?.ToString() ?? "Null");
+    static void Write(LogLevel level, object? message) => Output(level)?.Invoke(level, message?.ToString() ?? "Null");
 
-    // Switched on, the game's lines follow the engine's sink, or go to standard error when it has none.
-    static Action<LogLevel, string>? Output(bool always) =>
-        enabled ? Engine.Core.Log.Sink ?? Engine.Core.Log.ToStandardError : always ? Engine.Core.Log.Sink : null;
+    // Plain messages only while switched on; switched on, lines go to standard error when the engine has no sink.
+    static Action<LogLevel, string>? Output(LogLevel level) =>
+        level == LogLevel.Info && !enabled ? null : Engine.Core.Log.Sink ?? (enabled ? Engine.Core.Log.ToStandardError : null);
 }

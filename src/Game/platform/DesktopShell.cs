@@ -1,15 +1,14 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Text;
 using Engine.Platform;
 
 namespace BonkoVroska;
 
 /// <summary>
 /// The desktop's forms of the phone's share sheet: keep a photo in the pictures folder,
-/// open a file with the desktop's opener, put text on the clipboard. Tools are found on
-/// the PATH (absolute folders only) and get their arguments as a list, never through a
-/// shell, so no file name or text can change what runs.
+/// open a file with the desktop's opener, put text on the window's clipboard. The opener is
+/// found on the PATH (absolute folders only) and gets its argument as a list, never through
+/// a shell, so no file name can change what runs.
 /// </summary>
 static class DesktopShell
 {
@@ -25,7 +24,7 @@ static class DesktopShell
             string folder = Path.GetFullPath(AppPaths.picturesDir);
             if (Path.GetDirectoryName(source) == folder) return source;
             Directory.CreateDirectory(folder);
-            string target = FreeName(folder, Path.GetExtension(source));
+            string target = NewPicturePath(Path.GetExtension(source));
             File.Copy(source, target);
             return target;
         }
@@ -36,9 +35,13 @@ static class DesktopShell
         }
     }
 
-    // Photos are named by the time they were kept, so a new share never replaces an older photo.
-    static string FreeName(string folder, string extension)
+    /// <summary>
+    /// A name for a new picture in the pictures folder (not made here), from the time it is
+    /// taken, so a new picture never replaces an older one.
+    /// </summary>
+    public static string NewPicturePath(string extension)
     {
+        string folder = Path.GetFullPath(AppPaths.picturesDir);
         string stem = Path.Combine(folder, Application.productName + "-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture));
         string path = stem + extension;
         for (int n = 2; File.Exists(path); n++) path = stem + "-" + n + extension;
@@ -51,36 +54,23 @@ static class DesktopShell
         // A full path cannot be mistaken for an option of the opener.
         string path = Path.GetFullPath(filePath);
         string opener = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
-        return Start(opener, [path], input: null);
+        return Start(opener, path);
     }
 
-    /// <summary>Puts text on the desktop's clipboard; false when no clipboard tool could be started.</summary>
-    public static bool CopyToClipboard(string text)
-    {
-        if (OperatingSystem.IsWindows()) return Start("clip.exe", [], "\uFEFF" + text, Encoding.Unicode);
-        if (OperatingSystem.IsMacOS()) return Start("pbcopy", [], text);
-        if (Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") != null && Start("wl-copy", [], text)) return true;
-        return Start("xclip", ["-selection", "clipboard"], text) || Start("xsel", ["--clipboard", "--input"], text);
-    }
+    /// <summary>Puts text on the clipboard through the window, which every desktop has; false without a window.</summary>
+    public static bool CopyToClipboard(string text) => Window.CopyToClipboard(text);
 
-    /// <summary>Starts a tool from the PATH without waiting for it; with input, writes it to the tool's standard input.</summary>
-    static bool Start(string tool, string[] arguments, string? input, Encoding? encoding = null)
+    /// <summary>Starts a tool from the PATH with one argument, without waiting for it.</summary>
+    static bool Start(string tool, string argument)
     {
         string? program = FindOnPath(tool);
         if (program == null) return false;
         try
         {
-            var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardInput = input != null };
-            if (input != null) start.StandardInputEncoding = encoding ?? new UTF8Encoding(false);
-            foreach (string argument in arguments) start.ArgumentList.Add(argument);
+            var start = new ProcessStartInfo(program) { UseShellExecute = false };
+            start.ArgumentList.Add(argument);
             using var process = Process.Start(start);
-            if (process == null) return false;
-            if (input != null)
-            {
-                process.StandardInput.Write(input);
-                process.StandardInput.Close();
-            }
-            return true;
+            return process != null;
         }
         catch (Exception e)
         {

@@ -136,7 +136,7 @@ public sealed class Global : Behaviour
         string? kept = string.IsNullOrEmpty(imageFilePath) ? null : DesktopShell.KeepPhoto(imageFilePath);
         if (kept != null) DesktopShell.Open(kept);
 
-        string note = copied ? "Text copied to the clipboard" : "No clipboard tool found";
+        string note = copied ? "Text copied to the clipboard" : "No clipboard without a window";
         if (!string.IsNullOrEmpty(imageFilePath)) note = (kept != null ? "Photo saved to " + kept : "The photo could not be saved") + ". " + note;
         ShowToast(note, 1);
     }

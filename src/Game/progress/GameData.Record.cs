@@ -128,11 +128,11 @@ public sealed partial class GameData
             return false;
         }
         flags = r.ReadUInt32();
-        creationDate = new DateTime(r.ReadInt64(), DateTimeKind.Utc);
+        creationDate = StoredDate(r.ReadInt64());
         runs = r.ReadUInt32();
         prizesCollected = r.ReadInt32();
         presentsCollected = r.ReadInt32();
-        presentLastAwardedTime = new DateTime(r.ReadInt64(), DateTimeKind.Utc);
+        presentLastAwardedTime = StoredDate(r.ReadInt64());
         for (int i = 0; i < 3; i++) r.ReadInt32(); // reserved
         coinsSpent = r.ReadInt32();
         coinsCollectedTotal = r.ReadInt32();
@@ -154,4 +154,11 @@ public sealed partial class GameData
         treesHitTotal = r.ReadInt32();
         return r.ReadUInt32() == Magic;
     }
+
+    /// <summary>The latest date a record may hold: the next present's time must still be a date.</summary>
+    public static DateTime LatestStoredDate => DateTime.MaxValue - PresentInterval;
+
+    // A damaged or hand-made record may hold any tick count; clamped, the date arithmetic
+    // (the next present) cannot overflow, and the rest of the save still loads.
+    static DateTime StoredDate(long ticks) => new(Math.Clamp(ticks, 0L, LatestStoredDate.Ticks), DateTimeKind.Utc);
 }

@@ -77,6 +77,48 @@ public sealed partial class GameData
     public static void SetCostume(int driver, int index) => live.costumeIndex[driver] = index;
     public static int GetCostume(int driver) => live.costumeIndex[driver];
 
+    /// <summary>
+    /// Mends a selection that names nothing in the catalogue (a damaged or foreign save): the
+    /// vehicle and each driver's costume go back to the first owned one, the driver to the
+    /// first driver. Ownership stays as stored. A count of 0 (catalogue unknown) checks nothing.
+    /// One warning names what was mended; true when something was.
+    /// </summary>
+    public static bool KeepSelectionInCatalogue(int vehicles, int drivers, int costumesOfDriver0, int costumesOfDriver1)
+    {
+        var d = live;
+        var mended = new List<string>(4);
+        if (!InCatalogue(d.vehicleIndex, vehicles))
+        {
+            mended.Add("vehicle " + d.vehicleIndex);
+            d.vehicleIndex = FirstOwned(d.vehiclesUnlocked, vehicles);
+        }
+        if (!InCatalogue(d.driverIndex, drivers))
+        {
+            mended.Add("driver " + d.driverIndex);
+            d.driverIndex = 0;
+        }
+        for (int driver = 0; driver < d.costumeIndex.Length; driver++)
+        {
+            int costumes = driver == 0 ? costumesOfDriver0 : costumesOfDriver1;
+            if (InCatalogue(d.costumeIndex[driver], costumes)) continue;
+            mended.Add("costume " + d.costumeIndex[driver] + " of driver " + driver);
+            d.costumeIndex[driver] = FirstOwned(d.costumesUnlocked, costumes);
+        }
+        if (mended.Count == 0) return false;
+        Debug.LogWarning("The save game chose " + string.Join(", ", mended) + ", which the catalogue does not hold; the first owned ones are used instead");
+        return true;
+    }
+
+    static bool InCatalogue(int index, int count) => count <= 0 || (uint)index < (uint)count;
+
+    // With nothing owned (a damaged set) the first item is used; the set itself is left as stored.
+    static int FirstOwned(byte[] set, int count)
+    {
+        for (int i = 0; i < count; i++)
+            if (GetBit(set, i)) return i;
+        return 0;
+    }
+
     public static void SetVehicleUnlocked(int index) => SetBit(live.vehiclesUnlocked, index, "vehicle");
     public static bool GetVehicleUnlocked(int index) => GetBit(live.vehiclesUnlocked, index);
     public static bool GetVehicleAvailable(int index) => GetVehicleUnlocked(index);

@@ -84,10 +84,12 @@ public static class Persist
     {
         try
         {
+            // The cipher comes first: a key that cannot be had must not cost the file its contents.
+            using var aes = encrypted ? CreateCipher() : null;
             string? folder = Path.GetDirectoryName(Path.GetFullPath(filePath));
             if (folder != null) Directory.CreateDirectory(folder);
             using var file = new FileStream(filePath, FileMode.Create, FileAccess.Write, FileShare.None);
-            if (encrypted) WriteEncrypted(file, saveData);
+            if (aes != null) WriteEncrypted(file, aes, saveData);
             else saveData(file);
             // A rename only keeps what has reached the disk: flush before the file replaces the main one.
             file.Flush(true);
@@ -100,9 +102,8 @@ public static class Persist
         }
     }
 
-    static void WriteEncrypted(FileStream file, SaveDataHandler saveData)
+    static void WriteEncrypted(FileStream file, Aes aes, SaveDataHandler saveData)
     {
-        using var aes = CreateCipher();
         aes.GenerateIV();
         file.Write(aes.IV);
         using var encryptor = aes.CreateEncryptor();
@@ -193,7 +194,8 @@ public static class Persist
 
     /// <summary>
     /// A new copy of the 32-byte file key: the one set in the environment variable
-    /// <see cref="SaveKey.Variable"/>, or else the built-in key. The caller may clear it after use.
+    /// <see cref="SaveKey.Variable"/>, or else the built-in key; a malformed setting throws.
+    /// The caller may clear it after use.
     /// </summary>
     public static byte[] GetCryptoKey() => SaveKey.Get();
 

@@ -4,9 +4,11 @@ namespace BonkoVroska;
 /// The key of the save files. A setting (the environment variable <see cref="Variable"/>,
 /// 64 hexadecimal digits) chooses it; without it the built-in key is used, which exists
 /// only while it is being handed out: byte i is <c>maskedKey[i] ^ keyMask[i]</c>.
+/// A malformed setting is refused, never replaced by the built-in key: saving under
+/// another key than the player meant would push the real save out of the backup.
 /// The key is never logged or written anywhere.
 /// </summary>
-static class SaveKey
+public static class SaveKey
 {
     /// <summary>The environment variable that sets the save-file key (64 hexadecimal digits).</summary>
     public const string Variable = "BONKOVROSKA_SAVE_KEY";
@@ -25,8 +27,24 @@ static class SaveKey
         0xE7, 0x03, 0xD6, 0xF6, 0x55, 0x8F, 0xC5, 0xFA, 0x03, 0xFD, 0xC7, 0xDE, 0x3D, 0x0F, 0xDE, 0xCA,
     ];
 
-    /// <summary>A new array with the key in force: the setting when it is valid, else the built-in key.</summary>
-    public static byte[] Get() => FromSetting() ?? BuiltIn();
+    /// <summary>
+    /// A new array with the key in force: the setting when there is one, else the built-in key.
+    /// A malformed setting throws <see cref="InvalidOperationException"/>, so no file is read or written.
+    /// </summary>
+    public static byte[] Get()
+    {
+        string? text = Environment.GetEnvironmentVariable(Variable);
+        if (string.IsNullOrEmpty(text)) return BuiltIn();
+        return Parse(text) ?? throw new InvalidOperationException(Problem());
+    }
+
+    /// <summary>Why the setting cannot be used, naming the variable but never its value; null when it is absent or valid.</summary>
+    public static string? Problem()
+    {
+        string? text = Environment.GetEnvironmentVariable(Variable);
+        if (string.IsNullOrEmpty(text) || Parse(text) != null) return null;
+        return Variable + " must be " + Size * 2 + " hexadecimal digits; no save game is read or written with it";
+    }
 
     /// <summary>The built-in key, built afresh on each call.</summary>
     public static byte[] BuiltIn()
@@ -37,18 +55,15 @@ static class SaveKey
     }
 
     // Read on every use, so that a changed setting applies to the next save or load.
-    static byte[]? FromSetting()
+    // Surrounding white space (a pasted line end) is forgiven; anything inside is not.
+    static byte[]? Parse(string text)
     {
-        string? text = Environment.GetEnvironmentVariable(Variable);
-        if (string.IsNullOrEmpty(text)) return null;
         try
         {
             byte[] key = Convert.FromHexString(text.Trim());
             if (key.Length == Size) return key;
         }
         catch (FormatException) { }
-        // Never echo the value: it may be a real key with a typo in it.
-        Debug.LogError(Variable + " must be " + Size * 2 + " hexadecimal digits; using the built-in save key");
         return null;
     }
 }

@@ -213,6 +213,28 @@ public sealed class GpuRenderingTests : RenderTest, IClassFixture<GpuFixture>
     }
 
     [GpuFact]
+    public void The_window_library_s_own_capture_writes_nothing_into_the_working_folder()
+    {
+        string folder = Environment.CurrentDirectory;
+        var before = Directory.GetFiles(folder);
+        // What its F12 key does; a player never asked for a file in the working folder.
+        gpu.Run(() => Raylib_cs.Raylib.TakeScreenshot("screenshot000.png"));
+        Assert.Equal(before, Directory.GetFiles(folder));
+    }
+
+    [GpuFact]
+    public void Text_copied_to_the_clipboard_can_be_pasted_back()
+    {
+        string? pasted = null;
+        gpu.Run(() =>
+        {
+            Assert.True(Engine.Platform.Window.CopyToClipboard("Check out my shot! €5"));
+            pasted = Raylib_cs.Raylib.GetClipboardText_();
+        });
+        Assert.Equal("Check out my shot! €5", pasted);
+    }
+
+    [GpuFact]
     public void Shadows_darken_the_ground_under_a_caster_within_the_shadow_distance()
     {
         var cam = TargetCamera(128, Color.black);

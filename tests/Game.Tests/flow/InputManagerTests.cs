@@ -77,11 +77,19 @@ public class InputManagerTests : GameSceneTest
         Assert.Equal(0f, InputManager.steeringInputValue);
     }
 
-    [Fact]
-    public void A_new_screen_size_moves_the_middle()
+    // From 1280x720: turning to portrait, and resizing that keeps the window landscape.
+    [Theory]
+    [InlineData(800, 1280, 399f, InputManager.SteeringDirection.Left)]
+    [InlineData(800, 600, 500f, InputManager.SteeringDirection.Right)]
+    [InlineData(800, 600, 399f, InputManager.SteeringDirection.Left)]
+    [InlineData(1920, 1080, 900f, InputManager.SteeringDirection.Left)]
+    public void A_new_screen_size_moves_the_middle(int width, int height, float x, InputManager.SteeringDirection side)
     {
-        Screen.SetResolution(800, 1280);
+        Screen.SetResolution(width, height);
         Frames(2);
-        Assert.Equal(400, InputManager.instance!.screenMid);
+        Assert.Equal(width / 2, InputManager.instance!.screenMid);
+        input.TouchDown(0, new Vector2(x, 300f));
+        Frames(3);
+        Assert.Equal(side, InputManager.instance!.steerDirection);
     }
 }

@@ -2,9 +2,11 @@ using BonkoVroska.App;
 
 namespace BonkoVroska.Tests;
 
-public class HostTests
+public sealed class HostTests : IDisposable
 {
-    static (int code, string output, string error) Run(params string[] args)
+    // A headless run given no home keeps its save and its log in a throwaway folder; a window run
+    // given a bad output file ends before it touches any folder.
+    (int code, string output, string error) Run(params string[] args)
     {
         var stdout = new StringWriter();
         var stderr = new StringWriter();
@@ -17,6 +19,12 @@ public class HostTests
             Console.SetOut(savedOut);
             Console.SetError(savedErr);
         }
+    }
+
+    public void Dispose()
+    {
+        Persist.WaitForPendingSaves(TimeSpan.FromSeconds(5));
+        ClassState.ResetAll();
     }
 
     static Dictionary<string, string> Fields(string line) =>
@@ -133,13 +141,57 @@ public class HostTests
     [InlineData("--frames", "0")]
     [InlineData("--seed", "1.5")]
     [InlineData("--size", "12x")]
+    [InlineData("--fps-cap", "-1")]
     [InlineData("--headless", "--screenshot", "a.png")]
-    public void Bad_options_print_the_usage_and_exit_with_status_2(params string[] args)
+    [InlineData("--demo", "nothing")]
+    public void A_bad_option_prints_one_line_and_a_hint_and_exits_with_status_2(params string[] args)
     {
         var (code, output, error) = Run(args);
         Assert.Equal(2, code);
-        Assert.Contains("Usage:", error);
         Assert.Equal("", output);
+        var lines = error.Trim().Split('\n');
+        Assert.Equal(2, lines.Length);
+        Assert.StartsWith("BonkoVroska: ", lines[0]);
+        Assert.Equal(HostOptions.Hint, lines[1].Trim());
+    }
+
+    [Fact]
+    public void Help_and_version_print_to_standard_output_and_exit_with_status_0()
+    {
+        var (code, output, error) = Run("--help");
+        Assert.Equal((0, ""), (code, error));
+        Assert.StartsWith("Usage: BonkoVroska", output);
+        foreach (var demo in GameBoot.demoScenes.Keys) Assert.Contains(demo, output);
+        Assert.Contains("seed from the clock", output);
+        foreach (var option in new[] { "--fullscreen", "--windowed", "--fps-cap", "--version", "--verbose" }) Assert.Contains(option, output);
+
+        (code, output, error) = Run("--version");
+        Assert.Equal((0, ""), (code, error));
+        Assert.Matches(@"^BonkoVroska \d+\.\d+\.\d+", output);
+    }
+
+    [Theory]
+    [InlineData("--screenshot", "shot.png")]
+    [InlineData("--audio-capture", "mix.wav")]
+    public void An_output_file_in_a_missing_folder_fails_with_status_1_and_makes_no_folder(string option, string name)
+    {
+        string missing = Path.Combine(Path.GetTempPath(), "bv-missing-" + Guid.NewGuid().ToString("N"), "below");
+        var (code, output, error) = Run(option, Path.Combine(missing, name), "--frames", "5");
+        Assert.Equal((1, ""), (code, output));
+        Assert.Contains(option + ": the folder " + missing + " does not exist", error);
+        Assert.False(Directory.Exists(Path.GetDirectoryName(missing)));
+    }
+
+    // /sys refuses new files even to the superuser, who may write into any folder of a test's making.
+    [Theory]
+    [InlineData("--screenshot", "/sys/bv-shot.png")]
+    [InlineData("--audio-capture", "/sys/bv-mix.wav")]
+    public void An_output_file_in_a_folder_that_cannot_be_written_fails_with_status_1(string option, string path)
+    {
+        var (code, output, error) = Run(option, path, "--frames", "5");
+        Assert.Equal((1, ""), (code, output));
+        Assert.Contains(option + ": cannot write " + path, error);
+        Assert.False(File.Exists(path));
     }
 }
 

@@ -48,23 +48,24 @@ public class GlobalTests : TempHomeTest
     }
 
     [Fact]
-    public void Game_messages_are_discarded_unless_switched_on_but_exceptions_always_reach_the_engine_log()
+    public void Plain_messages_are_discarded_unless_switched_on_but_warnings_errors_and_exceptions_always_reach_the_engine_log()
     {
         Debug.enabled = false;
         Debug.Log("quiet");
-        Debug.LogWarning("quiet", "context");
-        Debug.LogError("quiet");
-        Debug.Assert(false, "quiet");
+        Debug.LogFormat("{0} quiet", 1);
+        Debug.LogWarning("slow", "context");
+        Debug.LogError("broken");
+        Debug.Assert(false, "wrong");
         Debug.LogException(new InvalidOperationException("loud"));
-        Assert.Single(logLines);
-        Assert.StartsWith("Error: System.InvalidOperationException: loud", logLines[0]);
+        Assert.Equal(["Warning: slow (context)", "Error: broken", "Error: Assertion failed: wrong"], logLines[..3]);
+        Assert.StartsWith("Error: System.InvalidOperationException: loud", logLines[3]);
+        Assert.Equal(4, logLines.Length);
 
         Debug.enabled = true;
         Debug.LogFormat("{0} m at {1}", 1.5f, "speed");
-        Debug.LogWarning("slow", "Car");
         Debug.Assert(true, "never");
         Debug.Assert(false);
-        Assert.Equal(["Info: 1.5 m at speed", "Warning: slow (Car)", "Error: Assertion failed"], logLines[1..]);
+        Assert.Equal(["Info: 1.5 m at speed", "Error: Assertion failed"], logLines[4..]);
     }
 
     [Theory]

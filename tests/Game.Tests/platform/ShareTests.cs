@@ -3,8 +3,8 @@ using Engine.Platform;
 namespace BonkoVroska.Tests;
 
 /// <summary>
-/// Sharing on a Linux desktop, with stand-ins for the opener and the clipboard tool on the
-/// PATH that record what they were given.
+/// Sharing on a Linux desktop, with a stand-in for the opener on the PATH that records what
+/// it was given. The clipboard is the window's, which a headless run does not have.
 /// </summary>
 public class ShareTests : TempHomeTest
 {
@@ -54,11 +54,10 @@ public class ShareTests : TempHomeTest
     }
 
     [Fact]
-    public void Sharing_keeps_the_photo_opens_it_and_copies_the_text_without_a_shell()
+    public void Sharing_keeps_the_photo_and_opens_it_without_a_shell()
     {
         if (!OperatingSystem.IsLinux()) return;
         FakeTool("xdg-open");
-        FakeTool("xclip");
         Environment.SetEnvironmentVariable("PATH", "relative/bin" + Path.PathSeparator + tools + Path.PathSeparator + "/usr/bin:/bin");
         string photoFolder = Path.Combine(home, "cache");
         Directory.CreateDirectory(photoFolder);
@@ -71,21 +70,19 @@ public class ShareTests : TempHomeTest
         Assert.Single(kept);
         Assert.Equal(File.ReadAllBytes(photo), File.ReadAllBytes(kept[0]));
         Assert.Equal(kept[0] + "\n", Recorded("xdg-open", "args"));
-        Assert.Equal("-selection\nclipboard\n", Recorded("xclip", "args"));
-        Assert.Equal("Check out my shot! €5 \"quoted\" $HOME", Recorded("xclip", "stdin"));
         Assert.False(File.Exists(Path.Combine(Environment.CurrentDirectory, "pwned")));
-        Assert.Equal(("Photo saved to " + kept[0] + ". Text copied to the clipboard", 1), Assert.Single(toasts));
+        Assert.Equal(("Photo saved to " + kept[0] + ". No clipboard without a window", 1), Assert.Single(toasts));
     }
 
     [Fact]
-    public void Sharing_without_tools_or_photo_tells_the_player_and_goes_on()
+    public void Sharing_without_a_window_or_photo_tells_the_player_and_goes_on()
     {
         Environment.SetEnvironmentVariable("PATH", tools);
         Global.Share(null, "Subject", "Text", "");
-        Assert.Equal(("No clipboard tool found", 1), Assert.Single(toasts));
+        Assert.Equal(("No clipboard without a window", 1), Assert.Single(toasts));
 
         Global.Share(null, "", "Text", Path.Combine(home, "missing.jpg"));
-        Assert.Equal("The photo could not be saved. No clipboard tool found", toasts[1].text);
+        Assert.Equal("The photo could not be saved. No clipboard without a window", toasts[1].text);
         Assert.Contains(logLines, l => l.StartsWith("Error: Cannot keep the photo"));
     }
 }

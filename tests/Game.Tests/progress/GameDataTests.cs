@@ -201,6 +201,25 @@ public class GameDataTests : TempHomeTest
         Assert.True(GameData.TimeToNextPresent() < TimeSpan.Zero);
     }
 
+    [Theory]
+    [InlineData(long.MaxValue)]
+    [InlineData(3155378975999999999L)] // the largest date
+    [InlineData(3155378975999999999L - 36_000_000_000L)] // an hour before it
+    [InlineData(-1L)]
+    [InlineData(long.MinValue)]
+    public void Dates_from_the_file_are_clamped_so_the_next_present_can_always_be_reckoned(long ticks)
+    {
+        var record = Sample();
+        record.presentTicks = record.creationTicks = ticks;
+        WriteMainFile(Encode(record));
+
+        Assert.True(GameData.Load());
+        var wait = GameData.TimeToNextPresent();
+        Assert.Equal(ticks > 0, wait > TimeSpan.Zero);
+        Assert.InRange(GameData.current!.creationDate, DateTime.MinValue, GameData.LatestStoredDate);
+        Assert.Equal(DateTimeKind.Utc, GameData.current!.presentLastAwardedTime.Kind);
+    }
+
     [Fact]
     public void Ownership_shares_count_only_the_catalogue_and_each_costume_for_both_drivers()
     {

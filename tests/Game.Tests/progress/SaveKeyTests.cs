@@ -44,19 +44,65 @@ public class SaveKeyTests : TempHomeTest
         Assert.Equal(0u, GameData.current!.runs);
     }
 
+    static readonly string digits = Convert.ToHexString(testKey);
+
+    public static TheoryData<string> Malformed => new()
+    {
+        digits[..63],
+        digits + "A",
+        "0x" + digits,
+        digits[..32] + " " + digits[32..],
+        digits[..63] + "g",
+        "not hex at all",
+    };
+
     [Theory]
-    [InlineData("not hex at all")]
-    [InlineData("C0C7CEC9")]
-    public void A_bad_key_setting_is_reported_without_its_value_and_the_built_in_key_is_used(string value)
+    [MemberData(nameof(Malformed))]
+    public void A_malformed_key_setting_reads_and_writes_no_save_and_the_old_save_stays_as_it_was(string value)
     {
         Environment.SetEnvironmentVariable(Variable, null);
-        byte[] builtIn = Persist.GetCryptoKey();
+        byte[] before = SaveGame();
         Environment.SetEnvironmentVariable(Variable, value);
 
-        byte[] file = SaveGame();
-        Assert.Equal(42u, Decode(Decrypt(file, builtIn)).runs);
+        Assert.False(GameData.Load());
+        GameData.Save();
+        WaitForSaves();
+        Assert.Equal(before, File.ReadAllBytes(saveFiles.main));
+        Assert.False(File.Exists(saveFiles.backup));
         Assert.Contains(logLines, l => l.Contains(Variable + " must be 64 hexadecimal digits"));
         Assert.DoesNotContain(logLines, l => l.Contains(value));
+    }
+
+    [Theory]
+    [MemberData(nameof(Malformed))]
+    public void The_game_refuses_a_malformed_key_setting_with_one_line_and_status_2_before_touching_a_save(string value)
+    {
+        Environment.SetEnvironmentVariable(Variable, null);
+        byte[] before = SaveGame();
+        var files = Directory.GetFiles(home, "*", SearchOption.AllDirectories);
+        Environment.SetEnvironmentVariable(Variable, value);
+        string? previousHome = Environment.GetEnvironmentVariable("BONKOVROSKA_HOME");
+        Environment.SetEnvironmentVariable("BONKOVROSKA_HOME", home);
+        var (output, error) = (new StringWriter(), new StringWriter());
+        var (savedOut, savedErr) = (Console.Out, Console.Error);
+        Console.SetOut(output);
+        Console.SetError(error);
+        int code;
+        try { code = BonkoVroska.App.Program.Main(["--headless", "--frames", "30"]); }
+        finally
+        {
+            Console.SetOut(savedOut);
+            Console.SetError(savedErr);
+            Environment.SetEnvironmentVariable("BONKOVROSKA_HOME", previousHome);
+        }
+
+        Assert.Equal(2, code);
+        Assert.Equal("", output.ToString());
+        string line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(Variable, line);
+        Assert.DoesNotContain(value.Trim(), line);
+        Assert.Equal(before, File.ReadAllBytes(saveFiles.main));
+        Assert.Equal(files, Directory.GetFiles(home, "*", SearchOption.AllDirectories));
     }
 
     [Fact]

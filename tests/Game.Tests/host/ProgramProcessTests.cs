@@ -1,0 +1,90 @@
+using System.Diagnostics;
+using static BonkoVroska.Tests.SaveFileFormat;
+
+namespace BonkoVroska.Tests;
+
+/// <summary>The program as a player starts it: a process of its own, in a home of its own, in a working folder of its own.</summary>
+public sealed class ProgramProcessTests : IDisposable
+{
+    readonly string home = Directory.CreateTempSubdirectory("bv-process-home-").FullName;
+    readonly string workingFolder = Directory.CreateTempSubdirectory("bv-process-cwd-").FullName;
+
+    (int code, string output, string error) Run(Dictionary<string, string?> environment, params string[] args)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = workingFolder,
+        };
+        start.ArgumentList.Add(typeof(BonkoVroska.App.Program).Assembly.Location);
+        foreach (string a in args) start.ArgumentList.Add(a);
+        // A fresh home as a new player has it: the desktop's folders are found below it.
+        start.Environment["HOME"] = home;
+        foreach (string name in new[] { "BONKOVROSKA_HOME", "BONKOVROSKA_SAVE_KEY", "XDG_CONFIG_HOME", "XDG_DATA_HOME", "XDG_STATE_HOME", "XDG_CACHE_HOME" })
+            start.Environment[name] = null;
+        foreach (var (name, value) in environment) start.Environment[name] = value;
+        using var child = Process.Start(start)!;
+        var output = child.StandardOutput.ReadToEndAsync();
+        var error = child.StandardError.ReadToEndAsync();
+        Assert.True(child.WaitForExit(60_000), "the program did not end");
+        return (child.ExitCode, output.Result, error.Result);
+    }
+
+    public static TheoryData<string?, string?> NoDisplay => new()
+    {
+        { null, null },
+        // Named, but nobody answers there: the window library would crash the process.
+        { ":1234", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(NoDisplay))]
+    public void Without_a_display_a_window_run_ends_with_a_clear_line_and_status_1(string? display, string? wayland)
+    {
+        var (code, output, error) = Run(new() { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland }, "--frames", "5");
+        Assert.Equal(1, code);
+        Assert.Equal("", output);
+        Assert.Equal("BonkoVroska: needs OpenGL 3.3 and a display; try --headless", error.Trim());
+        Assert.Empty(Directory.GetFileSystemEntries(workingFolder));
+    }
+
+    string[] FilesBelow(string folder) =>
+        Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(folder, f)).Order().ToArray();
+
+    [Fact]
+    public void A_run_from_a_fresh_home_leaves_files_only_in_the_desktop_s_folders()
+    {
+        var (code, output, error) = Run(new(), "--headless", "--frames", "30");
+        Assert.Equal((0, ""), (code, error));
+        Assert.Contains("frames=30", output);
+        Assert.Empty(Directory.GetFileSystemEntries(workingFolder));
+        Assert.All(FilesBelow(home), f => Assert.Matches(@"^\.(config|local/share|local/state)/BonkoVroska/", f));
+        Assert.Contains(".local/share/BonkoVroska/savegame.dat", FilesBelow(home));
+        Assert.Contains(".local/state/BonkoVroska/BonkoVroska.log", FilesBelow(home));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_warning_goes_to_the_log_file_and_verbose_copies_it_to_standard_error(bool verbose)
+    {
+        var record = new SaveRecord { vehicle = 2, vehicles = [1, 0, 0, 0, 0, 0, 0, 0], costumes = [1, 0, 0, 0, 0, 0, 0, 0], costume1 = 1 };
+        string data = Path.Combine(home, ".local", "share", "BonkoVroska");
+        Directory.CreateDirectory(data);
+        File.WriteAllBytes(Path.Combine(data, "savegame.dat"), Encrypt(Encode(record), SaveKey.BuiltIn()));
+
+        string[] args = verbose ? ["--headless", "--frames", "30", "--verbose"] : ["--headless", "--frames", "30"];
+        var (code, _, error) = Run(new(), args);
+        Assert.Equal(0, code);
+        string log = File.ReadAllText(Path.Combine(home, ".local", "state", "BonkoVroska", "BonkoVroska.log"));
+        const string warning = "[Warning] The save game chose vehicle 2";
+        Assert.Single(log.Split('\n'), l => l.Contains(warning));
+        if (verbose) Assert.Contains(warning, error);
+        else Assert.Equal("", error);
+    }
+
+    public void Dispose()
+    {
+        Directory.Delete(home, true);
+        Directory.Delete(workingFolder, true);
+    }
+}
