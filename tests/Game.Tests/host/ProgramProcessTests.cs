@@ -9,12 +9,25 @@ public sealed class ProgramProcessTests : IDisposable
     readonly string home = Directory.CreateTempSubdirectory("bv-process-home-").FullName;
     readonly string workingFolder = Directory.CreateTempSubdirectory("bv-process-cwd-").FullName;
 
-    (int code, string output, string error) Run(Dictionary<string, string?> environment, params string[] args)
+    static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+
+    (int code, string output, string error) Run(Dictionary<string, string?> environment, params string[] args) =>
+        Start(new ProcessStartInfo(Dotnet), environment, args);
+
+    // A player's run is a window run: only it keeps its files in the desktop's folders (a headless one without a home plays in a throwaway folder).
+    (int code, string output, string error) RunInWindow(params string[] args)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = workingFolder,
-        };
+        var start = new ProcessStartInfo(XvfbRun.path!);
+        start.ArgumentList.Add("-a");
+        start.ArgumentList.Add(Dotnet);
+        return Start(start, new(), args);
+    }
+
+    (int code, string output, string error) Start(ProcessStartInfo start, Dictionary<string, string?> environment, string[] args)
+    {
+        start.UseShellExecute = false;
+        start.RedirectStandardOutput = start.RedirectStandardError = true;
+        start.WorkingDirectory = workingFolder;
         start.ArgumentList.Add(typeof(BonkoVroska.App.Program).Assembly.Location);
         foreach (string a in args) start.ArgumentList.Add(a);
         // A fresh home as a new player has it: the desktop's folders are found below it.
@@ -50,19 +63,18 @@ public sealed class ProgramProcessTests : IDisposable
     string[] FilesBelow(string folder) =>
         Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(folder, f)).Order().ToArray();
 
-    [Fact]
+    [XvfbFact]
     public void A_run_from_a_fresh_home_leaves_files_only_in_the_desktop_s_folders()
     {
-        var (code, output, error) = Run(new(), "--headless", "--frames", "30");
+        var (code, _, error) = RunInWindow("--frames", "30");
         Assert.Equal((0, ""), (code, error));
-        Assert.Contains("frames=30", output);
         Assert.Empty(Directory.GetFileSystemEntries(workingFolder));
         Assert.All(FilesBelow(home), f => Assert.Matches(@"^\.(config|local/share|local/state)/BonkoVroska/", f));
         Assert.Contains(".local/share/BonkoVroska/savegame.dat", FilesBelow(home));
         Assert.Contains(".local/state/BonkoVroska/BonkoVroska.log", FilesBelow(home));
     }
 
-    [Theory]
+    [XvfbTheory]
     [InlineData(false)]
     [InlineData(true)]
     public void A_warning_goes_to_the_log_file_and_verbose_copies_it_to_standard_error(bool verbose)
@@ -72,8 +84,8 @@ public sealed class ProgramProcessTests : IDisposable
         Directory.CreateDirectory(data);
         File.WriteAllBytes(Path.Combine(data, "savegame.dat"), Encrypt(Encode(record), SaveKey.BuiltIn()));
 
-        string[] args = verbose ? ["--headless", "--frames", "30", "--verbose"] : ["--headless", "--frames", "30"];
-        var (code, _, error) = Run(new(), args);
+        string[] args = verbose ? ["--frames", "30", "--verbose"] : ["--frames", "30"];
+        var (code, _, error) = RunInWindow(args);
         Assert.Equal(0, code);
         string log = File.ReadAllText(Path.Combine(home, ".local", "state", "BonkoVroska", "BonkoVroska.log"));
         const string warning = "[Warning] The save game chose vehicle 2";
@@ -86,5 +98,28 @@ public sealed class ProgramProcessTests : IDisposable
     {
         Directory.Delete(home, true);
         Directory.Delete(workingFolder, true);
+    }
+}
+
+/// <summary>Finds xvfb-run, which gives a child process a display of its own.</summary>
+static class XvfbRun
+{
+    public static readonly string? path = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
+        .Where(Path.IsPathRooted).Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
+}
+
+public sealed class XvfbFactAttribute : FactAttribute
+{
+    public XvfbFactAttribute()
+    {
+        if (XvfbRun.path == null) Skip = "needs xvfb-run for a window";
+    }
+}
+
+public sealed class XvfbTheoryAttribute : TheoryAttribute
+{
+    public XvfbTheoryAttribute()
+    {
+        if (XvfbRun.path == null) Skip = "needs xvfb-run for a window";
     }
 }
