@@ -63,6 +63,7 @@ public static class EngineLoop
         UI.EventSystem.ResetClassState();
         UI.LayoutRebuilder.ResetClassState();
         Platform.Screen.ResetClassState();
+        Platform.NativeFiles.ResetClassState();
         UI.Font.ResetClassState();
         UI.Text.ResetClassState();
     }

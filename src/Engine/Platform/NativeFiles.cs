@@ -16,6 +16,13 @@ static unsafe class NativeFiles
     [ThreadStatic] static string? allowed;
     static string? lastRefused;
 
+    // The hook stays installed: the window library keeps its callback for the life of the process.
+    internal static void ResetClassState()
+    {
+        allowed = null;
+        lastRefused = null;
+    }
+
     /// <summary>True when <paramref name="message"/> is the window library's complaint about a file refused here.</summary>
     public static bool AboutRefused(string message) => lastRefused != null && message.Contains(lastRefused, StringComparison.Ordinal);
 

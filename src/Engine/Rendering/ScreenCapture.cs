@@ -6,7 +6,11 @@ public static class ScreenCapture
     static string? requested;
 
     /// <summary>Back to the start values of a new process.</summary>
-    internal static void ResetClassState() => requested = null;
+    internal static void ResetClassState()
+    {
+        requested = null;
+        captured = null;
+    }
 
     /// <summary>
     /// Saves the current frame, as presented (world, overlays and all), to

@@ -23,6 +23,7 @@ public static class ClassState
         GameData.ResetClassState();
         GameManager.ResetClassState();
         InputManager.ResetClassState();
+        KeyboardControls.ResetClassState();
         TimeControlButton.ResetClassState();
         TimeScaleController.ResetClassState();
         CameraManager.ResetClassState();

@@ -16,6 +16,8 @@ public sealed class KeyboardControls : Behaviour
     /// <summary>Real time until which a back key press quits; class-wide so the prompt can show it.</summary>
     static float quitArmedUntil = float.NegativeInfinity;
 
+    internal static void ResetClassState() => quitArmedUntil = float.NegativeInfinity;
+
     /// <summary>True while one more back key press quits the game (outside a run).</summary>
     public static bool quitArmed => Time.unscaledTime < quitArmedUntil;
 

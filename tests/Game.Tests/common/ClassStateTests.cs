@@ -21,6 +21,10 @@ public class ClassStateTests : IDisposable
         "Engine.Rendering.RenderSystem.<device>k__BackingField",
         // Whether a window is open follows the window, as above.
         "Engine.Core.Application.<isHeadless>k__BackingField",
+        // The window library's file hook, installed once per process: the library keeps its callback.
+        "Engine.Platform.NativeFiles.hooked",
+        // Likewise the native libraries' log callbacks.
+        "Engine.Platform.NativeLog.<routed>k__BackingField",
         // Saves still on their worker threads; a reset waits for them to land instead.
         "BonkoVroska.SaveQueue.pending",
     };

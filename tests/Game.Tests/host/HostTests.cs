@@ -197,6 +197,9 @@ public sealed class HostTests : IDisposable
 
 public class DemoSmokeTests
 {
+    // A save still landing from an earlier test would log into this run's error stream.
+    public DemoSmokeTests() => Persist.WaitForPendingSaves(TimeSpan.FromSeconds(10));
+
     public static TheoryData<string> Demos() => new(GameBoot.demoScenes.Keys);
 
     [Theory]
