@@ -27,6 +27,8 @@ public static class GameScene
         Sun();
         var roadBuilder = WorldContent.Build(startLine);
         EffectPool.Build();
+        // Before the game manager: the driver it seats hands its voice to the audio manager.
+        SceneAudio.Build(mainScene: true);
         RunControls(roadBuilder);
     }
 

@@ -21,6 +21,8 @@ public sealed class GameManager : Behaviour
     public const float hourglassRangeLimit = 750f;
     public static bool muted;
     public static int unmutedFrameRate;
+    /// <summary>The music was playing when the game was muted: only then does unmuting start it again.</summary>
+    static bool musicWhenMuted;
     public static int vehicleLayer, hamsterLayer, destructibleLayer;
     public static bool cutscenePlayed;
     public static int collisionDisableCount;
@@ -142,6 +144,7 @@ public sealed class GameManager : Behaviour
             cutscenePlayed = true;
             return;
         }
+        AudioManager.StartMusic();
         StartGame();
     }
 
@@ -205,6 +208,8 @@ public sealed class GameManager : Behaviour
         unmutedFrameRate = Application.targetFrameRate;
         TimeScaleController.instance?.Pause();
         Application.targetFrameRate = 10;
+        musicWhenMuted = AudioManager.instance?.musicPlaying ?? false;
+        AudioManager.StopMusic();
         AudioListener.volume = 0f;
     }
 
@@ -213,8 +218,10 @@ public sealed class GameManager : Behaviour
         if (!muted) return;
         muted = false;
         TimeScaleController.instance?.UnPause();
+        // After the crash the music has made way for the outro: resuming must not bring the driving track back.
+        if (musicWhenMuted) AudioManager.StartMusic();
         Application.targetFrameRate = unmutedFrameRate;
-        AudioListener.volume = 1f;
+        AudioListener.volume = AudioManager.soundEnabled ? 1f : 0f;
     }
 
     /// <summary>Toggles photo mode.</summary>
@@ -272,6 +279,7 @@ public sealed class GameManager : Behaviour
         adShieldActive = true;
         EnableGodMode();
         ShieldPickup();
+        AudioManager.PlaySoundEffect(AudioManager.SoundType.ShieldPickup);
     }
 
     /// <summary>Bookkeeping of a collected shield: no other shield is placed for the next 1000 m.</summary>

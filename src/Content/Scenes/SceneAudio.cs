@@ -1,0 +1,71 @@
+namespace BonkoVroska.Content;
+
+/// <summary>
+/// The sound of a scene: the audio manager with every sound type's clips, its "Music" and
+/// "HeartBeat" children, and the ring of sources. Effects and music go through groups of
+/// their own, so the music can sit under the effects.
+/// </summary>
+public static class SceneAudio
+{
+    /// <summary>The group of every effect, the engine and the road noise.</summary>
+    public static readonly AudioMixerGroup effects = new("Effects");
+    /// <summary>The music's group: low enough that the effects stay clear over it.</summary>
+    public static readonly AudioMixerGroup music = new("Music") { volume = 0.55f };
+
+    static GameSounds.Bank? bank;
+
+    /// <summary>Makes the clips of every sound type (once per process) and starts making the music.</summary>
+    public static void Prepare(DriverVoices voices)
+    {
+        bank ??= new GameSounds.Bank(voices);
+        MusicCache.Load();
+    }
+
+    /// <summary>Builds the scene's audio objects; <see cref="Prepare"/> comes first.</summary>
+    public static AudioManager Build(bool mainScene)
+    {
+        var sounds = bank ?? throw new InvalidOperationException("SceneAudio.Prepare has not run");
+        var pool = new GameObject("AudioSourcePool").AddComponent<AudioSourcePool>();
+        pool.mixerGroup = effects;
+
+        var root = new GameObject("AudioManager");
+        var musicSource = Parts.Child(root, "Music").AddComponent<AudioSource>();
+        musicSource.playOnAwake = false;
+        musicSource.outputAudioMixerGroup = music;
+        if (mainScene)
+        {
+            var heart = Parts.Child(root, "HeartBeat");
+            var beat = heart.AddComponent<AudioSource>();
+            beat.clip = sounds.heartbeat;
+            beat.loop = true;
+            beat.volume = 0.8f;
+            beat.outputAudioMixerGroup = effects;
+            heart.SetActive(false);
+        }
+        var manager = root.AddComponent<AudioManager>();
+        manager.mainScene = mainScene;
+        manager.soundEffects = GameSounds.Effects(sounds);
+        root.AddComponent<MusicArrival>();
+        return manager;
+    }
+
+    /// <summary>Hands the music to the manager as soon as the workers have made it.</summary>
+    sealed class MusicArrival : Behaviour
+    {
+        readonly Task<MusicSet> music = MusicCache.Load();
+
+        protected override void Update()
+        {
+            if (!music.IsCompleted) return;
+            enabled = false;
+            if (!music.IsCompletedSuccessfully)
+            {
+                Log.Error("Audio: the music could not be made: " + music.Exception?.GetBaseException().Message);
+                return;
+            }
+            var set = music.Result;
+            if (set.problem != null) Log.Warning("Audio: " + set.problem);
+            GetComponent<AudioManager>()!.SetTracks(set.menu, set.driving, set.outro);
+        }
+    }
+}
