@@ -20,6 +20,8 @@ public static class GameBoot
         // A window run builds a new road every time; a headless run is reproducible from its seed.
         WorldBuilder.seedOverride = options.headless || options.seedGiven ? options.seed : null;
         ContentRegistry.RegisterAll();
+        // A capture is for listening: it waits for the music, so every capture of a run holds the same sound.
+        if (options.audioCapture != null) MusicCache.Load().Wait();
         RunRecorder.Reset();
         SceneManager.sceneLoaded += scene => AddWatchers(options);
         if (options.demo != null) demoScenes[options.demo]();

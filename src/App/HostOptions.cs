@@ -14,6 +14,7 @@ public sealed class HostOptions
     public int width = 1280, height = 720;
     public string? demo;
     public string? audioCapture;
+    public string? soundCensus;
     public bool printSave;
     public bool bot;
     public float? botSteer;
@@ -28,6 +29,7 @@ public sealed class HostOptions
           --size WxH            window size in pixels (default 1280x720)
           --demo NAME           open an engine demo scene instead of the game
           --audio-capture FILE  mix the game's sound into a WAV file
+          --sound-census FILE   play every sound type once, write its loudness and length to FILE, and exit
           --print-save          print the decoded save game and exit
           --bot                 a bot starts the run and steers to stay on the road
           --bot-steer=X         the bot holds the steering at X (-1 left .. 1 right) instead
@@ -59,6 +61,7 @@ public sealed class HostOptions
                 case "--size": (o.width, o.height) = Size(Value()); break;
                 case "--demo": o.demo = Value(); break;
                 case "--audio-capture": o.audioCapture = Value(); break;
+                case "--sound-census": o.soundCensus = Value(); break;
                 case "--print-save": o.printSave = true; break;
                 case "--bot": o.bot = true; break;
                 case "--bot-steer": o.bot = true; o.botSteer = Steer(Value()); break;

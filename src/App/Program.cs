@@ -24,6 +24,7 @@ public static class Program
         if (!string.IsNullOrEmpty(home)) AppPaths.homeOverride = Path.GetFullPath(home);
 
         if (options.printSave) return SaveViewer.Run(Console.Out, Console.Error);
+        if (options.soundCensus != null) return SoundCensus.Run(options, Console.Out);
         return options.headless ? new HeadlessHost(options).Run() : new WindowHost(options).Run();
     }
 }

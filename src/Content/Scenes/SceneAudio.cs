@@ -21,8 +21,8 @@ public static class SceneAudio
         MusicCache.Load();
     }
 
-    /// <summary>Builds the scene's audio objects; <see cref="Prepare"/> comes first.</summary>
-    public static AudioManager Build(bool mainScene)
+    /// <summary>Builds the scene's audio objects (with the music unless <paramref name="withMusic"/> is false); <see cref="Prepare"/> comes first.</summary>
+    public static AudioManager Build(bool mainScene, bool withMusic = true)
     {
         var sounds = bank ?? throw new InvalidOperationException("SceneAudio.Prepare has not run");
         var pool = new GameObject("AudioSourcePool").AddComponent<AudioSourcePool>();
@@ -45,7 +45,7 @@ public static class SceneAudio
         var manager = root.AddComponent<AudioManager>();
         manager.mainScene = mainScene;
         manager.soundEffects = GameSounds.Effects(sounds);
-        root.AddComponent<MusicArrival>();
+        if (withMusic) root.AddComponent<MusicArrival>();
         return manager;
     }
 
