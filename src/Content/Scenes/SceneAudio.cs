@@ -12,19 +12,15 @@ public static class SceneAudio
     /// <summary>The music's group: low enough that the effects stay clear over it.</summary>
     public static readonly AudioMixerGroup music = new("Music") { volume = 0.55f };
 
-    static GameSounds.Bank? bank;
+    static Task<GameSounds.Bank>? bank;
 
-    /// <summary>Makes the clips of every sound type (once per process) and starts making the music.</summary>
-    public static void Prepare(DriverVoices voices)
-    {
-        bank ??= new GameSounds.Bank(voices);
-        MusicCache.Load();
-    }
+    /// <summary>Starts making the clips of every sound type on a worker (once per process), while the rest of the content is built.</summary>
+    public static void Prepare(DriverVoices voices) => bank ??= Task.Run(() => new GameSounds.Bank(voices));
 
     /// <summary>Builds the scene's audio objects (with the music unless <paramref name="withMusic"/> is false); <see cref="Prepare"/> comes first.</summary>
     public static AudioManager Build(bool mainScene, bool withMusic = true)
     {
-        var sounds = bank ?? throw new InvalidOperationException("SceneAudio.Prepare has not run");
+        var sounds = (bank ?? throw new InvalidOperationException("SceneAudio.Prepare has not run")).Result;
         var pool = new GameObject("AudioSourcePool").AddComponent<AudioSourcePool>();
         pool.mixerGroup = effects;
 
@@ -49,13 +45,21 @@ public static class SceneAudio
         return manager;
     }
 
-    /// <summary>Hands the music to the manager as soon as the workers have made it.</summary>
+    /// <summary>
+    /// Has the music made once the first frame is out (made earlier, the workers would only
+    /// slow the scene's build on a first start) and hands it to the manager when it is ready.
+    /// </summary>
     sealed class MusicArrival : Behaviour
     {
-        readonly Task<MusicSet> music = MusicCache.Load();
+        Task<MusicSet>? music;
 
         protected override void Update()
         {
+            if (music == null)
+            {
+                if (MusicCache.started || Time.frameCount > 1) music = MusicCache.Load();
+                return;
+            }
             if (!music.IsCompleted) return;
             enabled = false;
             if (!music.IsCompletedSuccessfully)

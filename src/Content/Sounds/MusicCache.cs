@@ -15,6 +15,9 @@ public static class MusicCache
 
     static Task<MusicSet>? loading;
 
+    /// <summary>Whether <see cref="Load"/> has been called in this process.</summary>
+    public static bool started => loading != null;
+
     /// <summary>The music of this process, started on first call.</summary>
     public static Task<MusicSet> Load() => loading ??= Task.Run(LoadOrMake);
 
