@@ -9,17 +9,21 @@ namespace Engine.Audio;
 /// </summary>
 public sealed class DeviceAudioOutput : AudioOutput
 {
-    // Two raylib buffers of 1024 frames: about 46 ms of sound queued, enough to ride
-    // out a frame of up to 23 ms without a gap; larger buffers would lag behind the picture.
-    const int BufferFrames = Mixer.BlockFrames;
+    // Two raylib buffers of 2048 frames: up to 93 ms of sound queued, enough to ride out
+    // a frame of up to 46 ms without a gap. Half that (46 ms queued) left gaps several times
+    // a second in a software-rendered window at 30-45 frames a second; larger buffers would
+    // lag further behind the picture.
+    const int BufferFrames = 2 * Mixer.BlockFrames;
 
     AudioStream stream;
-    bool open;
+    readonly float[] buffer = new float[BufferFrames * 2];
+    bool open, started;
 
     DeviceAudioOutput(AudioStream stream)
     {
         this.stream = stream;
         open = true;
+        underruns = 0;
     }
 
     /// <summary>Opens the default sound device; null (with one log line) when there is none.</summary>
@@ -43,20 +47,29 @@ public sealed class DeviceAudioOutput : AudioOutput
         return new DeviceAudioOutput(stream);
     }
 
+    /// <summary>Frames after which both buffers had run dry: the device played silence for a moment (a gap). Counted from the first refill on.</summary>
+    public static int underruns { get; private set; }
+
     internal override unsafe void Pump(double frameSeconds)
     {
         // At most both buffers per frame: after a long stall, catching up further would only add lag.
+        int refilled = 0;
         for (int i = 0; i < 2 && open && Raylib.IsAudioStreamProcessed(stream); i++)
         {
-            var mix = Mixer.MixBlock(BufferFrames);
-            fixed (float* p = mix) Raylib.UpdateAudioStream(stream, p, BufferFrames);
+            for (int at = 0; at < BufferFrames; at += Mixer.BlockFrames)
+                Mixer.MixBlock(Mixer.BlockFrames).CopyTo(buffer.AsSpan(2 * at));
+            fixed (float* p = buffer) Raylib.UpdateAudioStream(stream, p, BufferFrames);
+            refilled++;
         }
+        if (refilled == 2 && started) underruns++;
+        started |= refilled > 0;
     }
 
     internal override void Close()
     {
         if (!open) return;
         open = false;
+        Log.Info("Audio: the device ran dry " + underruns + " times");
         Raylib.UnloadAudioStream(stream);
         Raylib.CloseAudioDevice();
     }
