@@ -11,7 +11,7 @@ public sealed record MusicSet(AudioClip menu, AudioClip driving, AudioClip outro
 public static class MusicCache
 {
     /// <summary>Raise with every change to <see cref="GameMusic"/>: cached renders are named after it.</summary>
-    public const int Version = 1;
+    public const int Version = 2;
 
     static Task<MusicSet>? loading;
 
@@ -54,6 +54,9 @@ public static class MusicCache
         {
             Directory.CreateDirectory(folder);
             clip.SaveWav(path);
+            // Renders of earlier versions of the music are of no more use.
+            foreach (var old in Directory.GetFiles(folder, name + "-v*.wav"))
+                if (old != path) File.Delete(old);
             return (clip, null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -103,19 +103,20 @@ public sealed class AudioClip
         using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write))
         {
             int bytes = data.Length * 4, blockAlign = channels * 4;
-            var header = new byte[44];
+            // A float format chunk carries the (empty) extension size: 18 bytes, not PCM's 16.
+            var header = new byte[46];
             "RIFF"u8.CopyTo(header);
-            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(4), 36 + bytes);
+            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(4), 38 + bytes);
             "WAVEfmt "u8.CopyTo(header.AsSpan(8));
-            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(16), 16);
+            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(16), 18);
             BinaryPrimitives.WriteInt16LittleEndian(header.AsSpan(20), 3);
             BinaryPrimitives.WriteInt16LittleEndian(header.AsSpan(22), (short)channels);
             BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(24), frequency);
             BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(28), frequency * blockAlign);
             BinaryPrimitives.WriteInt16LittleEndian(header.AsSpan(32), (short)blockAlign);
             BinaryPrimitives.WriteInt16LittleEndian(header.AsSpan(34), 32);
-            "data"u8.CopyTo(header.AsSpan(36));
-            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(40), bytes);
+            "data"u8.CopyTo(header.AsSpan(38));
+            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(42), bytes);
             file.Write(header);
             file.Write(MemoryMarshal.AsBytes(data.AsSpan()));
             file.Flush(true);
