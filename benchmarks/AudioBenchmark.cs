@@ -62,6 +62,8 @@ public static class AudioBenchmark
         Report.Figure("frames_shown_while_music_was_made", frames, "");
         Report.Figure("menu_music_playing_once_made", manager.musicSource!.isPlaying && manager.musicSource.clip == manager.menuClip ? 1 : 0, "");
         EngineLoop.Shutdown();
+        // Quitting saves the game on a worker: done before anything is measured.
+        Persist.WaitForPendingSaves(TimeSpan.FromSeconds(10));
 
         var cached = Stopwatch.StartNew();
         foreach (var track in new[] { "menu", "driving", "outro" }) AudioClip.Load(MusicCache.PathOf(track));
@@ -135,7 +137,8 @@ public static class AudioBenchmark
     /// <summary>Frames of <paramref name="bufferSeconds"/> each, every one mixing that much sound: time and bytes per frame.</summary>
     static void Measure(string name, float bufferSeconds)
     {
-        for (int i = 0; i < 300; i++) EngineLoop.RunFrame(bufferSeconds);
+        // Long enough for the runtime to finish its background recompiling of the mixer.
+        for (int i = 0; i < 1500; i++) EngineLoop.RunFrame(bufferSeconds);
         const int frames = 2000;
         var samples = new List<double>(frames);
         long before = GC.GetAllocatedBytesForCurrentThread(), beforeTotal = GC.GetTotalAllocatedBytes(true);
