@@ -15,6 +15,7 @@ public sealed class HostOptions
     public bool sizeGiven;
     public string? demo;
     public string? audioCapture;
+    public string? soundCensus;
     public bool printSave;
     public bool bot;
     public float? botSteer;
@@ -58,6 +59,7 @@ public sealed class HostOptions
           --fps-cap N           cap the window's frame rate at N frames a second (0: no cap; vsync is on)
           --demo NAME           open an engine demo scene instead of the game: {string.Join(", ", GameBoot.demoScenes.Keys)}
           --audio-capture FILE  mix the game's sound into a WAV file
+          --sound-census FILE   play every sound type once, write its loudness and length to FILE, and exit
           --print-save          print the decoded save game and exit
           --bot                 a bot starts the run and steers to stay on the road
           --bot-steer=X         the bot holds the steering at X (-1 left .. 1 right) instead
@@ -97,6 +99,7 @@ public sealed class HostOptions
                 case "--size": (o.width, o.height) = Size(Value()); o.sizeGiven = true; break;
                 case "--demo": o.demo = Value(); break;
                 case "--audio-capture": o.audioCapture = Value(); break;
+                case "--sound-census": o.soundCensus = Value(); break;
                 case "--print-save": o.printSave = true; break;
                 case "--bot": o.bot = true; break;
                 case "--bot-steer": o.bot = true; o.botSteer = Steer(Value()); break;

@@ -48,6 +48,7 @@ public static class Program
         if (options.printSave) return SaveViewer.Run(Console.Out, Console.Error);
         using var log = PlayerLog.Start(options.verbose);
         options.logSink = log.sink;
+        if (options.soundCensus != null) return SoundCensus.Run(options, Console.Out);
         return options.headless ? new HeadlessHost(options).Run() : new WindowHost(options).Run();
     }
 

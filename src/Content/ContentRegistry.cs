@@ -18,6 +18,7 @@ public static class ContentRegistry
         // Synthesising the sounds takes a moment; they are made once per process.
         vehicleSounds ??= new VehicleSounds();
         driverVoices ??= new DriverVoices();
+        SceneAudio.Prepare(driverVoices);
         WheelEffects.Register();
         CrashEffectObjects.Register();
         Catalogue.Register(vehicleSounds, driverVoices, dizzyStars: DizzyStarsEffect.Template());

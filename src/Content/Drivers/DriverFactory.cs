@@ -51,7 +51,6 @@ public static class DriverFactory
         driver.driversHead = head.GetComponent<MeshRenderer>();
         driver.dizzyStarsPos = head.transform.Find("DizzyStarsPos");
         driver.dizzyStars = stars;
-        driver.voice = head.GetComponent<AudioSource>();
         // Thrown a little faster than the car was going and well up, so the flight carries
         // (the limbs the torso drags along take about a third of it).
         driver.ejectVector = new Vector3(0f, 12f, 1f);
@@ -102,8 +101,6 @@ public static class DriverFactory
             face.SetActive(name == "Face_Happy");
         }
         Parts.Child(head, "DizzyStarsPos", new Vector3(0, DollMeshes.HeadRadius + 0.12f, 0));
-        var voice = Body(head.AddComponent<AudioSource>());
-        voice.volume = 0.9f;
         // Before the run the driver eyes the start screen's camera.
         head.AddComponent<DriverHeadLook>().targetName = "IntroCamera";
         return head;
@@ -119,8 +116,7 @@ public static class DriverFactory
             impact.impactMagnitude = 2.5f;
             impact.inheritVelocity = true;
             impact.inheritVelocityScale = 0.15f;
-            impact.sounds = name == "MiddleSpine" ? [.. CrashSounds.thumps, .. info.hurtSounds] : CrashSounds.thumps;
-            Body(part.AddComponent<AudioSource>()).volume = 0.7f;
+            impact.soundType = name == "MiddleSpine" ? AudioManager.SoundType.PlayerHurt : AudioManager.SoundType.SmallDustImpact;
         }
     }
 

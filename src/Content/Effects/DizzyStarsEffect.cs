@@ -1,3 +1,4 @@
+using Engine.Audio.Synth;
 using Engine.Rendering;
 
 namespace BonkoVroska.Content;
@@ -7,6 +8,9 @@ public static class DizzyStarsEffect
 {
     const int Count = 5;
     const float Radius = 0.3f;
+
+    /// <summary>A high twinkle that repeats while the stars circle.</summary>
+    static readonly AudioClip twinkle = SoundFx.Chime("Dizzy stars", [2093f, 2637f, 3136f, 2637f, 2349f, 2794f], 0.16f, 0.22f, peak: 0.3f);
 
     public static ObjectTemplate Template()
     {
@@ -18,7 +22,7 @@ public static class DizzyStarsEffect
     {
         var root = new GameObject("DizzyStars");
         var sound = root.AddComponent<AudioSource>();
-        sound.clip = CrashSounds.stars;
+        sound.clip = twinkle;
         sound.loop = true;
         sound.playOnAwake = true;
         sound.spatialBlend = 1f;

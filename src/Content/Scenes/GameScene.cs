@@ -28,6 +28,8 @@ public static class GameScene
         var roadBuilder = WorldContent.Build(startLine);
         EffectPool.Build();
         PickupContent.Build();
+        // Before the game manager: the driver it seats hands its voice to the audio manager.
+        SceneAudio.Build(mainScene: true);
         RunControls(roadBuilder);
     }
 

@@ -89,19 +89,6 @@ public static class VehicleFactory
         road.playOnAwake = false;
         road.loop = true;
         road.volume = 0.35f;
-        Source(sound, "CrashSoundSource", CrashSounds.crash, spatial: true, volume: 1f);
-        Source(sound, "ExplosionSoundSource", CrashSounds.explosion, spatial: false, volume: 0.8f);
-    }
-
-    static void Source(GameObject parent, string name, AudioClip clip, bool spatial, float volume)
-    {
-        var source = Parts.Child(parent, name).AddComponent<AudioSource>();
-        source.clip = clip;
-        source.playOnAwake = false;
-        source.volume = volume;
-        source.spatialBlend = spatial ? 1f : 0f;
-        source.minDistance = 6f;
-        source.maxDistance = 200f;
     }
 
     static void AddSeat(GameObject body, VehicleDesign d, VehicleMeshes meshes)

@@ -1,3 +1,6 @@
+using System.Buffers.Binary;
+using System.Runtime.InteropServices;
+
 namespace Engine.Audio;
 
 /// <summary>
@@ -88,6 +91,37 @@ public sealed class AudioClip
             Log.Error("Audio: cannot decode '" + (source ?? name) + "': " + e.Message);
             return Silent(name);
         }
+    }
+
+    /// <summary>
+    /// Writes the clip as a 32-bit float WAV file (exact: <see cref="Load(string)"/> reads back the
+    /// same samples), through a temporary file beside it so a reader never sees half a file.
+    /// </summary>
+    public void SaveWav(string path)
+    {
+        string temp = path + ".tmp";
+        using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write))
+        {
+            int bytes = data.Length * 4, blockAlign = channels * 4;
+            // A float format chunk carries the (empty) extension size: 18 bytes, not PCM's 16.
+            var header = new byte[46];
+            "RIFF"u8.CopyTo(header);
+            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(4), 38 + bytes);
+            "WAVEfmt "u8.CopyTo(header.AsSpan(8));
+            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(16), 18);
+            BinaryPrimitives.WriteInt16LittleEndian(header.AsSpan(20), 3);
+            BinaryPrimitives.WriteInt16LittleEndian(header.AsSpan(22), (short)channels);
+            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(24), frequency);
+            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(28), frequency * blockAlign);
+            BinaryPrimitives.WriteInt16LittleEndian(header.AsSpan(32), (short)blockAlign);
+            BinaryPrimitives.WriteInt16LittleEndian(header.AsSpan(34), 32);
+            "data"u8.CopyTo(header.AsSpan(38));
+            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(42), bytes);
+            file.Write(header);
+            file.Write(MemoryMarshal.AsBytes(data.AsSpan()));
+            file.Flush(true);
+        }
+        File.Move(temp, path, true);
     }
 
     /// <inheritdoc/>

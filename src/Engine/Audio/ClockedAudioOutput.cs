@@ -9,6 +9,12 @@ namespace Engine.Audio;
 /// </summary>
 public sealed class ClockedAudioOutput : AudioOutput
 {
+    /// <summary>Receives each mixed block (interleaved stereo, valid only during the call) after it is written.</summary>
+    public delegate void MixTap(ReadOnlySpan<float> interleaved);
+
+    /// <summary>Called with every block mixed from now on; null for none. Main thread.</summary>
+    public MixTap? tap;
+
     const int HeaderBytes = 44;
 
     FileStream? file;
@@ -47,6 +53,7 @@ public sealed class ClockedAudioOutput : AudioOutput
             var mix = Mixer.MixBlock(frames);
             framesOut += frames;
             if (file != null) Write(mix);
+            tap?.Invoke(mix);
         }
     }
 

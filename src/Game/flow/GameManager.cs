@@ -21,6 +21,8 @@ public sealed class GameManager : Behaviour
     public const float hourglassRangeLimit = 750f;
     public static bool muted;
     public static int unmutedFrameRate;
+    /// <summary>The music was playing when the game was muted: only then does unmuting start it again.</summary>
+    static bool musicWhenMuted;
     public static int vehicleLayer, hamsterLayer, destructibleLayer;
     /// <summary>Layer "DestructibleSmall": fences, posts, signs and bushes, switched with the big props.</summary>
     public static int destructibleSmallLayer;
@@ -174,6 +176,7 @@ public sealed class GameManager : Behaviour
             cutscenePlayed = true;
             return;
         }
+        AudioManager.StartMusic();
         StartGame();
     }
 
@@ -238,6 +241,8 @@ public sealed class GameManager : Behaviour
         unmutedFrameRate = Application.targetFrameRate;
         TimeScaleController.instance?.Pause();
         Application.targetFrameRate = 10;
+        musicWhenMuted = AudioManager.instance?.musicPlaying ?? false;
+        AudioManager.StopMusic();
         AudioListener.volume = 0f;
     }
 
@@ -246,8 +251,10 @@ public sealed class GameManager : Behaviour
         if (!muted) return;
         muted = false;
         TimeScaleController.instance?.UnPause();
+        // After the crash the music has made way for the outro: resuming must not bring the driving track back.
+        if (musicWhenMuted) AudioManager.StartMusic();
         Application.targetFrameRate = unmutedFrameRate;
-        AudioListener.volume = 1f;
+        AudioListener.volume = AudioManager.soundEnabled ? 1f : 0f;
     }
 
     /// <summary>Toggles photo mode.</summary>
@@ -307,7 +314,7 @@ public sealed class GameManager : Behaviour
         adShieldActive = true;
         EnableGodMode();
         ShieldPickup();
-        // TODO(wire audio: SoundType.ShieldPickup): AudioManager.PlaySoundEffect(ShieldPickup)
+        AudioManager.PlaySoundEffect(AudioManager.SoundType.ShieldPickup);
     }
 
     /// <summary>Bookkeeping of a collected shield: no other shield is placed for the next 1000 m.</summary>

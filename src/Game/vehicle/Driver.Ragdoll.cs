@@ -64,10 +64,8 @@ public sealed partial class Driver
 
     void Scream()
     {
-        var screams = myInfo?.screams;
-        if (voice == null || screams == null || screams.Length == 0) return;
-        voice.clip = screams[Random.Range(0, screams.Length)];
-        voice.Play();
+        var head = driversHead?.transform;
+        if (head != null) AudioManager.PlaySoundEffect(AudioManager.SoundType.PlayerScream, true, true, head);
     }
 
     // The limbs start inside the car: they meet the world once they have left the seat, and

@@ -29,8 +29,6 @@ public sealed partial class Driver : Behaviour
     public CrashEffect.Effect crashEffect;
     /// <summary>The six leg parts ("Pelvis/" + <see cref="legPaths"/>), which <see cref="SetLegMeshes"/> copies.</summary>
     public MeshFilter?[] legMeshes = [];
-    /// <summary>The head's audio source, for the screams (set on the template).</summary>
-    public AudioSource? voice;
 
     /// <summary>The leg parts below the pelvis, left then right: thigh, shin, foot.</summary>
     public static readonly string[] legPaths =
@@ -90,11 +88,26 @@ public sealed partial class Driver : Behaviour
         return kept.ToArray();
     }
 
-    protected override void OnEnable() => GameManager.onGameStarted += GameStarted;
+    protected override void OnEnable()
+    {
+        GameManager.onGameStarted += GameStarted;
+        HandOverVoice();
+    }
+
     protected override void OnDisable() => GameManager.onGameStarted -= GameStarted;
+
+    /// <summary>This driver's screams and grunts become the clips of the voice sound types.</summary>
+    void HandOverVoice()
+    {
+        if (AudioManager.instance == null || myInfo == null) return;
+        AudioManager.SetClipArray(myInfo.shortScreams, AudioManager.SoundType.ShortScream);
+        AudioManager.SetClipArray(myInfo.screams, AudioManager.SoundType.PlayerScream);
+        AudioManager.SetClipArray(myInfo.hurtSounds, AudioManager.SoundType.PlayerHurt);
+    }
 
     protected override void Start()
     {
+        HandOverVoice();
         SetPhysicsState(true, myVehicle != null ? myVehicle.rBody.velocity : Vector3.Zero, false, false);
         if (myVehicle != null) carColliders = SolidCollidersBelow(myVehicle.gameObject);
     }

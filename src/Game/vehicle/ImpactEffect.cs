@@ -10,8 +10,8 @@ public sealed class ImpactEffect : Behaviour
     /// <summary>Relative speed a contact must exceed, m/s.</summary>
     public float impactMagnitude = 1f;
     public FXManager.FXType fxType = FXManager.FXType.None;
-    /// <summary>Clips played on this object's audio source, one picked at random per hit; empty plays nothing (stands in for the sound type until the game has a sound manager).</summary>
-    public AudioClip[] sounds = [];
+    /// <summary>Sound played at this object on a hit; <c>None</c> plays nothing.</summary>
+    public AudioManager.SoundType soundType = AudioManager.SoundType.None;
     /// <summary>The effect's particles also move with this body's velocity (times <see cref="inheritVelocityScale"/>).</summary>
     public bool inheritVelocity;
     public float inheritVelocityScale = 1f;
@@ -25,14 +25,12 @@ public sealed class ImpactEffect : Behaviour
     public Driver? parentDriver;
 
     int groundLayer, destructibleLayer, destructibleSmallLayer;
-    AudioSource? source;
 
     protected override void Awake()
     {
         rBody = GetComponent<Rigidbody>()!;
         // Found now: a thrown ragdoll leaves its driver object behind.
         parentDriver = GetComponentInParent<Driver>(true);
-        source = GetComponent<AudioSource>();
         groundLayer = LayerMask.NameToLayer("Ground");
         destructibleLayer = LayerMask.NameToLayer("Destructible");
         destructibleSmallLayer = LayerMask.NameToLayer("DestructibleSmall");
@@ -51,12 +49,7 @@ public sealed class ImpactEffect : Behaviour
             if (inheritVelocity) FXManager.CreateFX(fxType, contact.point, rotation, rBody.velocity * inheritVelocityScale);
             else FXManager.CreateFX(fxType, contact.point, rotation);
         }
-        if (source != null && sounds.Length > 0)
-        {
-            // A new hit cuts this body's last one short: at most one sound per body, nothing to allocate.
-            source.clip = sounds[Random.Range(0, sounds.Length)];
-            source.Play();
-        }
+        if (soundType != AudioManager.SoundType.None) AudioManager.PlaySoundEffect(soundType, true, false, transform);
         nextEmitTime = Time.time + maxRate;
         parentDriver?.ChangeExpression(Driver.FaceExpression.Wince);
     }

@@ -96,6 +96,7 @@ public sealed partial class Vehicle
         // The driver is thrown out: the car stops as an empty car does instead of rolling on downhill.
         currentBreakTorque = emptyBrakeTorque;
         onVehicleCrashed?.Invoke();
+        AudioManager.PlayOutro();
         if (flipCrash)
         {
             myDriver?.Eject(false);
@@ -103,7 +104,7 @@ public sealed partial class Vehicle
         }
         else myDriver?.Eject(true);
         engineSound?.Stop();
-        crashSound?.Play();
+        AudioManager.PlaySoundEffect(AudioManager.SoundType.Crash, true, false, rBody.transform);
         PlaceCrashEffect(pos, rot, speedCrash);
         exhaustFX?.Stop();
         engineSmokeFX?.Play();
@@ -129,6 +130,7 @@ public sealed partial class Vehicle
     /// <summary>The car has left the road over a cliff: it explodes <see cref="cliffedTimeDisable"/> seconds of game time later.</summary>
     public void Cliffed()
     {
+        AudioManager.PlayOutro();
         cliffed = true;
         timeToDisable = Time.time + cliffedTimeDisable;
         onVehicleCliffed?.Invoke();
@@ -138,7 +140,7 @@ public sealed partial class Vehicle
     {
         if (!crashed) myDriver?.Eject(true);
         rBody.isKinematic = true;
-        explosionSound?.Play();
+        AudioManager.PlaySoundEffect(AudioManager.SoundType.DistantExplosion);
         roadNoise?.Stop();
         engineSound?.Stop();
         exhaustFX?.Stop();

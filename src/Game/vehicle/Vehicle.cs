@@ -84,7 +84,7 @@ public sealed partial class Vehicle : Behaviour
 
     ParticleSystem? exhaustFX, engineSmokeFX, crashFX, explosion, explosionSmokeFX;
     GameObject? explosionLight;
-    AudioSource? engineSound, roadNoise, crashSound, explosionSound;
+    AudioSource? engineSound, roadNoise;
     Transform? steeringWheelRoot;
     Wheel[] wheels = [];
     MeshRenderer[] meshes = [];
@@ -114,9 +114,6 @@ public sealed partial class Vehicle : Behaviour
         explosionSmokeFX = body.Find("FX/ExplosionSmokeFX")?.GetComponent<ParticleSystem>();
         explosionLight = body.Find("FX/ExplosionLight")?.gameObject;
         engineSound = body.Find("Sound/EngineSoundSource")?.GetComponent<AudioSource>();
-        // The crash and the distant explosion sound from sources of their own until the game has a sound manager.
-        crashSound = body.Find("Sound/CrashSoundSource")?.GetComponent<AudioSource>();
-        explosionSound = body.Find("Sound/ExplosionSoundSource")?.GetComponent<AudioSource>();
         var road = body.Find("Sound/RoadNoiseSoundSource");
         if (road != null)
         {
@@ -136,6 +133,12 @@ public sealed partial class Vehicle : Behaviour
 
     protected override void Start()
     {
+        var pool = AudioSourcePool.instance;
+        if (pool != null)
+        {
+            if (engineSound != null) engineSound.outputAudioMixerGroup = pool.mixerGroup;
+            if (roadNoise != null) roadNoise.outputAudioMixerGroup = pool.mixerGroup;
+        }
         if (engineSound == null) return;
         bool driven = myDriver != null;
         engineSound.clip = driven ? runningClip : idleClip;

@@ -29,6 +29,25 @@ public class AudioClipTests
         Assert.Equal(expected.Length / channels, clip.samples);
     }
 
+    [Theory]
+    [InlineData(1, 8000)]
+    [InlineData(2, 44100)]
+    public void A_clip_saved_as_wav_loads_back_sample_for_sample(int channels, int rate)
+    {
+        var samples = new float[channels * 500];
+        for (int i = 0; i < samples.Length; i++) samples[i] = MathF.Sin(i * 0.37f) * 0.9f;
+        string path = AudioTestKit.TempFile("saved.wav");
+        AudioClip.Create("saved", samples, channels, rate).SaveWav(path);
+
+        var back = AudioClip.Load(path);
+        var data = new float[samples.Length];
+        back.GetData(data, 0);
+        Assert.Equal((channels, rate, 500), (back.channels, back.frequency, back.samples));
+        Assert.Equal(samples, data);
+        Assert.False(File.Exists(path + ".tmp"));
+        File.Delete(path);
+    }
+
     [Fact]
     public void Ogg_vorbis_file_decodes_with_its_rate_channels_and_pitch()
     {

@@ -54,6 +54,20 @@ public class SynthTests
     }
 
     [Fact]
+    public void Layered_parts_start_at_their_offsets_and_the_sum_is_normalised()
+    {
+        var thump = SoundFx.Thump("t", 80f, 0.1f);
+        var clip = SoundFx.Layer("layered", 0.5f, (thump, 0f, 1f), (thump, 0.3f, 2f));
+        var data = new float[clip.samples];
+        clip.GetData(data, 0);
+        Assert.Equal(AudioSystem.SampleRate * 0.3f + thump.samples, clip.samples, 1f);
+        float first = AudioTestKit.Rms(data, 0, 4410), gap = AudioTestKit.Rms(data, 8820, 4410), second = AudioTestKit.Rms(data, 13230, 4410);
+        Assert.True(gap < first * 0.05f, "silence between the parts");
+        Assert.Equal(2f, second / first, 0.1f);
+        Assert.Equal(0.5f, data.Max(MathF.Abs), 3);
+    }
+
+    [Fact]
     public void Sounds_are_the_same_for_the_same_seed_and_differ_for_another()
     {
         Assert.Equal(Data(SoundFx.Crash("a", seed: 3)), Data(SoundFx.Crash("b", seed: 3)));

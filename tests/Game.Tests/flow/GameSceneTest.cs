@@ -1,3 +1,4 @@
+using BonkoVroska.Content;
 using BonkoVroska.App;
 
 namespace BonkoVroska.Tests;
@@ -58,6 +59,8 @@ public abstract class GameSceneTest : IDisposable
         EngineLoop.Shutdown();
         // Quitting saves the game on a worker; let it land before the folder goes.
         Persist.WaitForPendingSaves(TimeSpan.FromSeconds(5));
+        // The music is cached below the home folder by workers: let them finish before it goes.
+        if (MusicCache.started) MusicCache.Load().Wait(TimeSpan.FromSeconds(60));
         ClassState.ResetAll();
         if (Directory.Exists(home)) Directory.Delete(home, true);
     }

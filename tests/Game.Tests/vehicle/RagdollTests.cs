@@ -18,7 +18,8 @@ public class RagdollTests : CrashSceneTest
         Assert.Null(driver.pelvis.transform.parent);
         Assert.False(glass.activeSelf);
         Assert.Equal(Driver.FaceExpression.Shock, driver.currentExpresion);
-        Assert.True(driver.voice!.isPlaying, "no scream");
+        var scream = AudioSourcePool.instance!.sources.Single(r => r.source.isPlaying && r.source.transform.parent == driver.driversHead!.transform).source;
+        Assert.Contains(scream.clip!, driver.myInfo!.screams);
         Assert.False(driver.leftArmIK!.enabled);
 
         Frames(4);

@@ -220,6 +220,32 @@ public static class SoundFx
         return Clip(name, s, peak);
     }
 
+    /// <summary>
+    /// Layers clips into one mono clip: each part starts <c>at</c> seconds in, scaled by <c>gain</c>
+    /// (stereo parts are folded to mono), and the sum is normalised to <paramref name="peak"/>.
+    /// Clips at other sample rates are not resampled: layer clips made by these generators.
+    /// </summary>
+    public static AudioClip Layer(string name, float peak, params (AudioClip clip, float at, float gain)[] parts)
+    {
+        int length = 1;
+        foreach (var (clip, at, _) in parts) length = Math.Max(length, Offset(at) + clip.samples);
+        var s = new float[length];
+        foreach (var (clip, at, gain) in parts)
+        {
+            var data = new float[clip.samples * clip.channels];
+            clip.GetData(data, 0);
+            int start = Offset(at);
+            for (int i = 0; i < clip.samples; i++)
+            {
+                float v = clip.channels == 2 ? 0.5f * (data[2 * i] + data[2 * i + 1]) : data[i];
+                s[start + i] += gain * v;
+            }
+        }
+        return Clip(name, s, peak);
+    }
+
+    static int Offset(float seconds) => Math.Max(0, (int)MathF.Round(seconds * Dsp.Rate));
+
     /// <summary>Adds a falling-pitch thump with a short noise click starting at <paramref name="at"/>.</summary>
     static void AddThump(float[] s, int at, float hz, float seconds, float gain, int seed)
     {
