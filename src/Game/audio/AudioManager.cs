@@ -54,6 +54,12 @@ public sealed partial class AudioManager : Behaviour
     /// <summary>Music is on (the stored "Music" is not 0); read when a manager is created.</summary>
     public static bool musicEnabled = true;
 
+    internal static void ResetClassState()
+    {
+        instance = null;
+        soundEnabled = musicEnabled = true;
+    }
+
     /// <summary>False in scenes without a run: they have no heartbeat.</summary>
     public bool mainScene = true;
     public SoundEffect[] soundEffects = [];

@@ -8,6 +8,8 @@ public sealed class AudioSourcePool : Behaviour
 {
     public static AudioSourcePool? instance;
 
+    internal static void ResetClassState() => instance = null;
+
     /// <summary>The output group of every source of the ring (set in the scene).</summary>
     public AudioMixerGroup? mixerGroup;
     public int numSources = 16;

@@ -48,5 +48,7 @@ public static class ClassState
         LMG.ResetClassState();
         Rocket.ResetClassState();
         TrovikCoin.ResetClassState();
+        AudioManager.ResetClassState();
+        AudioSourcePool.ResetClassState();
     }
 }

@@ -43,7 +43,7 @@ public sealed class GameManager : Behaviour
     internal static void ResetClassState()
     {
         instance = null;
-        gameLoaded = gameStarted = gameOver = introMode = muted = cutscenePlayed = false;
+        gameLoaded = gameStarted = gameOver = introMode = muted = musicWhenMuted = cutscenePlayed = false;
         adShieldUsed = true;
         nextShieldDistanceAllowed = nextHourglassDistanceAllowed = nextLMGDistanceAllowed = nextRocketDistanceAllowed = 0f;
         unmutedFrameRate = vehicleLayer = hamsterLayer = destructibleLayer = destructibleSmallLayer = collisionDisableCount = 0;

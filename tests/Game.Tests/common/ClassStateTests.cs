@@ -23,6 +23,11 @@ public class ClassStateTests : IDisposable
         "Engine.Core.Application.<isHeadless>k__BackingField",
         // The window library's file hook, installed once per process: the library keeps its callback.
         "Engine.Platform.NativeFiles.hooked",
+        // The sound device's ring positions, shared with its callback thread; set whenever a device opens.
+        "Engine.Audio.DeviceAudioOutput.written",
+        "Engine.Audio.DeviceAudioOutput.read",
+        "Engine.Audio.DeviceAudioOutput.dryChunks",
+        "Engine.Audio.DeviceAudioOutput.feeding",
         // Likewise the native libraries' log callbacks.
         "Engine.Platform.NativeLog.<routed>k__BackingField",
         // Saves still on their worker threads; a reset waits for them to land instead.

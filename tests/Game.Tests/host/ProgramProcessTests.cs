@@ -69,7 +69,7 @@ public sealed class ProgramProcessTests : IDisposable
         var (code, _, error) = RunInWindow("--frames", "30");
         Assert.Equal((0, ""), (code, error));
         Assert.Empty(Directory.GetFileSystemEntries(workingFolder));
-        Assert.All(FilesBelow(home), f => Assert.Matches(@"^\.(config|local/share|local/state)/BonkoVroska/", f));
+        Assert.All(FilesBelow(home), f => Assert.Matches(@"^\.(config|local/share|local/state|cache)/BonkoVroska/", f));
         Assert.Contains(".local/share/BonkoVroska/savegame.dat", FilesBelow(home));
         Assert.Contains(".local/state/BonkoVroska/BonkoVroska.log", FilesBelow(home));
     }
