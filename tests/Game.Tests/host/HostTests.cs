@@ -84,31 +84,17 @@ public class HostTests
         Assert.Contains("Usage:", error);
         Assert.Equal("", output);
     }
-}
 
-public class DemoSmokeTests
-{
     public static TheoryData<string> Demos() => new(GameBoot.demoScenes.Keys);
 
     [Theory]
     [MemberData(nameof(Demos))]
     public void Each_demo_runs_a_headless_frame_without_an_error(string demo)
     {
-        var (savedOut, savedErr) = (Console.Out, Console.Error);
-        var stdout = new StringWriter();
-        var stderr = new StringWriter();
-        Console.SetOut(stdout);
-        Console.SetError(stderr);
-        int code;
-        try { code = Program.Main(["--headless", "--demo", demo, "--frames", "1", "--verbose"]); }
-        finally
-        {
-            Console.SetOut(savedOut);
-            Console.SetError(savedErr);
-            ClassState.ResetAll();
-        }
-        Assert.True(code == 0, stderr.ToString());
-        Assert.StartsWith("frames=1 ", stdout.ToString());
-        Assert.DoesNotContain("[Error]", stderr.ToString());
+        var (code, output, error) = Run("--headless", "--demo", demo, "--frames", "1", "--verbose");
+        ClassState.ResetAll();
+        Assert.True(code == 0, error);
+        Assert.StartsWith("frames=1 ", output);
+        Assert.DoesNotContain("[Error]", error);
     }
 }
