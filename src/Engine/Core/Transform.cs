@@ -113,7 +113,7 @@ public class Transform : Component
         }
     }
 
-    /// <summary>The world rotation as Euler angles in degrees (x, then y, then z applied z first).</summary>
+    /// <summary>The world rotation as Euler angles in degrees (applied z, then x, then y).</summary>
     public Vector3 eulerAngles
     {
         get => Quat.ToEuler(rotation);

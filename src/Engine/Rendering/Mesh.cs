@@ -17,7 +17,7 @@ public sealed class Mesh
     public Vector2[] uv = [];
     /// <summary>Vertex colours, one per vertex (none: white).</summary>
     public Color[] colors = [];
-    /// <summary>Indices into the vertices, three per triangle, counter-clockwise seen from the front.</summary>
+    /// <summary>Indices into the vertices, three per triangle, clockwise seen from the front.</summary>
     public int[] triangles = [];
     /// <summary>Box around the vertices in local space.</summary>
     public Bounds bounds;

@@ -40,7 +40,7 @@ public sealed partial class MeshBuilder
         triangles.Add(i); triangles.Add(i + 1); triangles.Add(i + 2);
     }
 
-    /// <summary>Adds a flat triangle (counter-clockwise seen from the front) with its face normal.</summary>
+    /// <summary>Adds a flat triangle (clockwise seen from the front) with its face normal.</summary>
     public void AddTriangle(Vector3 a, Vector3 b, Vector3 c) => AddTriangle(a, b, c, Vector2.Zero, Vector2.UnitY, Vector2.One);
 
     /// <summary>A flat four-cornered face a, b, c, d, clockwise seen from its front, with texture coordinates.</summary>
@@ -61,7 +61,7 @@ public sealed partial class MeshBuilder
         triangles.Add(i); triangles.Add(i + 2); triangles.Add(i + 3);
     }
 
-    /// <summary>Adds a flat quad from four corners in order (counter-clockwise seen from the front) with its face normal.</summary>
+    /// <summary>Adds a flat quad from four corners in order (clockwise seen from the front) with its face normal.</summary>
     public void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d) =>
         AddQuad(a, b, c, d, Vector2.Zero, Vector2.UnitY, Vector2.One, Vector2.UnitX);
 

@@ -43,7 +43,7 @@ public sealed class VertexHelper
     public void AddVert(Vector3 position, Color color, Vector4 uv0, Vector4 uv1, Vector3 normal, Vector4 tangent) =>
         vertices.Add(new UIVertex { position = position, color = color, uv0 = uv0, uv1 = uv1, normal = normal, tangent = tangent });
 
-    /// <summary>Adds a triangle of three added vertices, counter-clockwise.</summary>
+    /// <summary>Adds a triangle of three added vertices, by their indices.</summary>
     public void AddTriangle(int a, int b, int c)
     {
         indices.Add(a);

@@ -193,12 +193,6 @@ public sealed class HostTests : IDisposable
         Assert.Contains(option + ": cannot write " + path, error);
         Assert.False(File.Exists(path));
     }
-}
-
-public class DemoSmokeTests
-{
-    // A save still landing from an earlier test would log into this run's error stream.
-    public DemoSmokeTests() => Persist.WaitForPendingSaves(TimeSpan.FromSeconds(10));
 
     public static TheoryData<string> Demos() => new(GameBoot.demoScenes.Keys);
 
@@ -206,21 +200,12 @@ public class DemoSmokeTests
     [MemberData(nameof(Demos))]
     public void Each_demo_runs_a_headless_frame_without_an_error(string demo)
     {
-        var (savedOut, savedErr) = (Console.Out, Console.Error);
-        var stdout = new StringWriter();
-        var stderr = new StringWriter();
-        Console.SetOut(stdout);
-        Console.SetError(stderr);
-        int code;
-        try { code = Program.Main(["--headless", "--demo", demo, "--frames", "1", "--verbose"]); }
-        finally
-        {
-            Console.SetOut(savedOut);
-            Console.SetError(savedErr);
-            ClassState.ResetAll();
-        }
-        Assert.True(code == 0, stderr.ToString());
-        Assert.StartsWith("frames=1 ", stdout.ToString());
-        Assert.DoesNotContain("[Error]", stderr.ToString());
+        // A save still landing from an earlier test would log into this run's error stream.
+        Persist.WaitForPendingSaves(TimeSpan.FromSeconds(10));
+        var (code, output, error) = Run("--headless", "--demo", demo, "--frames", "1", "--verbose");
+        ClassState.ResetAll();
+        Assert.True(code == 0, error);
+        Assert.StartsWith("frames=1 ", output);
+        Assert.DoesNotContain("[Error]", error);
     }
 }

@@ -18,7 +18,7 @@ public static class SaveCrashChild
     public static int Main(string[] args)
     {
         if (args.Length != 2) return 2;
-        EngineLoop.Initialize(null, new RunSettings { home = args[1] });
+        ClassState.ResetAll(null, new RunSettings { home = args[1] });
         switch (args[0])
         {
             case "save-loop": SaveForEver(); return 0;
