@@ -16,6 +16,9 @@ public sealed class EventSystem
     /// <summary>The event system of the running UI.</summary>
     public static EventSystem? current { get; internal set; }
 
+    /// <summary>Keyboard and gamepad focus: arrows and stick move it, Enter and the pad's A press it.</summary>
+    public UINavigation navigation { get; } = new();
+
     /// <summary>Pixels a pointer must move after a press before a drag starts.</summary>
     public int pixelDragThreshold = 10;
 
@@ -57,6 +60,7 @@ public sealed class EventSystem
         items = frameItems;
         for (int i = 0; i < Input.touchCount; i++) ProcessTouch(Input.GetTouch(i));
         if (Input.mousePresent) ProcessHover();
+        navigation.Process();
     }
 
     void ProcessHover()
