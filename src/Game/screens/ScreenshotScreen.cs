@@ -1,0 +1,30 @@
+namespace BonkoVroska;
+
+/// <summary>Photo mode: the scene stands still (holding slow, S on the desktop, lets it creep); "Resume" and the back key end it.</summary>
+public sealed class ScreenshotScreen : Behaviour
+{
+    TimeControlButton? slow;
+
+    protected override void Awake()
+    {
+        ScreenButtons.Wire(transform, "Resume", Resume, back: true);
+        slow = transform.Find("Slow")?.GetComponent<TimeControlButton>();
+        // TODO(wire photo mode: the orbiting camera, "Camera", "Share", "Advance" and "Discard")
+    }
+
+    protected override void Update()
+    {
+        ScreenButtons.FollowKey(slow, KeyCode.S);
+        ScreenButtons.FollowKey(slow, KeyCode.JoystickButton4);
+        if (!ScreenButtons.BackPressed()) return;
+        UISounds.Back();
+        Resume();
+    }
+
+    static void Resume()
+    {
+        // TODO(wire analytics: Analytics.OpenScreen("Game Screen"))
+        var manager = GameManager.instance;
+        if (manager != null && manager.screenshotMode) manager.ScreenshotMode();
+    }
+}
