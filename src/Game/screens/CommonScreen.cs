@@ -58,9 +58,9 @@ public sealed class CommonScreen : Behaviour
         GameOverScreen.onCoinsChanged += ShowStoredCoins;
         PrizeScreen.onCoinsChanged += ShowStoredCoins;
         GameOverScreen.onDisplayed += ShowFinalScore;
-        GameManager.onStartCutScene += HideReadOuts;
         // TODO(wire pickups: TrovikCoin.onCoinCollected += ShowStoredCoins)
-        // TODO(wire intro: the cut-scene's end event += ShowReadOuts)
+        // TODO(wire intro: GameManager.onStartCutScene += HideReadOuts and the cut-scene's end event += ShowReadOuts;
+        // listening to the start before the cut-scene exists would make the game wait for a cut-scene that never plays)
     }
 
     protected override void OnDisable()
@@ -70,7 +70,6 @@ public sealed class CommonScreen : Behaviour
         GameOverScreen.onCoinsChanged -= ShowStoredCoins;
         PrizeScreen.onCoinsChanged -= ShowStoredCoins;
         GameOverScreen.onDisplayed -= ShowFinalScore;
-        GameManager.onStartCutScene -= HideReadOuts;
     }
 
     protected override void Update()
@@ -94,7 +93,7 @@ public sealed class CommonScreen : Behaviour
             int metres = (int)MathF.Round(distance);
             if (metres == shownDistance) return;
             shownDistance = metres;
-            distanceLabel.text = NumberText.Get(metres);
+            distanceLabel.text = NumberText.GetMetres(metres);
         }
     }
 
@@ -134,7 +133,7 @@ public sealed class CommonScreen : Behaviour
     }
 
     /// <summary>The final-score pop has ended: the read-out shows the run's distance in whole metres.</summary>
-    public void AnimationComplete() => distanceLabel.text = NumberText.Get((int)GameOverScreen.travelled);
+    public void AnimationComplete() => distanceLabel.text = NumberText.GetMetres((int)GameOverScreen.travelled);
 
     void ShowThrownDistance()
     {
@@ -156,9 +155,12 @@ public sealed class CommonScreen : Behaviour
         else AnimationComplete();
     }
 
-    void HideReadOuts()
+    /// <summary>The cut-scene hides the read-outs while it plays and brings them back at its end.</summary>
+    public void HideReadOuts() => ShowReadOuts(false);
+
+    public void ShowReadOuts(bool shown = true)
     {
-        distanceObject.SetActive(false);
-        coinsObject.SetActive(false);
+        distanceObject.SetActive(shown);
+        coinsObject.SetActive(shown);
     }
 }

@@ -3,7 +3,7 @@ namespace BonkoVroska;
 /// <summary>The credits; "Back" and the back key return to the settings.</summary>
 public sealed class CreditsScreen : Behaviour
 {
-    protected override void Awake() => ScreenButtons.Wire(transform, "Back", Back, back: true);
+    protected override void Awake() => ScreenButtons.Wire(transform, "Panel/Back", Back, back: true);
 
     protected override void Update()
     {

@@ -57,10 +57,13 @@ public sealed class Fader : Behaviour
     public void SetFadeLevel(float value)
     {
         level = value;
-        if (AudioSettings.soundEnabled) AudioListener.volume = 1f - value;
+        if (VolumeFollows) AudioListener.volume = 1f - value;
         image.enabled = value > 0f;
         image.color = new Color(0f, 0f, 0f, value);
     }
+
+    // A paused game stays silent whatever the picture does.
+    static bool VolumeFollows => AudioSettings.soundEnabled && !GameManager.muted;
 
     IEnumerator Fade(float fadeTime)
     {
@@ -72,7 +75,7 @@ public sealed class Fader : Behaviour
             progress = fadeTime > 0f ? Mathf.Clamp01(progress + MathF.Min(Time.unscaledDeltaTime, MaxStep) / fadeTime) : 1f;
             float alpha = fadeIn ? 1f - progress : progress;
             level = alpha;
-            if (AudioSettings.soundEnabled) AudioListener.volume = 1f - alpha;
+            if (VolumeFollows) AudioListener.volume = 1f - alpha;
             image.color = new Color(0f, 0f, 0f, alpha);
             if (progress < 1f) yield return null;
         }

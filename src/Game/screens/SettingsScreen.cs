@@ -11,19 +11,19 @@ public sealed class SettingsScreen : Behaviour
     protected override void Awake()
     {
         var t = transform;
-        cameraImage = t.Find("Grid/Camera/Image")?.GetComponent<Image>();
-        var sound = t.Find("Grid/Sound");
-        var music = t.Find("Grid/Music");
+        cameraImage = t.Find("Panel/Grid/Camera/Image")?.GetComponent<Image>();
+        var sound = t.Find("Panel/Grid/Sound");
+        var music = t.Find("Panel/Grid/Music");
         soundOffImage = sound?.Find("Off")?.gameObject;
         soundOnImage = sound?.Find("On")?.gameObject;
         musicOffImage = music?.Find("Off")?.gameObject;
         musicOnImage = music?.Find("On")?.gameObject;
-        ScreenButtons.Wire(t, "Grid/Camera", ToggleCamera);
-        ScreenButtons.Wire(t, "Grid/Sound", ToggleSound);
-        ScreenButtons.Wire(t, "Grid/Music", ToggleMusic);
-        ScreenButtons.Wire(t, "Grid/Credits", () => HUDManager.instance?.GoToScreen(HUDManager.Screen.Credits));
-        ScreenButtons.Wire(t, "Grid/TrovikButton", () => HUDManager.instance?.GoToScreen(HUDManager.Screen.Trovik));
-        ScreenButtons.Wire(t, "Back", Back, back: true);
+        ScreenButtons.Wire(t, "Panel/Grid/Camera", ToggleCamera);
+        ScreenButtons.Wire(t, "Panel/Grid/Sound", ToggleSound);
+        ScreenButtons.Wire(t, "Panel/Grid/Music", ToggleMusic);
+        ScreenButtons.Wire(t, "Panel/Grid/Credits", () => HUDManager.instance?.GoToScreen(HUDManager.Screen.Credits));
+        ScreenButtons.Wire(t, "Panel/Grid/TrovikButton", () => HUDManager.instance?.GoToScreen(HUDManager.Screen.Trovik));
+        ScreenButtons.Wire(t, "Panel/Back", Back, back: true);
     }
 
     protected override void OnEnable()

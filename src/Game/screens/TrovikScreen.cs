@@ -5,7 +5,7 @@ public sealed class TrovikScreen : Behaviour
 {
     HUDManager.Screen openedFrom = HUDManager.Screen.Settings;
 
-    protected override void Awake() => ScreenButtons.Wire(transform, "Back", Back, back: true);
+    protected override void Awake() => ScreenButtons.Wire(transform, "Panel/Back", Back, back: true);
 
     protected override void OnEnable()
     {
