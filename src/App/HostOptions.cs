@@ -17,6 +17,7 @@ public sealed class HostOptions
     public bool printSave;
     public bool bot;
     public float? botSteer;
+    public string? screen;
 
     public const string Usage = """
         Usage: BonkoVroska [options]
@@ -31,6 +32,9 @@ public sealed class HostOptions
           --print-save          print the decoded save game and exit
           --bot                 a bot starts the run and steers to stay on the road
           --bot-steer=X         the bot holds the steering at X (-1 left .. 1 right) instead
+          --screen NAME         play (with the bot) until screen NAME shows in a believable state; with
+                                --screenshot the picture is taken then. NAME: Start, Game, Pause, Crashed,
+                                GameOver, Prize, Settings, Credits, Trovik, Screenshot
           --verbose             print log lines to the standard error stream
           --help                show this text
         """;
@@ -62,6 +66,7 @@ public sealed class HostOptions
                 case "--print-save": o.printSave = true; break;
                 case "--bot": o.bot = true; break;
                 case "--bot-steer": o.bot = true; o.botSteer = Steer(Value()); break;
+                case "--screen": o.screen = ScreenName(Value()); o.bot = true; break;
                 case "--verbose": o.verbose = true; break;
                 case "--help": case "-h": throw new UsageException(null);
                 default: throw new UsageException("unknown option " + args[i]);
@@ -86,6 +91,13 @@ public sealed class HostOptions
     {
         if (float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) && s >= -1f && s <= 1f) return s;
         throw new UsageException("--bot-steer wants a number from -1 to 1, not '" + v + "'");
+    }
+
+    static string ScreenName(string v)
+    {
+        if (Enum.TryParse(v, ignoreCase: false, out HUDManager.Screen s) && s is not (HUDManager.Screen.None or HUDManager.Screen.PlayGames) && Enum.IsDefined(s) && !char.IsDigit(v[0]))
+            return v;
+        throw new UsageException("--screen wants one of Start, Game, Pause, Crashed, GameOver, Prize, Settings, Credits, Trovik, Screenshot, not '" + v + "'");
     }
 
     static (int, int) Size(string v)

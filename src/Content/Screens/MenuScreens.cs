@@ -37,8 +37,10 @@ public static class MenuScreens
         var title = Ui.Label(screen, "Title", Texts.GameName, 84, HudLook.white);
         title.rectTransform.At(new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(700, 110));
         Ui.SlideIn(title.rectTransform, new Vector2(0, 80), 0.45f);
-        var tagline = Ui.Label(screen, "Tagline", Texts.Tagline, HudLook.Heading - 4, HudLook.sun);
-        tagline.rectTransform.At(new Vector2(0.5f, 0.72f), new Vector2(0, -74), new Vector2(700, 48));
+        var pill = Ui.Panel(screen, "TaglineBacking", HudLook.sun);
+        pill.rectTransform.At(new Vector2(0.5f, 0.72f), new Vector2(0, -86), new Vector2(440, 50));
+        var tagline = Ui.Label(screen, "Tagline", Texts.Tagline, HudLook.Heading - 6, HudLook.ink);
+        tagline.rectTransform.At(new Vector2(0.5f, 0.72f), new Vector2(0, -86), new Vector2(440, 50));
 
         var panel = Ui.Element("Panel", screen).At(new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(460, 250));
         var start = Ui.Button(panel, "StartButton", Texts.Drive, HudLook.pine, "Play", HudLook.Heading);
@@ -50,8 +52,11 @@ public static class MenuScreens
         var costume = Ui.Button(panel, "CostumeButton", Texts.Costumes, HudLook.berry, "Star");
         costume.rectTransform().Place(new Vector2(0.5f, 1), new Vector2(1, 1), new Vector2(8, -250), new Vector2(0, -190));
         Ui.PopIn(panel.gameObject);
+        var hintBack = Ui.Panel(screen, "ControlsBacking", HudLook.shade);
+        hintBack.rectTransform.At(new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(620, 44));
+        hintBack.gameObject.AddComponent<DeviceMarginElement>();
         var hint = Ui.Label(screen, "Controls", Texts.Controls, HudLook.Small, HudLook.white, bold: false);
-        hint.rectTransform.At(new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(700, 40));
+        hint.rectTransform.At(new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(620, 44));
         hint.gameObject.AddComponent<DeviceMarginElement>();
         screen.gameObject.AddComponent<StartScreen>();
     }
@@ -60,25 +65,28 @@ public static class MenuScreens
     {
         var screen = HudCanvas.Screen(root, "GameOverScreen");
         PlayScreens.Dim(screen);
-        var panel = PlayScreens.MenuPanel(screen, "Panel", Texts.RunOver, 560);
+        var panel = PlayScreens.MenuPanel(screen, "Panel", Texts.RunOver, 600);
         Line(panel, "RunDistance", HudLook.Big - 8, HudLook.ink, -96, 70);
         Line(panel, "ThrownDistance", HudLook.Body, HudLook.clay, -164, 34);
         Line(panel, "BestDistance", HudLook.Body, HudLook.sky, -198, 34);
 
-        var banners = Ui.Element("BannerRoot", panel).Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(36, -388), new Vector2(-36, -244));
+        var banners = Ui.Element("BannerRoot", panel).Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(36, -396), new Vector2(-36, -244));
         var replay = Ui.Element("replayBanner", banners).Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -64), Vector2.Zero);
         Ui.Button(replay, "Button", Texts.Replay, HudLook.sky, "Fast").rectTransform().Place(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         var prize = Ui.Panel(banners, "PrizeBanner", HudLook.sun.WithAlpha(0.25f));
-        prize.rectTransform.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -144), new Vector2(0, -80));
+        prize.rectTransform.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -152), new Vector2(0, -80));
         Ui.Icon(prize.transform, "Icon", "Star", HudLook.sun).rectTransform.Place(Vector2.Zero, new Vector2(0, 1), new Vector2(10, 10), new Vector2(54, -10));
         var prizeText = Ui.Label(prize.transform, "Text", "", HudLook.Small, HudLook.ink, TextAnchor.MiddleLeft);
+        prizeText.horizontalOverflow = HorizontalWrapMode.Wrap;
         prizeText.rectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(62, 0), new Vector2(-150, 0));
         Ui.Button(prize.transform, "Button", Texts.Prize, HudLook.berry).rectTransform().Place(new Vector2(1, 0), new Vector2(1, 1), new Vector2(-140, 6), new Vector2(-6, -6));
 
         var restart = Ui.Button(panel, "RestartButton", Texts.DriveAgain, HudLook.pine, "Restart", HudLook.Heading - 4);
-        restart.rectTransform().Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 110), new Vector2(-36, 186));
+        restart.rectTransform().Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 108), new Vector2(-36, 180));
         var settings = Ui.Button(panel, "SettingsButton", Texts.Settings, HudLook.sky, "Gear");
-        settings.rectTransform().Place(new Vector2(0, 0), new Vector2(0.5f, 0), new Vector2(36, 28), new Vector2(-8, 92));
+        // Without a garage in the build the settings take the whole row.
+        bool garageBuilt = SceneManager.IsRegistered(2);
+        settings.rectTransform().Place(new Vector2(0, 0), new Vector2(garageBuilt ? 0.5f : 1f, 0), new Vector2(36, 28), new Vector2(garageBuilt ? -8 : -36, 92));
         var garage = Ui.Button(panel, "GarageButton", Texts.Garage, HudLook.clay, "ChaseView");
         garage.rectTransform().Place(new Vector2(0.5f, 0), new Vector2(1, 0), new Vector2(8, 28), new Vector2(-36, 92));
         screen.gameObject.AddComponent<GameOverScreen>();
@@ -94,6 +102,7 @@ public static class MenuScreens
         var panel = PlayScreens.MenuPanel(screen, "Panel", Texts.PrizeTitle, 330);
         Ui.Icon(panel, "Icon", "Star", HudLook.sun).rectTransform.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(36, -196), new Vector2(120, -112));
         var text = Ui.Label(panel, "Text (2)", Texts.PrizeText, HudLook.Body, HudLook.ink, TextAnchor.MiddleLeft, bold: false);
+        text.horizontalOverflow = HorizontalWrapMode.Wrap;
         text.rectTransform.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(136, -206), new Vector2(-30, -102));
         var use = Ui.Button(panel, "Use", Texts.Use, HudLook.pine, "Play");
         use.rectTransform().Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 30), new Vector2(-36, 100));
@@ -104,8 +113,8 @@ public static class MenuScreens
     {
         var screen = HudCanvas.Screen(root, "SettingsScreen");
         PlayScreens.Dim(screen);
-        var panel = PlayScreens.MenuPanel(screen, "Panel", Texts.Settings, 520);
-        var grid = Ui.Element("Grid", panel).Place(Vector2.Zero, Vector2.One, new Vector2(36, 110), new Vector2(-36, -108));
+        var panel = PlayScreens.MenuPanel(screen, "Panel", Texts.Settings, 470);
+        var grid = Ui.Element("Grid", panel).Place(Vector2.Zero, Vector2.One, new Vector2(36, 104), new Vector2(-36, -108));
         var camera = Ui.Button(grid, "Camera", Texts.Camera, HudLook.sky, "ChaseView");
         Cell(camera, 0, 0, 2);
         Switch(grid, "Sound", Texts.Sound, "SoundOff", "SoundOn", 1, 0);
@@ -133,10 +142,8 @@ public static class MenuScreens
         var button = Ui.Button(grid, name, caption, HudLook.sky);
         Cell(button, row, column);
         var off = Ui.Icon(button.transform, "Off", offIcon, HudLook.white);
-        off.rectTransform.SetSiblingIndex(0);
         off.rectTransform.Place(Vector2.Zero, new Vector2(0, 1), new Vector2(12, 10), new Vector2(58, -10));
         var on = Ui.Icon(button.transform, "On", onIcon, HudLook.white);
-        on.rectTransform.SetSiblingIndex(1);
         on.rectTransform.Place(Vector2.Zero, new Vector2(0, 1), new Vector2(12, 10), new Vector2(58, -10));
         var text = button.transform.Find("Text")!.GetComponent<Text>()!;
         text.rectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(60, 0), new Vector2(-10, 0));
@@ -148,6 +155,7 @@ public static class MenuScreens
         PlayScreens.Dim(screen);
         var panel = PlayScreens.MenuPanel(screen, "Panel", Texts.Credits, 520);
         var text = Ui.Label(panel, "Text", Texts.CreditsText, HudLook.Small + 2, HudLook.ink, bold: false);
+        text.horizontalOverflow = HorizontalWrapMode.Wrap;
         text.rectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(30, 110), new Vector2(-30, -100));
         var back = Ui.Button(panel, "Back", Texts.Back, HudLook.pine, "Back");
         back.rectTransform().Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 28), new Vector2(-36, 92));
@@ -158,10 +166,11 @@ public static class MenuScreens
     {
         var screen = HudCanvas.Screen(root, "TrovikScreen");
         PlayScreens.Dim(screen);
-        var panel = PlayScreens.MenuPanel(screen, "Panel", Texts.MoreGames, 400);
+        var panel = PlayScreens.MenuPanel(screen, "Panel", Texts.MoreGames, 440);
         Ui.Icon(panel, "Icon", "Controller", HudLook.berry).rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(-50, -210), new Vector2(50, -110));
         var text = Ui.Label(panel, "Text", Texts.MoreGamesText, HudLook.Body, HudLook.ink, bold: false);
-        text.rectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(30, 110), new Vector2(-30, -220));
+        text.horizontalOverflow = HorizontalWrapMode.Wrap;
+        text.rectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(30, 100), new Vector2(-30, -212));
         var back = Ui.Button(panel, "Back", Texts.Back, HudLook.pine, "Back");
         back.rectTransform().Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 28), new Vector2(-36, 92));
         screen.gameObject.AddComponent<TrovikScreen>();

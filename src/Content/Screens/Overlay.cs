@@ -16,10 +16,10 @@ public static class Overlay
 
         // The backing is a sibling drawn first: a label's children draw over it.
         var backing = Ui.Panel(overlay, "DistanceBacking", HudLook.shade);
-        backing.rectTransform.At(new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(300, 64));
+        backing.rectTransform.At(new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(280, 64));
         backing.gameObject.AddComponent<DeviceMarginElement>();
         var distance = Ui.Label(overlay, "Distance", "", HudLook.Heading + 6, HudLook.white);
-        distance.rectTransform.At(new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(300, 64));
+        distance.rectTransform.At(new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(280, 64));
         distance.gameObject.AddComponent<DeviceMarginElement>();
 
         var thrown = Ui.Label(overlay, "DriverDistance", "", HudLook.Big, HudLook.sun);
@@ -29,7 +29,7 @@ public static class Overlay
         var common = overlay.gameObject.AddComponent<CommonScreen>();
         common.coinsObjectTarget = coin.gameObject;
         BuildCrashEffect(overlay, common);
-        BuildFinalScore(distance.gameObject, common);
+        common.finalScoreSet = Pop(distance.gameObject);
     }
 
     static void BuildCrashEffect(Transform overlay, CommonScreen common)
@@ -54,14 +54,6 @@ public static class Overlay
         common.crashEffectRect = ui;
         common.crashEffectMessage = message;
         common.crashEffectMessageSet = Pop(message.gameObject);
-    }
-
-    /// <summary>The distance read-out's pop when the game-over screen first shows; its end writes the run's distance.</summary>
-    static void BuildFinalScore(GameObject distance, CommonScreen common)
-    {
-        var set = Pop(distance);
-        set.onShowComplete += common.AnimationComplete;
-        common.finalScoreSet = set;
     }
 
     /// <summary>A tween set that pops <paramref name="go"/> up from small, on real time; it starts shown.</summary>

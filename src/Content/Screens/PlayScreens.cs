@@ -99,7 +99,7 @@ public static class PlayScreens
     {
         var screen = HudCanvas.Screen(root, "PauseScreen");
         Dim(screen);
-        var panel = MenuPanel(screen, "Panel", Texts.Paused, 420);
+        var panel = MenuPanel(screen, "Panel", Texts.Paused, 380);
         var resume = Ui.Button(panel, "Resume", Texts.Resume, HudLook.pine, "Play");
         Row(resume, 0);
         var restart = Ui.Button(panel, "Restart", Texts.Restart, HudLook.clay, "Restart");
@@ -146,16 +146,31 @@ public static class PlayScreens
     {
         var screen = HudCanvas.Screen(root, "ScreenshotScreen");
         var title = Ui.Panel(screen, "Title", HudLook.shade);
-        title.rectTransform.At(new Vector2(0.5f, 1), new Vector2(0, -96), new Vector2(560, 96));
+        title.rectTransform.At(new Vector2(0.5f, 0), new Vector2(0, 116), new Vector2(560, 96));
         title.gameObject.AddComponent<DeviceMarginElement>();
         Ui.Label(title.transform, "Text", Texts.PhotoMode, HudLook.Heading, HudLook.white).rectTransform.Place(new Vector2(0, 0.45f), Vector2.One, Vector2.Zero, Vector2.Zero);
         var hint = Ui.Label(title.transform, "Hint", Texts.PhotoHint, HudLook.Small, HudLook.cream, bold: false);
+        hint.horizontalOverflow = HorizontalWrapMode.Wrap;
         hint.rectTransform.Place(Vector2.Zero, new Vector2(1, 0.5f), new Vector2(12, 4), new Vector2(-12, 0));
         var resume = Ui.Button(screen, "Resume", Texts.Back, HudLook.pine, "Back");
         resume.rectTransform().At(new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(220, 74));
         resume.gameObject.AddComponent<DeviceMarginElement>();
         TimeButton(screen, "Slow", "Slow", TimeControlButton.Direction.Slow, Texts.SlowHint, left: true);
-        screen.gameObject.AddComponent<ScreenshotScreen>();
+        screen.gameObject.AddComponent<ScreenshotScreen>().photoCamera = PhotoCamera();
+    }
+
+    /// <summary>Photo mode's camera: it sees the scene and the sky colour behind it, and waits switched off.</summary>
+    static Camera PhotoCamera()
+    {
+        var go = new GameObject("PhotoCamera");
+        var cam = go.AddComponent<Camera>();
+        cam.clearFlags = CameraClearFlags.SolidColor;
+        cam.backgroundColor = RenderSettings.skyHorizonColor;
+        cam.cullingMask = LayerMask.All & ~(1 << Layers.Sky);
+        cam.nearClipPlane = 0.1f;
+        cam.farClipPlane = 450f;
+        go.SetActive(false);
+        return cam;
     }
 
     /// <summary>A translucent cover that calms the scene behind a menu.</summary>

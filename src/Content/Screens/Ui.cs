@@ -38,6 +38,8 @@ public static class Ui
         label.alignment = alignment;
         label.text = text;
         label.raycastTarget = false;
+        // Single lines by default; paragraphs ask for wrapping.
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
         return label;
     }
 
@@ -78,13 +80,12 @@ public static class Ui
     public static Button Button(Transform parent, string name, string caption, Color colour, string? icon = null, int textSize = HudLook.Body)
     {
         var rt = Element(name, parent);
+        // Children draw over their parent: the shadow comes first, then the face, then what sits on it.
         var shadow = Panel(rt, "Shadow", HudLook.shade);
-        shadow.rectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(0, -6), new Vector2(0, -2));
+        shadow.rectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(0, -6), new Vector2(0, -1));
         shadow.raycastTarget = false;
-        var face = rt.gameObject.AddComponent<Image>();
-        face.sprite = Icons.rounded;
-        face.type = Image.Type.Sliced;
-        face.color = colour;
+        var face = Panel(rt, "Face", colour);
+        face.rectTransform.Place(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         bool iconOnly = caption.Length == 0;
         if (icon != null)
         {
@@ -105,9 +106,10 @@ public static class Ui
         ringImage.enabled = false;
         ringImage.rectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(-7, -7), new Vector2(7, 7));
         var button = rt.gameObject.AddComponent<Button>();
+        button.targetGraphic = face;
         button.colors = buttonTints;
         button.focusGraphic = ringImage;
-        PressScale(rt.gameObject);
+        rt.gameObject.AddComponent<PressFeedback>();
         return button;
     }
 
@@ -126,9 +128,6 @@ public static class Ui
         rt.gameObject.SetActive(true);
         return hold;
     }
-
-    /// <summary>A tiny squash when the button shows its pressed state; idle otherwise.</summary>
-    static void PressScale(GameObject go) => go.AddComponent<PressFeedback>();
 
     /// <summary>Panels pop in with a slight overshoot and fade, on real time, each time they are shown.</summary>
     public static void PopIn(GameObject go, float delay = 0f)

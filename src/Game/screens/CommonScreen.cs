@@ -22,7 +22,7 @@ public sealed class CommonScreen : Behaviour
     public RectTransform? crashEffectRect;
     public Image? crashEffectIcon;
     public Text? crashEffectMessage;
-    /// <summary>Scene content: plays the final-score pop of the distance read-out; its show ends in <see cref="AnimationComplete"/>.</summary>
+    /// <summary>Scene content: the final-score pop of the distance read-out; the end of its show calls <see cref="AnimationComplete"/>.</summary>
     public TweenSet? finalScoreSet;
     /// <summary>Scene content: replays the crash-effect message's entrance.</summary>
     public TweenSet? crashEffectMessageSet;
@@ -82,7 +82,8 @@ public sealed class CommonScreen : Behaviour
         {
             if (GameData.thrownDistance == thrownDistance) return;
             thrownDistance = GameData.thrownDistance;
-            int metres = (int)MathF.Round(thrownDistance);
+            // A driver who lands behind the point of the crash was thrown no distance forwards.
+            int metres = (int)MathF.Round(MathF.Max(0f, thrownDistance));
             if (metres == shownThrown) return;
             shownThrown = metres;
             driverDistanceLabel.text = NumberText.GetSigned(metres);
@@ -151,8 +152,13 @@ public sealed class CommonScreen : Behaviour
     {
         if (animShown) return;
         animShown = true;
-        if (finalScoreSet != null) finalScoreSet.Play();
-        else AnimationComplete();
+        if (finalScoreSet == null)
+        {
+            AnimationComplete();
+            return;
+        }
+        finalScoreSet.HideImmediate();
+        finalScoreSet.Show(AnimationComplete);
     }
 
     /// <summary>The cut-scene hides the read-outs while it plays and brings them back at its end.</summary>

@@ -20,7 +20,7 @@ public sealed class GameOverScreen : Behaviour
         public const string Distance = "{0} m";
         public const string Thrown = "Thrown {0} m";
         public const string BestScore = "Best {0} m";
-        public const string PrizeToGo = "{0} coins to the next prize";
+        public const string PrizeToGo = "Prize in {0} coins";
         public const string PrizeReady = "A new prize is waiting!";
         public const string OwnItAll = "You own it all!";
     }
@@ -70,7 +70,7 @@ public sealed class GameOverScreen : Behaviour
         // TODO(wire leaderboards: Leaderboards.ReportScore(LEADERBOARD_ID, (long)(travelled * 1000), true) when signed in)
         // TODO(wire analytics: Analytics.GameOver(travelled, false))
         if (runText != null) runText.text = string.Format(Texts.Distance, (int)travelled);
-        if (thrownText != null) thrownText.text = string.Format(Texts.Thrown, (int)MathF.Round(throwed));
+        if (thrownText != null) thrownText.text = string.Format(Texts.Thrown, (int)MathF.Round(MathF.Max(0f, throwed)));
     }
 
     void RefreshPrizeBanner()
