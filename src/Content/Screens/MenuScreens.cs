@@ -70,6 +70,9 @@ public static class MenuScreens
         Line(panel, "ThrownDistance", HudLook.Body, HudLook.clay, -164, 34);
         Line(panel, "BestDistance", HudLook.Body, HudLook.sky, -198, 34);
 
+        // First under the panel, so keys and pad start on "drive again".
+        var restart = Ui.Button(panel, "RestartButton", Texts.DriveAgain, HudLook.pine, "Restart", HudLook.Heading - 4);
+        restart.rectTransform().Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 108), new Vector2(-36, 180));
         var banners = Ui.Element("BannerRoot", panel).Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(36, -396), new Vector2(-36, -244));
         var replay = Ui.Element("replayBanner", banners).Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -64), Vector2.Zero);
         Ui.Button(replay, "Button", Texts.Replay, HudLook.sky, "Fast").rectTransform().Place(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
@@ -81,8 +84,6 @@ public static class MenuScreens
         prizeText.rectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(62, 0), new Vector2(-150, 0));
         Ui.Button(prize.transform, "Button", Texts.Prize, HudLook.berry).rectTransform().Place(new Vector2(1, 0), new Vector2(1, 1), new Vector2(-140, 6), new Vector2(-6, -6));
 
-        var restart = Ui.Button(panel, "RestartButton", Texts.DriveAgain, HudLook.pine, "Restart", HudLook.Heading - 4);
-        restart.rectTransform().Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 108), new Vector2(-36, 180));
         var settings = Ui.Button(panel, "SettingsButton", Texts.Settings, HudLook.sky, "Gear");
         // Without a garage in the build the settings take the whole row.
         bool garageBuilt = SceneManager.IsRegistered(2);
