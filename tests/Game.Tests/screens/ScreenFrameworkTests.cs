@@ -50,9 +50,10 @@ public class ScreenFrameworkTests : GameSceneTest
         Frames(1);
         Assert.Equal(1, done);
 
-        // A 0.2 s frame moves a fade in by a thirtieth of a second only; the fade waits three frames first.
+        // A 0.2 s frame moves a fade in by a thirtieth of a second only; the fade waits three frames first
+        // (the frame it starts in among them).
         fader.FadeIn(0.15f, null);
-        Frames(3);
+        Frames(2);
         Assert.Equal(1f, fader.level);
         EngineLoop.RunFrame(0.2f);
         Assert.Equal(1f - (1f / 30f) / 0.15f, fader.level, 3);
