@@ -16,18 +16,28 @@ public sealed class ScoreMarker : Behaviour
     public float labelRange = 140f;
     public Text? displayText;
     readonly Vector3[] line = new Vector3[17];
+    Action? tearDown;
+
+    /// <summary>
+    /// Makes the marker's label on the HUD's <paramref name="layer"/> ahead of placing it. The label
+    /// is laid out once off screen, so its glyphs and mesh are ready before the marker comes into view.
+    /// </summary>
+    public void Prepare(ObjectTemplate? labelTemplate, RectTransform? layer, string displayName)
+    {
+        tearDown = () => Destroy(gameObject);
+        if (labelTemplate == null || layer == null) return;
+        displayText = labelTemplate.Instantiate(layer).GetComponentInChildren<Text>();
+        if (displayText == null) return;
+        displayText.text = displayName;
+        var label = displayText.transform.parent ?? displayText.transform;
+        label.position = new Vector3(-10000f, -10000f, 0f);
+    }
 
     public void Setup(WorldSection section, float zPos, string displayName)
     {
-        var manager = ScoreMarkerManager.instance;
-        if (manager?.labelTemplate != null && manager.labelLayer != null)
-        {
-            displayText = manager.labelTemplate.Instantiate(manager.labelLayer).GetComponentInChildren<Text>();
-            displayText?.transform.parent?.gameObject.SetActive(false);
-        }
         if (displayText != null) displayText.text = displayName;
         transform.SetParent(section.transform, true);
-        section.OnTearDown(() => Destroy(gameObject));
+        section.OnTearDown(tearDown ??= () => Destroy(gameObject));
         transform.position = new Vector3(0f, 0f, zPos);
         FitToGround();
     }

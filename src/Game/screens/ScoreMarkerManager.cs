@@ -26,6 +26,9 @@ public sealed class ScoreMarkerManager : Behaviour
     /// <summary>The entries, distances in millimetres, highest first.</summary>
     public readonly List<long> scores = new();
     public int nextScore = -1;
+    // Made when the scores arrive, so placing them as the road is built allocates nothing.
+    readonly List<ScoreMarker> markers = new();
+    readonly List<string> names = new();
 
     protected override void Awake() => instance = this;
 
@@ -51,6 +54,17 @@ public sealed class ScoreMarkerManager : Behaviour
         if (scores.Count == 0) return;
         scores.Sort((a, b) => b.CompareTo(a));
         nextScore = scores.Count - 1;
+        markers.Clear();
+        names.Clear();
+        for (int i = 0; i < scores.Count; i++)
+        {
+            names.Add(Texts.Ranks[Math.Min(i, Texts.Ranks.Length - 1)] + "\n" + NumberText.GetMetres((int)(scores[i] / 1000)));
+            if (markerTemplate == null) continue;
+            var marker = markerTemplate.Instantiate().GetComponent<ScoreMarker>()!;
+            marker.Prepare(labelTemplate, labelLayer, names[i]);
+            marker.gameObject.SetActive(false);
+            markers.Add(marker);
+        }
         WorldBuilder.instance?.ForEachActiveSection(AddMarkers);
     }
 
@@ -61,10 +75,11 @@ public sealed class ScoreMarkerManager : Behaviour
         {
             float z = MarkerZ(scores[nextScore]);
             if (z > section.GetEndPoint().position.Z) return;
-            if (markerTemplate != null)
+            if (nextScore < markers.Count)
             {
-                var marker = markerTemplate.Instantiate().GetComponent<ScoreMarker>()!;
-                marker.Setup(section, z, Texts.Ranks[Math.Min(nextScore, Texts.Ranks.Length - 1)] + "\n" + NumberText.Get((int)(scores[nextScore] / 1000)) + " m");
+                var marker = markers[nextScore];
+                marker.gameObject.SetActive(true);
+                marker.Setup(section, z, names[nextScore]);
             }
             nextScore--;
         }
