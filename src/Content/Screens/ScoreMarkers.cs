@@ -26,7 +26,7 @@ public static class ScoreMarkers
         var root = new GameObject("ScoreMarker");
         var marker = root.AddComponent<ScoreMarker>();
         marker.layerMask = LayerMask.GetMask("Ground");
-        marker.labelHeight = PostHeight + 0.6f;
+        marker.labelHeight = 2.6f;
         var post = PostMesh();
         Parts.MeshChild(root, "PostLeft", post, new Vector3(-PostX, 0, 0));
         Parts.MeshChild(root, "PostRight", post, new Vector3(PostX, 0, 0));

@@ -9,8 +9,8 @@ using Input = Engine.Input.Input;
 /// selectable at a time has the focus. The arrow keys, the d-pad and the left stick move it to
 /// the nearest such control in that direction on screen (held, the move repeats); Enter or the
 /// pad's A presses it (<see cref="Selectable.OnSubmit"/>). The back action (Escape, the pad's back
-/// or B) is the game's to handle: <see cref="backPressed"/> reports it. Runs after the pointer
-/// events of each frame.
+/// or B) is the game's to handle: <see cref="backPressed"/> reports it. Moves run after the
+/// pointer events at the start of each frame; presses after the frame's scripts.
 /// </summary>
 public sealed class UINavigation
 {
@@ -62,8 +62,20 @@ public sealed class UINavigation
         if (selected != null && !CanFocus(selected)) Select(null);
         var direction = ReadDirection();
         if (direction == Vector2.Zero) heldDirection = Vector2.Zero;
-        else if (Move(direction)) return;
-        if (submitPressed && selected != null) selected.OnSubmit();
+        else movedThisFrame = Move(direction);
+    }
+
+    bool movedThisFrame;
+
+    /// <summary>
+    /// Presses the focused control for Enter or the pad's A. Runs after the frame's scripts and
+    /// physics steps, where scripts read their own keys, so a key press lands at the same point
+    /// of the frame whether a script or a button takes it.
+    /// </summary>
+    internal void Submit()
+    {
+        if (!movedThisFrame && submitPressed && selected != null && CanFocus(selected)) selected.OnSubmit();
+        movedThisFrame = false;
     }
 
     bool Move(Vector2 direction)

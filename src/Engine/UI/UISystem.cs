@@ -40,6 +40,8 @@ public sealed partial class UISystem : EngineSystem
         eventSystem.Process(items);
     }
 
+    public override void PreLateUpdate() => eventSystem.navigation.Submit();
+
     public override void Render()
     {
         Prepare();

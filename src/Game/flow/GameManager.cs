@@ -137,6 +137,8 @@ public sealed class GameManager : Behaviour
     /// <summary>The play button: the opening cutscene on the first run of the process, else the run at once.</summary>
     public void StartGameIntro()
     {
+        // The scene is fading out to reload: the next run starts in the new one.
+        if (restarting) return;
         if (!cutscenePlayed && onStartCutScene != null)
         {
             onStartCutScene.Invoke();

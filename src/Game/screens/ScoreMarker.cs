@@ -17,6 +17,8 @@ public sealed class ScoreMarker : Behaviour
     public Text? displayText;
     readonly Vector3[] line = new Vector3[17];
     Action? tearDown;
+    /// <summary>Canvas units at the top of the screen kept clear for the HUD's read-outs.</summary>
+    const float TopBar = 170f;
 
     /// <summary>
     /// Makes the marker's label on the HUD's <paramref name="layer"/> ahead of placing it. The label
@@ -72,7 +74,9 @@ public sealed class ScoreMarker : Behaviour
             var top = transform.position + new Vector3(0, labelHeight, 0);
             var p = cam.WorldToScreenPoint(top);
             show = p.Z > 0.5f && p.Z < labelRange;
-            if (show) label.position = new Vector3(MathF.Round(p.X), MathF.Round(p.Y), 0f);
+            // Kept below the HUD's top bar (canvas units scaled to pixels), which it must not cover.
+            float highest = Engine.UI.Screen.height - TopBar * label.lossyScale.Y;
+            if (show) label.position = new Vector3(MathF.Round(p.X), MathF.Round(MathF.Min(p.Y, highest)), 0f);
         }
         if (label.gameObject.activeSelf != show) label.gameObject.SetActive(show);
     }
