@@ -21,6 +21,7 @@ public sealed class HostOptions
     public float? botSteer;
     /// <summary>Folder of preferences, saves and photos (--home, else BONKOVROSKA_HOME); null: the user's folders.</summary>
     public string? home;
+    public string? screen;
 
     /// <summary>
     /// The engine's settings of this run. A window run builds a new road every time unless
@@ -69,6 +70,9 @@ public sealed class HostOptions
           --verbose             add debug lines to the log and copy them to the standard error stream
           --version             print the version
           --show-fps            show the frame rate (also the preference "ShowFrameRate": 1)
+          --screen NAME         play (with the bot) until screen NAME shows in a believable state; with
+                                --screenshot the picture is taken then. NAME: Start, Game, Pause, Crashed,
+                                GameOver, Prize, Settings, Credits, Trovik, Screenshot
           --help                show this text
         """;
 
@@ -104,6 +108,7 @@ public sealed class HostOptions
                 case "--bot": o.bot = true; break;
                 case "--bot-steer": o.bot = true; o.botSteer = Steer(Value()); break;
                 case "--bot-collect": o.bot = true; o.botCollect = true; break;
+                case "--screen": o.screen = ScreenName(Value()); o.bot = true; break;
                 case "--verbose": o.verbose = true; break;
                 case "--home": o.home = Value(); break;
                 case "--show-fps": o.showFps = true; break;
@@ -140,6 +145,13 @@ public sealed class HostOptions
     {
         if (float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) && s >= -1f && s <= 1f) return s;
         throw new UsageException("--bot-steer wants a number from -1 to 1, not '" + v + "'");
+    }
+
+    static string ScreenName(string v)
+    {
+        if (Enum.TryParse(v, ignoreCase: false, out HUDManager.Screen s) && s is not (HUDManager.Screen.None or HUDManager.Screen.PlayGames) && Enum.IsDefined(s) && !char.IsDigit(v[0]))
+            return v;
+        throw new UsageException("--screen wants one of Start, Game, Pause, Crashed, GameOver, Prize, Settings, Credits, Trovik, Screenshot, not '" + v + "'");
     }
 
     static (int, int) Size(string v)

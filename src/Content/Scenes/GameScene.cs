@@ -2,8 +2,8 @@ namespace BonkoVroska.Content;
 
 /// <summary>
 /// The game scene (build index 1): the world root with the start screen's set piece,
-/// the spawn and start points, the sky, the sun, the road, and the objects that run
-/// the game (game manager, steering input, time control, the start prompt).
+/// the spawn and start points, the sky, the sun, the road, the objects that run
+/// the game (game manager, steering input, time control), the HUD and the score markers.
 /// </summary>
 public static class GameScene
 {
@@ -75,21 +75,17 @@ public static class GameScene
         manager.AddComponent<InputManager>();
         manager.AddComponent<TimeScaleController>();
         manager.AddComponent<FocusPause>();
-        var keys = manager.AddComponent<KeyboardControls>();
-        keys.slowButton = Parts.Child(manager, "SlowKey").AddComponent<TimeControlButton>();
-        keys.fastButton = Parts.Child(manager, "FastKey").AddComponent<TimeControlButton>();
-        keys.fastButton.direction = TimeControlButton.Direction.Fast;
         var game = manager.AddComponent<GameManager>();
         game.worldBuilder = roadBuilder;
         game.cameraManagerTemplate = CameraRig.Template();
         game.introTemplate = IntroSet.Template();
-        Prompt();
+        ScoreMarkers.Build(HudCanvas.Build());
+        Toasts();
     }
 
-    static void Prompt()
+    static void Toasts()
     {
-        var canvas = new GameObject("PromptCanvas", typeof(RectTransform), typeof(Canvas));
-        canvas.AddComponent<RunPrompt>().label = Line(canvas, "Prompt", bottom: true, 34);
+        var canvas = new GameObject("ToastCanvas", typeof(RectTransform), typeof(Canvas));
         var toast = Line(canvas, "Toast", bottom: false, 22);
         // A toast may name a long path: on a narrow screen it takes a second line.
         toast.verticalOverflow = VerticalWrapMode.Overflow;

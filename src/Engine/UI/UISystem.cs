@@ -43,6 +43,9 @@ public sealed partial class UISystem : EngineSystem
         eventSystem.Process(items);
     }
 
+    /// <summary>Presses the focused control once the frame's scripts have run.</summary>
+    public override void PreLateUpdate() => eventSystem.navigation.Submit();
+
     /// <inheritdoc/>
     public override void Render()
     {

@@ -23,7 +23,6 @@ public static class ClassState
         GameData.ResetClassState();
         GameManager.ResetClassState();
         InputManager.ResetClassState();
-        KeyboardControls.ResetClassState();
         TimeControlButton.ResetClassState();
         TimeScaleController.ResetClassState();
         CameraManager.ResetClassState();
