@@ -17,6 +17,14 @@ public sealed class GameScreen : Behaviour
     // TODO(wire abilities: VehicleAbilityManager sets GameScreen.abilities when it is created)
     public static IAbilityTimers? abilities;
 
+    internal static void ResetClassState()
+    {
+        instance = null;
+        turnShieldOn = turnLMGOn = turnMissileOn = false;
+        shieldDisplayed = lmgDisplayed = missileDisplayed = hourglassDisplayed = false;
+        abilities = null;
+    }
+
     /// <summary>Visible texts, in one place for translation.</summary>
     public static class Texts
     {
