@@ -56,6 +56,7 @@ public sealed class LogFile : IDisposable
         }
     }
 
+    /// <summary>Flushes and closes the file.</summary>
     public void Dispose()
     {
         lock (gate) writer.Dispose();
