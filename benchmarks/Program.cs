@@ -19,6 +19,7 @@ public static class Program
         ["crash"] = CrashBenchmark.Run,
         ["soak"] = CrashBenchmark.Soak,
         ["screens"] = ScreensBenchmark.Run,
+        ["pickups"] = PickupBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -31,6 +31,7 @@ public static class GameBoot
     {
         ["render"] = RenderDemo.Open,
         ["ui"] = UIDemo.Open,
+        ["pickups"] = PickupDemo.Open,
     };
 
     /// <summary>Every loaded scene gets the run recorder, and the bot when one drives.</summary>
@@ -43,6 +44,7 @@ public static class GameBoot
         bot.input = (ScriptedInput)EngineLoop.GetSystem<InputSystem>()!.backend;
         bot.fixedSteer = options.botSteer;
         if (options.screen != null) watchers.AddComponent<ScreenStager>().Set(Enum.Parse<HUDManager.Screen>(options.screen), bot);
+        bot.collect = options.botCollect;
     }
 
     /// <summary>The engine's systems, in the order they run within each phase of a frame.</summary>

@@ -18,6 +18,7 @@ public sealed class HostOptions
     public bool bot;
     public float? botSteer;
     public string? screen;
+    public bool botCollect;
 
     public const string Usage = """
         Usage: BonkoVroska [options]
@@ -35,6 +36,7 @@ public sealed class HostOptions
           --screen NAME         play (with the bot) until screen NAME shows in a believable state; with
                                 --screenshot the picture is taken then. NAME: Start, Game, Pause, Crashed,
                                 GameOver, Prize, Settings, Credits, Trovik, Screenshot
+          --bot-collect         the bot steers for coins and power-ups on the road
           --verbose             print log lines to the standard error stream
           --help                show this text
         """;
@@ -67,6 +69,7 @@ public sealed class HostOptions
                 case "--bot": o.bot = true; break;
                 case "--bot-steer": o.bot = true; o.botSteer = Steer(Value()); break;
                 case "--screen": o.screen = ScreenName(Value()); o.bot = true; break;
+                case "--bot-collect": o.bot = true; o.botCollect = true; break;
                 case "--verbose": o.verbose = true; break;
                 case "--help": case "-h": throw new UsageException(null);
                 default: throw new UsageException("unknown option " + args[i]);

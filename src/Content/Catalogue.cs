@@ -25,7 +25,7 @@ public static class Catalogue
         {
             Vehicles = VehicleCatalogue.designs.Select(d => new VehicleInfo
             {
-                id = d.name.ToLowerInvariant(), label = d.label, template = VehicleFactory.Template(d, vehicleSounds),
+                id = d.name.ToLowerInvariant(), label = d.label, specialAbility = d.specialAbility, template = VehicleFactory.Template(d, vehicleSounds),
             }).ToArray(),
             ruvi = ruviCostumes,
             zirir = zirirCostumes,

@@ -17,7 +17,7 @@ public static class VehicleCatalogue
             name = "Jeep", label = "Mule", paint = Color.FromHex(0x5E8F3A), trim = Color.FromHex(0x2D3126),
             length = 4.2f, width = 1.9f, bodyHeight = 0.75f, cabinHeight = 0.72f, cabinLength = 2.2f, cabinBack = 0.45f,
             clearance = 0.48f, wheelRadius = 0.45f, wheelWidth = 0.34f, wheelBase = 2.6f, track = 1.66f, mass = 1500f,
-            roofRack = true, bullBar = true, flipRoll = true, maxYawRange = 15f,
+            roofRack = true, bullBar = true, flipRoll = true, maxYawRange = 15f, specialAbility = Vehicle.Ability.Armor,
             motorTorque = 150f, steerTorque = 1.5f, engineFiringHz = 34f, engineRoughness = 0.6f,
             suspensionSpring = 42000f, suspensionDamper = 5200f, suspensionDistance = 0.38f,
         },

@@ -18,6 +18,8 @@ public sealed record VehicleDesign
     /// <summary>Which way the steering wheel sits: -1 left-hand drive, 1 right.</summary>
     public float seatSide = -1f;
     public bool roofRack;
+    /// <summary>Owning this vehicle doubles this ability on every vehicle (the catalogue's special ability).</summary>
+    public Vehicle.Ability specialAbility = Vehicle.Ability.None;
     public bool bullBar;
 
     // Tuning of the vehicle component.

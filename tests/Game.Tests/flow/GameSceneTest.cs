@@ -34,6 +34,8 @@ public abstract class GameSceneTest : IDisposable
         GameManager.muted = false;
         GameData.androidSavePath = null;
         GameData.ResetSessionStats();
+        GameScreen.turnShieldOn = GameScreen.turnLMGOn = GameScreen.turnMissileOn = false;
+        StartScreen.replayGame = false;
     }
 
     protected static GameManager manager => GameManager.instance!;

@@ -70,6 +70,34 @@ public class HostTests
         }
     }
 
+    [Fact]
+    public void The_collecting_bot_reports_its_coins_and_power_ups()
+    {
+        string home = Path.Combine(Path.GetTempPath(), "bv-host-" + Guid.NewGuid().ToString("N"));
+        AppPaths.homeOverride = home;
+        GameManager.gameLoaded = false;
+        GameData.androidSavePath = null;
+        try
+        {
+            var (code, output, _) = Run("--headless", "--bot-collect", "--frames", "2400", "--seed", "1");
+            Assert.Equal(0, code);
+            var f = Fields(output);
+            Assert.True(int.Parse(f["coins"]) > 50, output);
+            var kinds = f["pickups_by_kind"].Split('/').Select(int.Parse).ToArray();
+            Assert.Equal(6, kinds.Length);
+            Assert.Equal(kinds.Sum(), int.Parse(f["pickups"]));
+            Assert.True(kinds.Sum() >= 1, output);
+        }
+        finally
+        {
+            Persist.WaitForPendingSaves(TimeSpan.FromSeconds(5));
+            AppPaths.homeOverride = null;
+            GameManager.gameLoaded = false;
+            GameData.androidSavePath = null;
+            if (Directory.Exists(home)) Directory.Delete(home, true);
+        }
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames")]
