@@ -15,7 +15,7 @@ public sealed class CoinPickup : Pickup
         if (body != null)
         {
             GameData.AddCollectedCoin();
-            // TODO(wire screens): CommonScreen.instance?.IncrementCoins(1);
+            CommonScreen.instance?.IncrementCoins(1);
             onCoinCollected?.Invoke();
             FXManager.CreateFX(FXManager.FXType.CoinCollect, xForm.position, Quaternion.Identity);
             gameObject.SetActive(false);

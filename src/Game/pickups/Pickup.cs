@@ -54,7 +54,8 @@ public class Pickup : Behaviour
     /// <summary>True while the run is being played: the in-game screen is up.</summary>
     static bool GameScreenShowing()
     {
-        // TODO(wire screens): HUDManager.currentScreen == HUDManager.Screen.Game
+        var hud = HUDManager.instance;
+        if (hud != null && hud.GetCurrentScreen() != HUDManager.Screen.Game) return false;
         var manager = GameManager.instance;
         if (manager == null || !GameManager.gameStarted || manager.paused || manager.screenshotMode) return false;
         var car = manager.playerVehicle;

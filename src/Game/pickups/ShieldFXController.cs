@@ -76,7 +76,7 @@ public sealed class ShieldFXController : Behaviour
     void Toggle(Vehicle.Ability ability, bool isOn)
     {
         if (ability != Vehicle.Ability.Shield || !isOn || !OnPlayerCar()) return;
-        // TODO(wire screens): GameScreen.turnShieldOn = true;
+        GameScreen.turnShieldOn = true;
         abilityManager = GetComponentInParent<Vehicle>()?.abilityManager;
         shieldDuration = abilityManager?.GetAbilityDuration(Vehicle.Ability.Shield) ?? 0f;
         HoldPropRequest();

@@ -60,7 +60,7 @@ public sealed class CommonScreen : Behaviour
         GameOverScreen.onCoinsChanged += ShowStoredCoins;
         PrizeScreen.onCoinsChanged += ShowStoredCoins;
         GameOverScreen.onDisplayed += ShowFinalScore;
-        // TODO(wire pickups: TrovikCoin.onCoinCollected += ShowStoredCoins)
+        TrovikCoin.onCoinCollected += ShowStoredCoins;
         // TODO(wire intro: GameManager.onStartCutScene += HideReadOuts and the cut-scene's end event += ShowReadOuts;
         // listening to the start before the cut-scene exists would make the game wait for a cut-scene that never plays)
     }
@@ -72,6 +72,7 @@ public sealed class CommonScreen : Behaviour
         GameOverScreen.onCoinsChanged -= ShowStoredCoins;
         PrizeScreen.onCoinsChanged -= ShowStoredCoins;
         GameOverScreen.onDisplayed -= ShowFinalScore;
+        TrovikCoin.onCoinCollected -= ShowStoredCoins;
     }
 
     protected override void Update()
@@ -79,6 +80,9 @@ public sealed class CommonScreen : Behaviour
         var hud = HUDManager.instance;
         if (hud == null) return;
         var screen = hud.GetCurrentScreen();
+        // The big thrown distance belongs to the crash; over the menus it would peek out behind their panels.
+        bool thrownVisible = thrownDistanceShown && hud.isGameScreen();
+        if (driverDistanceLabel.gameObject.activeSelf != thrownVisible) driverDistanceLabel.gameObject.SetActive(thrownVisible);
         if (screen is not (HUDManager.Screen.Game or HUDManager.Screen.Crashed)) return;
         if (thrownDistanceShown)
         {

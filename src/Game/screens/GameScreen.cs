@@ -13,16 +13,11 @@ public sealed class GameScreen : Behaviour
     public static bool turnShieldOn, turnLMGOn, turnMissileOn;
     public static bool shieldDisplayed, lmgDisplayed, missileDisplayed, hourglassDisplayed;
 
-    /// <summary>The running abilities' timers; none until the ability manager hands itself over.</summary>
-    // TODO(wire abilities: VehicleAbilityManager sets GameScreen.abilities when it is created)
-    public static IAbilityTimers? abilities;
-
     internal static void ResetClassState()
     {
         instance = null;
         turnShieldOn = turnLMGOn = turnMissileOn = false;
         shieldDisplayed = lmgDisplayed = missileDisplayed = hourglassDisplayed = false;
-        abilities = null;
     }
 
     /// <summary>Visible texts, in one place for translation.</summary>
@@ -97,6 +92,7 @@ public sealed class GameScreen : Behaviour
 
     void UpdateCountdowns(GameManager manager)
     {
+        var abilities = manager.playerVehicle.abilityManager;
         if (manager.godMode)
         {
             if (!shieldRoot.activeSelf) shieldRoot.SetActive(true);
@@ -104,14 +100,14 @@ public sealed class GameScreen : Behaviour
         }
         else
         {
-            Ability(ref turnShieldOn, ref shieldDisplayed, Vehicle.Ability.Shield, Texts.Shield, shieldRoot, shieldImage);
+            Ability(ref turnShieldOn, ref shieldDisplayed, abilities, Vehicle.Ability.Shield, Texts.Shield, shieldRoot, shieldImage);
         }
-        Ability(ref turnLMGOn, ref lmgDisplayed, Vehicle.Ability.LMG, Texts.LMG, lmgRoot, lmgImage);
-        Ability(ref turnMissileOn, ref missileDisplayed, Vehicle.Ability.Missiles, Texts.Missile, missileRoot, missileImage);
+        Ability(ref turnLMGOn, ref lmgDisplayed, abilities, Vehicle.Ability.LMG, Texts.LMG, lmgRoot, lmgImage);
+        Ability(ref turnMissileOn, ref missileDisplayed, abilities, Vehicle.Ability.Missiles, Texts.Missile, missileRoot, missileImage);
         SlowTime();
     }
 
-    void Ability(ref bool on, ref bool displayed, Vehicle.Ability ability, string banner, GameObject group, Image image)
+    void Ability(ref bool on, ref bool displayed, VehicleAbilityManager? abilities, Vehicle.Ability ability, string banner, GameObject group, Image image)
     {
         if (!on || abilities == null)
         {

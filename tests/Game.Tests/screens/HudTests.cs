@@ -9,20 +9,6 @@ public class HudTests : GameSceneTest
     static Image Fill(string name) => GameScreenRoot.Find("Countdowns/" + name + "/Image")!.GetComponent<Image>()!;
     static Text Banner => GameScreenRoot.Find("PickupName")!.GetComponent<Text>()!;
 
-    sealed class Timers : IAbilityTimers
-    {
-        public float left = 8f, full = 8f;
-        public float GetAbilityCurrentDuration(Vehicle.Ability ability) => ability == Vehicle.Ability.LMG ? left : 0f;
-        public float GetAbilityDuration(Vehicle.Ability ability) => full;
-    }
-
-    public override void Dispose()
-    {
-        GameScreen.abilities = null;
-        GameScreen.turnLMGOn = false;
-        base.Dispose();
-    }
-
     [Fact]
     public void The_distance_the_coins_and_the_thrown_distance_follow_the_run()
     {
@@ -67,21 +53,23 @@ public class HudTests : GameSceneTest
     [Fact]
     public void A_power_up_shows_its_banner_once_and_its_icon_empties_with_the_ability()
     {
-        var timers = new Timers();
-        GameScreen.abilities = timers;
         StartRun();
+        SteerWithBot();
+        var abilities = car.abilityManager!;
+        float full = abilities.GetAbilityDuration(Vehicle.Ability.LMG);
+        // The machine guns raise the flag when their ability comes on.
+        abilities.ActivateAbility(Vehicle.Ability.LMG);
         GameScreen.turnLMGOn = true;
         Frames(2);
         Assert.True(Group("LMG").activeSelf);
         Assert.Equal("Machine guns!", Banner.text);
-        Assert.Equal(1f, Fill("LMG").fillAmount);
         Banner.text = "";
-        timers.left = 2f;
-        Frames(2);
-        Assert.Equal(0.25f, Fill("LMG").fillAmount);
+        Seconds(full / 2f);
+        Assert.InRange(Fill("LMG").fillAmount, 0.45f, 0.55f);
+        // The icon reads the ability before it ticks in the frame.
+        Assert.InRange(MathF.Abs(abilities.GetAbilityCurrentDuration(Vehicle.Ability.LMG) / full - Fill("LMG").fillAmount), 0f, 0.01f);
         Assert.Equal("", Banner.text);
-        timers.left = 0f;
-        Frames(2);
+        Seconds(full / 2f + 0.2f);
         Assert.False(GameScreen.turnLMGOn);
         Assert.False(Group("LMG").activeSelf);
     }

@@ -12,7 +12,7 @@ public sealed class TrovikCoin : Collectible
     protected override void Collected()
     {
         GameData.AddCollectedCoin();
-        // TODO(wire screens): CommonScreen.instance?.IncrementCoins(1);
+        CommonScreen.instance?.IncrementCoins(1);
         onCoinCollected?.Invoke();
         FXManager.CreateFX(FXManager.FXType.CoinCollect, transform.position, Quaternion.Identity);
     }
