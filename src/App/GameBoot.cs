@@ -21,6 +21,7 @@ public static class GameBoot
         Random.InitState(options.seed);
         ContentRegistry.RegisterAll();
         RenderSettings.showFrameRate = options.showFps || PlayerPrefs.GetInt("ShowFrameRate") == 1;
+        VroskaMissions.switchedOn = options.missions;
         RunRecorder.Reset();
         SceneManager.sceneLoaded += scene => AddWatchers(options);
         if (options.demo != null) demoScenes[options.demo]();

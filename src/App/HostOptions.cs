@@ -32,6 +32,7 @@ public sealed class HostOptions
         mode = headless ? RunMode.Headless : RunMode.Window,
     };
     public bool showFps;
+    public bool missions;
 
     public const string Usage = """
         Usage: BonkoVroska [options]
@@ -50,6 +51,7 @@ public sealed class HostOptions
                                 a headless run without either uses a throwaway folder
           --verbose             print log lines to the standard error stream
           --show-fps            show the frame rate (also the preference "ShowFrameRate": 1)
+          --missions            play with daily and weekly missions (also the preference "Missions": 1)
           --help                show this text
         """;
 
@@ -83,6 +85,7 @@ public sealed class HostOptions
                 case "--verbose": o.verbose = true; break;
                 case "--home": o.home = Value(); break;
                 case "--show-fps": o.showFps = true; break;
+                case "--missions": o.missions = true; break;
                 case "--help": case "-h": throw new UsageException(null);
                 default: throw new UsageException("unknown option " + args[i]);
             }

@@ -114,6 +114,8 @@ public sealed partial class GameData
     /// <summary>Reports the progress of every achievement to the platform's games service.</summary>
     public static void ApplyAchievements()
     {
-        // TODO(wire achievements): foreach id in AchievementIds(): Achievements.SetProgress(id, AchievementProgress(id)); then Achievements.ReportAll();
+        foreach (var goal in goals)
+            if (Achievements.idLookup.TryGetValue(goal.id, out int id)) Achievements.SetProgress(id, AchievementProgress(goal.id));
+        Achievements.ReportAll();
     }
 }
