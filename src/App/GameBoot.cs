@@ -44,6 +44,7 @@ public static class GameBoot
         var bot = watchers.AddComponent<DrivingBot>();
         bot.input = (ScriptedInput)EngineLoop.GetSystem<InputSystem>()!.backend;
         bot.fixedSteer = options.botSteer;
+        if (options.screen != null) watchers.AddComponent<ScreenStager>().Set(Enum.Parse<HUDManager.Screen>(options.screen), bot);
     }
 
     /// <summary>The engine's systems, in the order they run within each phase of a frame.</summary>

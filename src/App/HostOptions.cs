@@ -33,6 +33,7 @@ public sealed class HostOptions
     };
     public bool showFps;
     public bool missions;
+    public string? screen;
 
     public const string Usage = """
         Usage: BonkoVroska [options]
@@ -49,6 +50,9 @@ public sealed class HostOptions
           --bot-steer=X         the bot holds the steering at X (-1 left .. 1 right) instead
           --home DIR            keep preferences, saves and photos below DIR (also BONKOVROSKA_HOME=DIR);
                                 a headless run without either uses a throwaway folder
+          --screen NAME         play (with the bot) until screen NAME shows in a believable state; with
+                                --screenshot the picture is taken then. NAME: Start, Game, Pause, Crashed,
+                                GameOver, Prize, Settings, Credits, Trovik, Screenshot
           --verbose             print log lines to the standard error stream
           --show-fps            show the frame rate (also the preference "ShowFrameRate": 1)
           --missions            play with daily and weekly missions (also the preference "Missions": 1)
@@ -82,6 +86,7 @@ public sealed class HostOptions
                 case "--print-save": o.printSave = true; break;
                 case "--bot": o.bot = true; break;
                 case "--bot-steer": o.bot = true; o.botSteer = Steer(Value()); break;
+                case "--screen": o.screen = ScreenName(Value()); o.bot = true; break;
                 case "--verbose": o.verbose = true; break;
                 case "--home": o.home = Value(); break;
                 case "--show-fps": o.showFps = true; break;
@@ -109,6 +114,13 @@ public sealed class HostOptions
     {
         if (float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) && s >= -1f && s <= 1f) return s;
         throw new UsageException("--bot-steer wants a number from -1 to 1, not '" + v + "'");
+    }
+
+    static string ScreenName(string v)
+    {
+        if (Enum.TryParse(v, ignoreCase: false, out HUDManager.Screen s) && s is not (HUDManager.Screen.None or HUDManager.Screen.PlayGames) && Enum.IsDefined(s) && !char.IsDigit(v[0]))
+            return v;
+        throw new UsageException("--screen wants one of Start, Game, Pause, Crashed, GameOver, Prize, Settings, Credits, Trovik, Screenshot, not '" + v + "'");
     }
 
     static (int, int) Size(string v)

@@ -29,6 +29,8 @@ public sealed class RunRecorder : Behaviour
     public static int headOutOfFrame;
 
     Camera? crashCamera;
+    /// <summary>The run's distance, thrown distance and height as they stood before the game-over screen folded them into the save.</summary>
+    public static float distance, thrownDistance, thrownHeight;
 
     /// <summary>Clears the figures at the start of a host run.</summary>
     public static void Reset()
@@ -39,6 +41,7 @@ public sealed class RunRecorder : Behaviour
         rested = false;
         poseHash = FnvOffset;
         headOutOfFrame = 0;
+        distance = thrownDistance = thrownHeight = 0f;
     }
 
     // The head is judged once every camera has moved for the frame, as the picture shows it.
@@ -74,7 +77,10 @@ public sealed class RunRecorder : Behaviour
             if (GameData.travelledDistance <= 1000f) pooledAtFirstKilometre = pooled;
         }
         var car = GameManager.instance?.playerVehicle;
-        if (car == null || !GameManager.gameStarted) return;
+        if (car == null || !GameManager.gameStarted || GameManager.gameOver) return;
+        distance = GameData.travelledDistance;
+        thrownDistance = GameData.thrownDistance;
+        thrownHeight = GameData.thrownHeight;
         if (!car.crashed && !car.cliffed && !car.airborne) maxGroundSpeed = MathF.Max(maxGroundSpeed, car.rBody.velocity.Length());
         end = car.flipped ? "flip" : car.cliffed ? "cliff" : car.crashed ? "crash" : "none";
         rested = car.myDriver != null && car.myDriver.TorsoAtRest();
@@ -114,14 +120,14 @@ public sealed class RunRecorder : Behaviour
     public static void AppendFields(StringBuilder line)
     {
         var c = CultureInfo.InvariantCulture;
-        line.Append("distance=").Append(GameData.travelledDistance.ToString("0.00", c)).Append(' ');
+        line.Append("distance=").Append(distance.ToString("0.00", c)).Append(' ');
         line.Append("end=").Append(end).Append(' ');
         line.Append("max_ground_speed=").Append(maxGroundSpeed.ToString("0.00", c)).Append(' ');
         line.Append("sections=").Append(sections.ToString(c)).Append(' ');
         line.Append("pooled=").Append(pooled.ToString(c)).Append(' ');
         line.Append("pooled_1km=").Append(pooledAtFirstKilometre.ToString(c)).Append(' ');
-        line.Append("thrown_distance=").Append(GameData.thrownDistance.ToString("0.00", c)).Append(' ');
-        line.Append("thrown_height=").Append(GameData.thrownHeight.ToString("0.00", c)).Append(' ');
+        line.Append("thrown_distance=").Append(thrownDistance.ToString("0.00", c)).Append(' ');
+        line.Append("thrown_height=").Append(thrownHeight.ToString("0.00", c)).Append(' ');
         line.Append("rested=").Append(rested ? '1' : '0').Append(' ');
         line.Append("pose_hash=").Append(poseHash.ToString("x16", c)).Append(' ');
         line.Append("head_out_of_frame=").Append(headOutOfFrame.ToString(c)).Append(' ');

@@ -13,12 +13,13 @@ public sealed class WindowHost(HostOptions options)
         {
             GameBoot.Start(options, () => Window.clock);
             int frame = 0;
-            int? stopAfter = options.screenshot != null ? options.frames ?? 60 : options.frames;
+            // A staged screen is captured when it is ready, within a generous frame limit.
+            int? stopAfter = options.screenshot != null ? options.frames ?? (options.screen != null ? 6000 : 60) : options.frames;
             while (!Window.shouldClose && !Application.quitRequested)
             {
                 Window.SetTargetFrameRate(Application.targetFrameRate);
                 float dt = frame == 0 ? 1f / 60f : Window.frameTime;
-                bool last = stopAfter.HasValue && frame + 1 >= stopAfter.Value;
+                bool last = stopAfter.HasValue && frame + 1 >= stopAfter.Value || options.screen != null && options.screenshot != null && ScreenStager.ready;
                 // The capture is taken as the last frame ends, before it is presented.
                 if (last && options.screenshot != null) ScreenCapture.CaptureScreenshot(options.screenshot);
                 EngineLoop.RunFrame(dt);

@@ -25,6 +25,7 @@ public static class CrashEffectObjects
             var root = new GameObject(name);
             var effect = root.AddComponent<CrashEffect>();
             effect.pickupMessage = message;
+            effect.icon = Icons.Get(name);
             effect.baseDuration = duration;
             look(root);
             return root;

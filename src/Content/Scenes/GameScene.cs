@@ -2,8 +2,8 @@ namespace BonkoVroska.Content;
 
 /// <summary>
 /// The game scene (build index 1): the world root with the start screen's set piece,
-/// the spawn and start points, the sky, the sun, the road, and the objects that run
-/// the game (game manager, steering input, time control, the start prompt).
+/// the spawn and start points, the sky, the sun, the road, the objects that run
+/// the game (game manager, steering input, time control), the HUD and the score markers.
 /// </summary>
 public static class GameScene
 {
@@ -71,32 +71,10 @@ public static class GameScene
         manager.transform.rotation = Quat.Euler(StartSection.LaunchSlopeDegrees, 0, 0);
         manager.AddComponent<InputManager>();
         manager.AddComponent<TimeScaleController>();
-        var keys = manager.AddComponent<KeyboardControls>();
-        keys.slowButton = Parts.Child(manager, "SlowKey").AddComponent<TimeControlButton>();
-        keys.fastButton = Parts.Child(manager, "FastKey").AddComponent<TimeControlButton>();
-        keys.fastButton.direction = TimeControlButton.Direction.Fast;
         var game = manager.AddComponent<GameManager>();
         game.worldBuilder = roadBuilder;
         game.cameraManagerTemplate = CameraRig.Template();
         game.introTemplate = IntroSet.Template();
-        Prompt();
-    }
-
-    static void Prompt()
-    {
-        var canvas = new GameObject("PromptCanvas", typeof(RectTransform), typeof(Canvas));
-        var label = new GameObject("Prompt", typeof(RectTransform));
-        label.transform.SetParent(canvas.transform, false);
-        var rect = (RectTransform)label.transform;
-        rect.anchorMin = new Vector2(0, 0);
-        rect.anchorMax = new Vector2(1, 0);
-        rect.pivot = new Vector2(0.5f, 0);
-        rect.anchoredPosition = new Vector2(0, 40);
-        rect.sizeDelta = new Vector2(0, 60);
-        var text = label.AddComponent<Text>();
-        text.fontSize = 34;
-        text.alignment = TextAnchor.MiddleCenter;
-        text.color = Color.white;
-        canvas.AddComponent<RunPrompt>().label = text;
+        ScoreMarkers.Build(HudCanvas.Build());
     }
 }

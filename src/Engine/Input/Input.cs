@@ -22,6 +22,9 @@ public static partial class Input
         [KeyCode.S, KeyCode.DownArrow, KeyCode.JoystickButton12],
         static s => s.leftStick.Y);
 
+    /// <summary>The gamepad's left stick, each axis -1..1 (up and right positive), without keys or smoothing.</summary>
+    public static Vector2 leftStick => current.leftStick;
+
     /// <summary>Mouse position in screen pixels (z is always 0).</summary>
     public static Vector3 mousePosition => new(current.mousePosition, 0f);
 

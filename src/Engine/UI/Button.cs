@@ -12,4 +12,12 @@ public class Button : Selectable, IPointerClickHandler
         if (!IsActive() || !IsInteractable()) return;
         onClick.Invoke();
     }
+
+    /// <summary>Enter or the pad's A on the focused button clicks it.</summary>
+    public override void OnSubmit()
+    {
+        if (!IsActive() || !IsInteractable()) return;
+        FlashPressed();
+        onClick.Invoke();
+    }
 }

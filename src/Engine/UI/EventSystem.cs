@@ -18,6 +18,8 @@ public sealed class EventSystem
 
     /// <summary>Back to the start values of a new process.</summary>
     internal static void ResetClassState() => current = null;
+    /// <summary>Keyboard and gamepad focus: arrows and stick move it, Enter and the pad's A press it.</summary>
+    public UINavigation navigation { get; } = new();
 
     /// <summary>Pixels a pointer must move after a press before a drag starts.</summary>
     public int pixelDragThreshold = 10;
@@ -60,6 +62,7 @@ public sealed class EventSystem
         items = frameItems;
         for (int i = 0; i < Input.touchCount; i++) ProcessTouch(Input.GetTouch(i));
         if (Input.mousePresent) ProcessHover();
+        navigation.Process();
     }
 
     void ProcessHover()

@@ -5,6 +5,8 @@ namespace Engine.UI;
 /// (over it, pressed on it) and tints <see cref="targetGraphic"/> for its state. A control
 /// is usable when <see cref="interactable"/> is set and no canvas group above says otherwise;
 /// an unusable one still catches pointer events, so nothing behind it reacts, but ignores them.
+/// One selectable at a time may have the keyboard and gamepad focus (<see cref="UINavigation"/>):
+/// it shows the selected tint and its <see cref="focusGraphic"/>.
 /// </summary>
 public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
@@ -27,11 +29,17 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         Pressed,
         /// <summary>The control is not interactable.</summary>
         Disabled,
+        /// <summary>Keyboard or gamepad focus is on it.</summary>
+        Selected,
     }
 
     static readonly List<Selectable> enabledSelectables = new();
 
-    bool interactableValue = true, groupsAllow = true;
+    /// <summary>Every enabled selectable, in the order they were enabled; read-only for navigation.</summary>
+    internal static List<Selectable> all => enabledSelectables;
+
+    bool interactableValue = true, groupsAllow = true, selectedValue;
+    float pressedUntil;
     Color fadeFrom = Color.white, fadeTo = Color.white;
     float fadeElapsed, fadeLength;
     /// <summary>True while a press on the control lasts.</summary>
@@ -44,6 +52,34 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
 
     /// <summary>The graphic tinted for the state; the graphic on the same object unless set.</summary>
     public Graphic? targetGraphic;
+
+    /// <summary>Shown only while this control has the focus (a ring or marker); optional.</summary>
+    public Graphic? focusGraphic;
+
+    /// <summary>Whether arrow keys and the stick can move the focus to this control.</summary>
+    public bool navigable = true;
+
+    /// <summary>True while this control has the keyboard and gamepad focus.</summary>
+    public bool isSelected
+    {
+        get => selectedValue;
+        internal set
+        {
+            if (selectedValue == value) return;
+            selectedValue = value;
+            ShowState(false);
+        }
+    }
+
+    /// <summary>The focused control was pressed with Enter or the pad's A; buttons click here.</summary>
+    public virtual void OnSubmit() => FlashPressed();
+
+    /// <summary>Shows the pressed state for a moment, as a key press has no release to wait for.</summary>
+    protected void FlashPressed()
+    {
+        pressedUntil = Time.unscaledTime + 0.12f;
+        ShowState(false);
+    }
 
     /// <summary>Whether the player can use this control.</summary>
     public bool interactable
@@ -67,7 +103,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     public bool IsActive() => isActiveAndEnabled;
 
     /// <summary>True while the pointer that pressed it is held over it.</summary>
-    protected bool IsPressed() => IsActive() && isPointerDown && isPointerInside;
+    protected bool IsPressed() => IsActive() && (isPointerDown && isPointerInside || pressedUntil > Time.unscaledTime);
 
     /// <summary>Re-reads the canvas groups above every enabled selectable (a group's switch changed).</summary>
     internal static void RefreshAllStates()
@@ -90,7 +126,9 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     {
         enabledSelectables.Remove(this);
         isPointerInside = isPointerDown = false;
+        pressedUntil = 0f;
         if (targetGraphic != null) targetGraphic.tint = Color.white;
+        if (selectedValue) EventSystem.current?.navigation.Select(null);
     }
 
     /// <inheritdoc/>
@@ -125,6 +163,11 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     /// <inheritdoc/>
     protected internal override void Update()
     {
+        if (pressedUntil > 0f && pressedUntil <= Time.unscaledTime)
+        {
+            pressedUntil = 0f;
+            ShowState(false);
+        }
         if (fadeElapsed >= fadeLength || targetGraphic == null) return;
         fadeElapsed += Time.unscaledDeltaTime;
         targetGraphic.tint = Color.Lerp(fadeFrom, fadeTo, fadeLength <= 0f ? 1f : fadeElapsed / fadeLength);
@@ -135,14 +178,17 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         groupsAllow = GroupsAllow();
         var state = !IsInteractable() ? SelectionState.Disabled
             : IsPressed() ? SelectionState.Pressed
+            : selectedValue ? SelectionState.Selected
             : isPointerInside ? SelectionState.Highlighted
             : SelectionState.Normal;
         currentSelectionState = state;
+        if (focusGraphic != null) focusGraphic.enabled = selectedValue && state != SelectionState.Disabled;
         if (transition != Transition.ColorTint || targetGraphic == null) return;
         var tint = state switch
         {
             SelectionState.Highlighted => colors.highlightedColor,
             SelectionState.Pressed => colors.pressedColor,
+            SelectionState.Selected => colors.selectedColor,
             SelectionState.Disabled => colors.disabledColor,
             _ => colors.normalColor,
         } * colors.colorMultiplier;

@@ -44,6 +44,9 @@ public sealed partial class UISystem : EngineSystem
     }
 
     /// <inheritdoc/>
+    public override void PreLateUpdate() => eventSystem.navigation.Submit();
+
+    /// <inheritdoc/>
     public override void Render()
     {
         Prepare();

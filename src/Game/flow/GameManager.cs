@@ -69,6 +69,7 @@ public sealed class GameManager : Behaviour
     public Vector3 startPos;
     public Vector2 screenResolution;
     public bool adShieldActive;
+    bool restarting;
 
     protected override void Awake()
     {
@@ -148,6 +149,8 @@ public sealed class GameManager : Behaviour
     /// <summary>The play button: the opening cutscene on the first run of the process, else the run at once.</summary>
     public void StartGameIntro()
     {
+        // The scene is fading out to reload: the next run starts in the new one.
+        if (restarting) return;
         if (!cutscenePlayed && onStartCutScene != null)
         {
             onStartCutScene.Invoke();
@@ -177,6 +180,7 @@ public sealed class GameManager : Behaviour
         playerVehicle.transform.position = spawnPos;
         playerVehicle.MoveVehicle(startPos);
         playerVehicle.rBody.velocity = transform.forward * playerVehicle.startVelocity;
+        HUDManager.instance?.GoToScreen(HUDManager.Screen.Game);
 
         introMode = false;
         gameStarted = true;
@@ -184,13 +188,19 @@ public sealed class GameManager : Behaviour
         onGameStarted?.Invoke();
     }
 
-    /// <summary>Resets the run statistics and reloads the game scene.</summary>
+    /// <summary>Resets the run statistics, fades out and reloads the game scene.</summary>
     public void Restart()
     {
+        // A second press during the fade would load the scene twice.
+        if (restarting) return;
+        restarting = true;
         GameData.ResetSessionStats();
         paused = false;
+        // Restarting from the pause menu: the next scene must not start muted at ten frames a second.
+        UnmuteGame();
         Time.timeScale = 1f;
-        SceneManager.LoadScene(1);
+        if (Fader.instance != null) Fader.instance.FadeOut(Fader.sceneFadeTime, () => SceneManager.LoadScene(1));
+        else SceneManager.LoadScene(1);
     }
 
     /// <summary>Toggles pause; muting comes with it.</summary>

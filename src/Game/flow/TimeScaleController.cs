@@ -115,52 +115,60 @@ public sealed class TimeScaleController : Behaviour
         else if (!timescaling && Time.timeScale != 1f) Time.timeScale = 1f;
     }
 
+    /// <summary>
+    /// One frame of the timed effect. The ramps follow the effect's real-time clock, and a phase
+    /// that ends in a frame hands over within that frame, so no frame is lost at the joins and
+    /// the scale is exactly 1 when <see cref="fullDuration"/> has passed.
+    /// </summary>
     void StepTimedEffect(float dt)
     {
+        // Summed frame times drift by a few millionths; a phase end that close counts as reached.
+        const float tolerance = 1e-4f;
         if (!starting && !on && !ending)
         {
             timeCurrent = 0f;
             lerp = 0f;
             starting = true;
         }
+        float end = timeCurrent + dt;
         if (starting)
         {
-            if (timeCurrent < changeDuration)
-            {
-                lerp += dt / changeDuration;
-                Time.timeScale = Mathf.Lerp(1f, targetScale, lerp);
-            }
-            else
+            lerp = Ramp(end, 0f);
+            Time.timeScale = Mathf.Lerp(1f, targetScale, lerp);
+            if (end >= changeDuration - tolerance)
             {
                 starting = false;
                 on = true;
                 lerp = 0f;
             }
         }
-        else if (on)
+        if (on)
         {
-            Time.timeScale = targetScale;
-            if (timeCurrent >= changeDuration + effectDuration)
+            if (end < changeDuration + effectDuration - tolerance) Time.timeScale = targetScale;
+            else
             {
                 on = false;
                 ending = true;
             }
         }
-        else if (timeCurrent < fullDuration)
+        if (ending)
         {
-            lerp += dt / changeDuration;
+            lerp = Ramp(end, changeDuration + effectDuration);
             Time.timeScale = Mathf.Lerp(targetScale, 1f, lerp);
+            if (end >= fullDuration - tolerance)
+            {
+                ending = false;
+                lerp = 0f;
+                Time.timeScale = 1f;
+                timescaling = false;
+                slowTimeMode = false;
+            }
         }
-        else
-        {
-            ending = false;
-            lerp = 0f;
-            Time.timeScale = 1f;
-            timescaling = false;
-            slowTimeMode = false;
-        }
-        timeCurrent += dt;
+        timeCurrent = end;
     }
+
+    /// <summary>Progress 0..1 of a ramp that began at <paramref name="from"/> seconds of the effect, at <paramref name="now"/>.</summary>
+    float Ramp(float now, float from) => changeDuration > 0f ? Mathf.Clamp01((now - from) / changeDuration) : 1f;
 
     void ResetEffect()
     {

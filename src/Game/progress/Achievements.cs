@@ -22,6 +22,8 @@ public static class Achievements
 
     /// <summary>Raised when an achievement reaches full progress for the first time.</summary>
     public static event Action<AchievementId>? onUnlocked;
+    /// <summary>Raised by a report for each achievement whose progress rose since the last one.</summary>
+    public static event Action<AchievementId>? onReported;
 
     /// <summary>Texts the player sees, in one place for translation.</summary>
     public static class Texts
@@ -48,7 +50,7 @@ public static class Achievements
         Array.Clear(dirty);
         Array.Fill(unlockedAt, DateTime.MinValue);
         loaded = false;
-        onUnlocked = null;
+        onUnlocked = onReported = null;
     }
 
     public static bool IdIsValid(int id) => id >= 0 && id < Count;
@@ -77,8 +79,14 @@ public static class Achievements
     public static void ReportAll()
     {
         EnsureLoaded();
-        if (Array.IndexOf(dirty, true) >= 0) Store();
-        Array.Clear(dirty);
+        if (Array.IndexOf(dirty, true) < 0) return;
+        Store();
+        for (int i = 0; i < Count; i++)
+            if (dirty[i])
+            {
+                dirty[i] = false;
+                onReported?.Invoke((AchievementId)i);
+            }
     }
 
     static string FilePath => Path.Combine(GameData.GetSaveGamePath(), FileName);

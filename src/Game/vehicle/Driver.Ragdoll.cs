@@ -161,6 +161,8 @@ public sealed partial class Driver
             stars.SetActive(true);
         }
         ChangeExpression(FaceExpression.Relief);
+        var hud = HUDManager.instance;
+        if (hud != null && hud.GetCurrentScreen() is HUDManager.Screen.Crashed or HUDManager.Screen.Screenshot) hud.ShowDelayedGameOverScreen();
     }
 
     /// <summary>

@@ -171,6 +171,7 @@ public sealed partial class Driver : Behaviour
             return;
         }
         crashEffect = effect;
+        CommonScreen.instance?.EnableCrashEffectIcon(effect);
         if (activateNow && !starsCreated) CrashEffect.Activate(effect);
     }
 

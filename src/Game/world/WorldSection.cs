@@ -121,7 +121,7 @@ public sealed class WorldSection : Behaviour
             catch (Exception e) { Debug.LogException(e); }
         }
         rng = g;
-        // TODO(HUD merge): ScoreMarkerManager.instance?.AddMarkers(this);
+        ScoreMarkerManager.instance?.AddMarkers(this);
     }
 
     /// <summary>Runs every queued tear-down callback in registration order; the section is then not generated.</summary>

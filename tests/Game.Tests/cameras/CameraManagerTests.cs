@@ -30,7 +30,8 @@ public class CameraManagerTests : GameSceneTest
         Assert.Equal(1, PlayerPrefs.GetInt("CockpitView"));
 
         manager.Restart();
-        Frames(2);
+        // The scene reloads once the 0.15 s fade has ended.
+        Seconds(0.3f);
         StartRun();
         Frames(2);
         Assert.True(CameraManager.instance!.cockpit);

@@ -202,7 +202,10 @@ public class GameManagerTests : GameSceneTest
         GameManager.cutscenePlayed = true;
         GameData.carFlips = 3;
         first.Restart();
+        // The scene fades out over 0.15 s first.
         Frames(2);
+        Assert.Same(first, manager);
+        Seconds(0.4f);
         Assert.NotSame(first, manager);
         Assert.True(first.gameObject.isDestroyed);
         Assert.True(GameManager.gameLoaded);

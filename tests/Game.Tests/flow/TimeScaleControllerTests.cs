@@ -4,6 +4,10 @@ public class TimeScaleControllerTests : GameSceneTest
 {
     public TimeScaleControllerTests() => StartRun();
 
+    /// <summary>The crash screen's hold buttons; pressed directly, as a finger does, whatever screen shows.</summary>
+    static TimeControlButton Hold(string name) =>
+        HUDManager.instance!.screens[(int)HUDManager.Screen.Crashed]!.transform.Find(name)!.GetComponent<TimeControlButton>()!;
+
     [Fact]
     public void The_crash_slow_motion_ramps_down_holds_and_returns_on_real_time()
     {
@@ -14,7 +18,10 @@ public class TimeScaleControllerTests : GameSceneTest
         Assert.Equal(0.25f, Time.timeScale, 3);
         Seconds(1.4f);
         Assert.Equal(0.25f, Time.timeScale, 3);
-        Seconds(0.45f);
+        // Two seconds of real time in all: exactly back to normal, not a frame late.
+        Frames(120 - 16 - 84 - 1);
+        Assert.True(Time.timeScale < 1f);
+        Frames(1);
         Assert.Equal(1f, Time.timeScale);
         Assert.False(timeControl.timescaling);
     }
@@ -41,13 +48,12 @@ public class TimeScaleControllerTests : GameSceneTest
     [Fact]
     public void Holding_slow_reaches_a_quarter_in_three_eighths_of_a_second_and_releasing_restores()
     {
-        input.Press(KeyCode.S);
+        Hold("Slow").Press();
         Seconds(0.375f);
-        // The key is read a frame after it goes down, so the ramp ends a frame or two later.
-        Assert.InRange(Time.timeScale, 0.22f, 0.31f);
+        Assert.InRange(Time.timeScale, 0.22f, 0.27f);
         Seconds(0.6f);
         Assert.InRange(Time.timeScale, 0.22f, 0.26f);
-        input.Release(KeyCode.S);
+        Hold("Slow").Release();
         Frames(2);
         Assert.Equal(1f, Time.timeScale);
     }
@@ -55,10 +61,10 @@ public class TimeScaleControllerTests : GameSceneTest
     [Fact]
     public void Holding_fast_reaches_double_speed_in_half_a_second()
     {
-        input.Press(KeyCode.F);
-        Seconds(0.55f);
+        Hold("Fast").Press();
+        Seconds(0.5f);
         Assert.InRange(Time.timeScale, 1.98f, 2.05f);
-        input.Release(KeyCode.F);
+        Hold("Fast").Release();
         Frames(2);
         Assert.Equal(1f, Time.timeScale);
     }
@@ -68,10 +74,10 @@ public class TimeScaleControllerTests : GameSceneTest
     {
         timeControl.SetTimescale(0.25f, 1.5f);
         Frames(20);
-        input.Press(KeyCode.S);
+        Hold("Slow").Press();
         Frames(2);
         Assert.False(timeControl.timescaling);
-        input.Release(KeyCode.S);
+        Hold("Slow").Release();
         Frames(2);
         Assert.Equal(1f, Time.timeScale);
     }
@@ -111,11 +117,13 @@ public class TimeScaleControllerTests : GameSceneTest
     [Fact]
     public void A_held_button_that_is_switched_off_reports_its_release()
     {
-        var slow = manager.GetComponent<KeyboardControls>()!.slowButton!;
-        input.Press(KeyCode.S);
+        car.Crash(Vector3.Zero, Quaternion.Identity, true, false);
+        Frames(2);
+        var slow = Hold("Slow");
+        slow.Press();
         Frames(5);
         Assert.True(timeControl.slowDown);
-        slow.gameObject.SetActive(false);
+        HUDManager.instance!.GoToScreen(HUDManager.Screen.GameOver);
         Assert.False(timeControl.slowDown);
         Assert.False(slow.buttonDown);
     }

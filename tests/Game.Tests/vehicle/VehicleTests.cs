@@ -7,7 +7,8 @@ public class VehicleTests : CrashSceneTest
     {
         GameData.SetVehicle(vehicle);
         manager.Restart();
-        Frames(2);
+        // The scene reloads once the 0.15 s fade has ended.
+        Seconds(0.3f);
     }
 
     [Fact]

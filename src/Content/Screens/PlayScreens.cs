@@ -1,0 +1,203 @@
+namespace BonkoVroska.Content;
+
+/// <summary>The screens of a run: the in-run HUD, the pause menu, the crash screen and photo mode.</summary>
+public static class PlayScreens
+{
+    /// <summary>Visible texts, in one place for translation.</summary>
+    static class Texts
+    {
+        public const string Paused = "Paused";
+        public const string Resume = "Resume";
+        public const string Restart = "Restart";
+        public const string Camera = "Camera";
+        public const string Sound = "Sound";
+        public const string End = "Results";
+        public const string SlowHint = "Hold S";
+        public const string FastHint = "Hold F";
+        public const string PhotoMode = "Photo mode";
+        public const string PhotoHint = "The scene stands still. Hold S to let it creep on.";
+        public const string Back = "Back";
+    }
+
+    public static void BuildGame(Transform root)
+    {
+        var screen = HudCanvas.Screen(root, "GameScreen");
+        var content = Ui.Element("Root", screen).Place(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        content.gameObject.SetActive(false);
+
+        var pause = Ui.Button(content, "Pause", "", HudLook.sky, "Pause");
+        pause.rectTransform().At(new Vector2(1, 1), new Vector2(-18, -18), new Vector2(72, 64));
+        pause.navigable = false;
+        pause.gameObject.AddComponent<DeviceMarginElement>();
+        var camera = Ui.Button(content, "Camera", "", HudLook.sky, "ChaseView");
+        camera.rectTransform().At(new Vector2(1, 1), new Vector2(-104, -18), new Vector2(72, 64));
+        camera.navigable = false;
+        camera.gameObject.AddComponent<DeviceMarginElement>();
+
+        var countdowns = Ui.Element("Countdowns", content).At(new Vector2(0, 1), new Vector2(18, -96), new Vector2(4 * 78, 70));
+        countdowns.gameObject.AddComponent<DeviceMarginElement>();
+        Countdown(countdowns, "Shield", "Shield", HudLook.sky, 0);
+        Countdown(countdowns, "Hourglass", "Hourglass", HudLook.sun, 1);
+        Countdown(countdowns, "Missile", "Missile", HudLook.clay, 2);
+        Countdown(countdowns, "LMG", "LMG", HudLook.berry, 3);
+
+        var banner = Ui.Label(content, "PickupName", "", HudLook.Title, HudLook.sun);
+        banner.rectTransform.At(new Vector2(0.5f, 0.68f), Vector2.Zero, new Vector2(640, 80));
+        banner.gameObject.SetActive(false);
+
+        var game = screen.gameObject.AddComponent<GameScreen>();
+        game.cameraThirdPerson = Icons.Get("ChaseView");
+        game.cameraFirstPerson = Icons.Get("CockpitView");
+        game.bannerSet = Banner(banner.gameObject);
+    }
+
+    /// <summary>A countdown: a dark disc, the filled disc that empties ("Image"), and the power-up's icon.</summary>
+    static void Countdown(RectTransform parent, string name, string icon, Color colour, int slot)
+    {
+        var group = Ui.Element(name, parent).At(new Vector2(0, 0.5f), new Vector2(slot * 78, 0), new Vector2(70, 70));
+        var back = group.gameObject.AddComponent<SdfImage>();
+        back.sprite = Icons.circle;
+        back.color = HudLook.shade;
+        var fill = Ui.Element("Image", group).Place(Vector2.Zero, Vector2.One, new Vector2(3, 3), new Vector2(-3, -3)).gameObject.AddComponent<Image>();
+        fill.sprite = Icons.disc;
+        fill.color = colour;
+        fill.type = Image.Type.Filled;
+        fill.fillMethod = Image.FillMethod.Radial360;
+        fill.fillOrigin = (int)Image.Origin360.Top;
+        fill.fillClockwise = false;
+        fill.raycastTarget = false;
+        Ui.Icon(group, "Icon", icon, HudLook.white).rectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(15, 15), new Vector2(-15, -15));
+    }
+
+    /// <summary>The banner pops in when shown and slips away a moment later.</summary>
+    static TweenSet Banner(GameObject banner)
+    {
+        banner.SetActive(false);
+        var scale = banner.AddComponent<TweenScale>();
+        scale.from = new Vector3(0.3f);
+        scale.to = Vector3.One;
+        scale.duration = 0.3f;
+        scale.playOnAwake = false;
+        scale.ignoreTimeScale = true;
+        scale.curve = Ui.Overshoot(0f);
+        var fade = banner.AddComponent<TweenColor>();
+        fade.from = HudLook.sun.WithAlpha(0f);
+        fade.to = HudLook.sun;
+        fade.duration = 0.2f;
+        fade.playOnAwake = false;
+        fade.ignoreTimeScale = true;
+        var set = banner.AddComponent<TweenSet>();
+        set.tweens = [banner];
+        set.disableOnHide = true;
+        var timer = banner.AddComponent<BannerTimer>();
+        timer.set = set;
+        banner.SetActive(true);
+        return set;
+    }
+
+    public static void BuildPause(Transform root)
+    {
+        var screen = HudCanvas.Screen(root, "PauseScreen");
+        Dim(screen);
+        var panel = MenuPanel(screen, "Panel", Texts.Paused, 380);
+        var resume = Ui.Button(panel, "Resume", Texts.Resume, HudLook.pine, "Play");
+        Row(resume, 0);
+        var restart = Ui.Button(panel, "Restart", Texts.Restart, HudLook.clay, "Restart");
+        Row(restart, 1);
+        var camera = Ui.Button(panel, "Camera", Texts.Camera, HudLook.sky, "ChaseView");
+        camera.rectTransform().Place(new Vector2(0, 1), new Vector2(0.5f, 1), new Vector2(36, -112 - 2 * 84 - 64), new Vector2(-8, -112 - 2 * 84));
+        var sound = Ui.Button(panel, "Sound", Texts.Sound, HudLook.sky, "SoundOn");
+        sound.rectTransform().Place(new Vector2(0.5f, 1), new Vector2(1, 1), new Vector2(8, -112 - 2 * 84 - 64), new Vector2(-36, -112 - 2 * 84));
+        var pause = screen.gameObject.AddComponent<PauseScreen>();
+        pause.soundOn = Icons.Get("SoundOn");
+        pause.soundOff = Icons.Get("SoundOff");
+        pause.cameraThirdPerson = Icons.Get("ChaseView");
+        pause.cameraFirstPerson = Icons.Get("CockpitView");
+    }
+
+    public static void BuildCrash(Transform root)
+    {
+        var screen = HudCanvas.Screen(root, "CrashScreen");
+        var end = Ui.Button(screen, "EndButton", Texts.End, HudLook.pine, "Play");
+        end.rectTransform().At(new Vector2(0.5f, 0), new Vector2(52, 26), new Vector2(220, 74));
+        end.gameObject.AddComponent<DeviceMarginElement>();
+        Ui.SlideIn(end.rectTransform(), new Vector2(0, -140));
+        var photo = Ui.Button(screen, "PhotoButton", "", HudLook.sky, "Photo");
+        photo.rectTransform().At(new Vector2(0.5f, 0), new Vector2(-118, 26), new Vector2(90, 74));
+        photo.gameObject.AddComponent<DeviceMarginElement>();
+        Ui.SlideIn(photo.rectTransform(), new Vector2(0, -140));
+        TimeButton(screen, "Slow", "Slow", TimeControlButton.Direction.Slow, Texts.SlowHint, left: true);
+        TimeButton(screen, "Fast", "Fast", TimeControlButton.Direction.Fast, Texts.FastHint, left: false);
+        screen.gameObject.AddComponent<CrashScreen>();
+    }
+
+    static void TimeButton(Transform screen, string name, string icon, TimeControlButton.Direction direction, string hint, bool left)
+    {
+        var hold = Ui.HoldButton(screen, name, icon, direction == TimeControlButton.Direction.Slow ? HudLook.sky : HudLook.clay, direction);
+        var rt = (RectTransform)hold.transform;
+        rt.At(new Vector2(left ? 0 : 1, 0), new Vector2(left ? 28 : -28, 46), new Vector2(118, 118));
+        hold.gameObject.AddComponent<DeviceMarginElement>();
+        Ui.SlideIn(rt, new Vector2(left ? -200 : 200, 0));
+        var label = Ui.Label(rt, "Hint", hint, HudLook.Small, HudLook.white);
+        label.rectTransform.Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(-20, -40), new Vector2(20, -4));
+    }
+
+    public static void BuildScreenshot(Transform root)
+    {
+        var screen = HudCanvas.Screen(root, "ScreenshotScreen");
+        var title = Ui.Panel(screen, "Title", HudLook.shade);
+        title.rectTransform.At(new Vector2(0.5f, 0), new Vector2(0, 116), new Vector2(560, 96));
+        title.gameObject.AddComponent<DeviceMarginElement>();
+        Ui.Label(title.transform, "Text", Texts.PhotoMode, HudLook.Heading, HudLook.white).rectTransform.Place(new Vector2(0, 0.45f), Vector2.One, Vector2.Zero, Vector2.Zero);
+        var hint = Ui.Label(title.transform, "Hint", Texts.PhotoHint, HudLook.Small, HudLook.cream, bold: false);
+        hint.horizontalOverflow = HorizontalWrapMode.Wrap;
+        hint.rectTransform.Place(Vector2.Zero, new Vector2(1, 0.5f), new Vector2(12, 4), new Vector2(-12, 0));
+        var resume = Ui.Button(screen, "Resume", Texts.Back, HudLook.pine, "Back");
+        resume.rectTransform().At(new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(220, 74));
+        resume.gameObject.AddComponent<DeviceMarginElement>();
+        TimeButton(screen, "Slow", "Slow", TimeControlButton.Direction.Slow, Texts.SlowHint, left: true);
+        screen.gameObject.AddComponent<ScreenshotScreen>().photoCamera = PhotoCamera();
+    }
+
+    /// <summary>Photo mode's camera: it sees the scene and the sky colour behind it, and waits switched off.</summary>
+    static Camera PhotoCamera()
+    {
+        var go = new GameObject("PhotoCamera");
+        var cam = go.AddComponent<Camera>();
+        cam.clearFlags = CameraClearFlags.SolidColor;
+        cam.backgroundColor = RenderSettings.skyHorizonColor;
+        cam.cullingMask = LayerMask.All & ~(1 << Layers.Sky);
+        cam.nearClipPlane = 0.1f;
+        cam.farClipPlane = 450f;
+        go.SetActive(false);
+        return cam;
+    }
+
+    /// <summary>A translucent cover that calms the scene behind a menu.</summary>
+    public static void Dim(Transform screen)
+    {
+        var dim = Ui.Element("Dim", screen).Place(Vector2.Zero, Vector2.One, new Vector2(-4, -4), new Vector2(4, 4)).gameObject.AddComponent<Image>();
+        dim.color = HudLook.ink.WithAlpha(0.45f);
+    }
+
+    /// <summary>A cream panel of <paramref name="height"/> units with its title, popping in each time it is shown.</summary>
+    public static RectTransform MenuPanel(Transform screen, string name, string title, float height, float width = 520)
+    {
+        var panel = Ui.Panel(screen, name, HudLook.cream);
+        var rt = panel.rectTransform.At(new Vector2(0.5f, 0.47f), Vector2.Zero, new Vector2(width, height));
+        var band = Ui.Panel(rt, "TitleBand", HudLook.sun);
+        band.rectTransform.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -88), Vector2.Zero);
+        Ui.Label(rt, "Title", title, HudLook.Title - 10, HudLook.ink).rectTransform.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(16, -88), new Vector2(-16, 0));
+        Ui.PopIn(rt.gameObject);
+        return rt;
+    }
+
+    /// <summary>A full-width button in row <paramref name="row"/> under a panel's title.</summary>
+    public static void Row(Button button, int row, float top = 112)
+    {
+        float y = -top - row * 84;
+        button.rectTransform().Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(36, y - 64), new Vector2(-36, y));
+    }
+
+    public static RectTransform rectTransform(this Button button) => (RectTransform)button.transform;
+}

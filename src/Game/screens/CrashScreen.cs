@@ -1,0 +1,33 @@
+namespace BonkoVroska;
+
+/// <summary>
+/// Shown while the crash plays out: the slow and fast buttons (held; S and F on the desktop,
+/// the pad's bumpers), the photo button, and "EndButton" to end the crash early.
+/// </summary>
+public sealed class CrashScreen : Behaviour
+{
+    public Button endButton = null!;
+    TimeControlButton? slow, fast;
+
+    protected override void Awake()
+    {
+        endButton = ScreenButtons.Wire(transform, "EndButton", End);
+        ScreenButtons.Wire(transform, "PhotoButton", () => GameManager.instance?.ScreenshotMode());
+        slow = transform.Find("Slow")?.GetComponent<TimeControlButton>();
+        fast = transform.Find("Fast")?.GetComponent<TimeControlButton>();
+    }
+
+    protected override void Update()
+    {
+        ScreenButtons.FollowKey(slow, KeyCode.S);
+        ScreenButtons.FollowKey(fast, KeyCode.F);
+        ScreenButtons.FollowKey(slow, KeyCode.JoystickButton4);
+        ScreenButtons.FollowKey(fast, KeyCode.JoystickButton5);
+    }
+
+    void End()
+    {
+        // TODO(wire analytics: Analytics.ButtonPress("End Crash Play Early"); Analytics.OpenScreen("Game Over Screen"))
+        HUDManager.instance?.GoToScreen(HUDManager.Screen.GameOver);
+    }
+}

@@ -1,0 +1,53 @@
+using System.Globalization;
+
+namespace BonkoVroska;
+
+/// <summary>
+/// Whole numbers as display strings without allocating in play: the strings for 0..9999 (and
+/// their "+" and metre forms) are made once, on first use; larger or negative numbers are
+/// formatted as they come.
+/// </summary>
+public static class NumberText
+{
+    const int Cached = 10000;
+    static string[]? plain, plus, metres;
+
+    /// <summary>Visible texts, in one place for translation.</summary>
+    public const string MetresFormat = "{0} m";
+
+    /// <summary>Makes the tables now, so the first use in play costs nothing.</summary>
+    public static void Prepare()
+    {
+        if (plain != null) return;
+        plain = new string[Cached];
+        plus = new string[Cached];
+        metres = new string[Cached];
+        for (int i = 0; i < Cached; i++)
+        {
+            plain[i] = i.ToString(CultureInfo.InvariantCulture);
+            plus[i] = "+" + plain[i];
+            metres[i] = string.Format(CultureInfo.InvariantCulture, MetresFormat, i);
+        }
+    }
+
+    /// <summary><paramref name="value"/> in digits.</summary>
+    public static string Get(int value)
+    {
+        Prepare();
+        return value >= 0 && value < Cached ? plain![value] : value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary><paramref name="value"/> with a leading "+".</summary>
+    public static string GetSigned(int value)
+    {
+        Prepare();
+        return value >= 0 && value < Cached ? plus![value] : "+" + value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary><paramref name="value"/> metres, as "1234 m".</summary>
+    public static string GetMetres(int value)
+    {
+        Prepare();
+        return value >= 0 && value < Cached ? metres![value] : string.Format(CultureInfo.InvariantCulture, MetresFormat, value);
+    }
+}

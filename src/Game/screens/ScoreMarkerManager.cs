@@ -1,0 +1,90 @@
+namespace BonkoVroska;
+
+/// <summary>
+/// Puts roadside markers where the player's best runs ended. No games service answers on this
+/// platform, so the entries are the player's own three best distances (<see cref="BestRuns"/>).
+/// Markers are placed from the shortest run upwards as the road is built, each on the section
+/// it falls in, and go with that section.
+/// </summary>
+public sealed class ScoreMarkerManager : Behaviour
+{
+    public static ScoreMarkerManager? instance;
+    public const string LEADERBOARD_ID = "zerovaruzovezozu";
+    /// <summary>World z of the start line: a score of d millimetres stands at d / 1000 − 2000.</summary>
+    public const float StartLineZ = -2000f;
+
+    /// <summary>Visible texts, in one place for translation.</summary>
+    public static class Texts
+    {
+        public static readonly string[] Ranks = ["Best run", "2nd best", "3rd best"];
+    }
+
+    public ObjectTemplate? markerTemplate;
+    /// <summary>Where the markers' labels live on the HUD (the engine draws screen-space UI only).</summary>
+    public RectTransform? labelLayer;
+    public ObjectTemplate? labelTemplate;
+    /// <summary>The entries, distances in millimetres, highest first.</summary>
+    public readonly List<long> scores = new();
+    public int nextScore = -1;
+    // Made when the scores arrive, so placing them as the road is built allocates nothing.
+    readonly List<ScoreMarker> markers = new();
+    readonly List<string> names = new();
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start() => GameManager.onGameStarted += FetchScores;
+
+    protected override void OnDestroy()
+    {
+        GameManager.onGameStarted -= FetchScores;
+        if (instance == this) instance = null;
+    }
+
+    void FetchScores()
+    {
+        scores.Clear();
+        nextScore = -1;
+        // TODO(wire leaderboards: Leaderboards.GetScores(LEADERBOARD_ID, friends only, all time, skip 0, 25) when a games service answers)
+        foreach (var metres in BestRuns.Load()) scores.Add((long)(metres * 1000f));
+        OnScores();
+    }
+
+    void OnScores()
+    {
+        if (scores.Count == 0) return;
+        scores.Sort((a, b) => b.CompareTo(a));
+        nextScore = scores.Count - 1;
+        markers.Clear();
+        names.Clear();
+        for (int i = 0; i < scores.Count; i++)
+        {
+            names.Add(Texts.Ranks[Math.Min(i, Texts.Ranks.Length - 1)] + "\n" + NumberText.GetMetres((int)(scores[i] / 1000)));
+            if (markerTemplate == null) continue;
+            var marker = markerTemplate.Instantiate().GetComponent<ScoreMarker>()!;
+            marker.Prepare(labelTemplate, labelLayer, names[i]);
+            marker.gameObject.SetActive(false);
+            markers.Add(marker);
+        }
+        WorldBuilder.instance?.ForEachActiveSection(AddMarkers);
+    }
+
+    /// <summary>Places the next markers that fall on <paramref name="section"/>; called by every section when it is generated.</summary>
+    public void AddMarkers(WorldSection section)
+    {
+        while (nextScore >= 0)
+        {
+            float z = MarkerZ(scores[nextScore]);
+            if (z > section.GetEndPoint().position.Z) return;
+            if (nextScore < markers.Count)
+            {
+                var marker = markers[nextScore];
+                marker.gameObject.SetActive(true);
+                marker.Setup(section, z, names[nextScore]);
+            }
+            nextScore--;
+        }
+    }
+
+    /// <summary>World z of a score of <paramref name="millimetres"/>.</summary>
+    public static float MarkerZ(long millimetres) => millimetres / 1000f + StartLineZ;
+}
