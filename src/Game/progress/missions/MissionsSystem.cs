@@ -39,6 +39,9 @@ public partial class MissionsSystem : Behaviour
         onProcess = onMissionsRefreshed = onRewardOffered = onRewardOwed = onRewardOwedAwarded = null;
         onMissionComplete = onMissionCompleteNotification = onMissionCompleteToastie = onRankUpNotification = null;
         clock = DefaultClock;
+        utcNow = default;
+        year = 0;
+        day = week = month = 0;
         ResetStatState();
         ResetQueue();
         pendingMissionCompletes.Clear();
