@@ -31,7 +31,6 @@ public abstract class MissionsTest : TempHomeTest
         Resources.Register("ResourceRoot", new TextAsset("ResourceRoot", ""));
         Resources.Register(MissionsSystem.ConfigFile, new TextAsset("missions", json));
         MissionsSystem.clock = () => now;
-        new GameObject("Missions").AddComponent<RecordingMissions>();
         MissionsSystem.onMissionComplete += stub => completed.Add(stub.id);
         MissionsSystem.onMissionCompleteNotification += stub => stub.onComplete();
         MissionsSystem.onRankUpNotification += stub =>
@@ -39,6 +38,7 @@ public abstract class MissionsTest : TempHomeTest
             rankUps++;
             stub.onComplete();
         };
+        new GameObject("Missions").AddComponent<RecordingMissions>();
     }
 
     /// <summary>Queues modifications, applies them and runs one pass.</summary>
