@@ -32,7 +32,8 @@ public static class Leaderboards
         entries.Add((score, DateTime.UtcNow));
         entries.Sort((a, b) => b.score != a.score ? b.score.CompareTo(a.score) : a.date.CompareTo(b.date));
         if (entries.Count > Kept) entries.RemoveRange(Kept, entries.Count - Kept);
-        onComplete?.Invoke(Write(entries));
+        bool stored = Write(entries);
+        onComplete?.Invoke(stored);
     }
 
     /// <summary>The kept scores in the time scope, best first, after skipping <paramref name="skip"/>, at most <paramref name="limit"/>.</summary>
