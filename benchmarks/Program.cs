@@ -23,6 +23,7 @@ public static class Program
         ["drive"] = DriveBenchmark.Run,
         ["crash"] = CrashBenchmark.Run,
         ["soak"] = CrashBenchmark.Soak,
+        ["missions"] = MissionsBenchmark.Run,
         ["screens"] = ScreensBenchmark.Run,
     };
 

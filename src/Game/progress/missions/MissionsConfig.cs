@@ -283,8 +283,7 @@ public sealed class Config
         {
             if (String(parent, key, path) is not { } name) return missing;
             // Only a member's exact name counts: no numbers, no other casing.
-            foreach (var value in Enum.GetValues<T>())
-                if (value.ToString() == name) return value;
+            if (name.Length > 0 && char.IsLetter(name[0]) && char.IsLetter(name[^1]) && name.IndexOf(',') < 0 && Enum.TryParse(name, ignoreCase: false, out T value) && Enum.IsDefined(value)) return value;
             throw Error(Inside(path, key), "'" + name + "' is not one of " + string.Join(", ", Enum.GetNames<T>()));
         }
 

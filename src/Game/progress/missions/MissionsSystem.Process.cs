@@ -149,16 +149,18 @@ public partial class MissionsSystem
                 best = i;
         }
         if (current >= best) return;
-        var reached = ranks[best];
-        user.rankId_ = reached.id_ ?? "";
-        RankUp(new CompletionStubContainer
-        {
-            id = reached.id_ ?? "",
-            image = reached.image_ ?? "",
-            onComplete = () =>
-            {
-                if (!string.IsNullOrEmpty(reached.rewardId_)) instance?.GrantDigitalProduct(reached.rewardId_, (int)reached.qty_);
-            },
-        });
+        user.rankId_ = ranks[best].id_ ?? "";
+        RankUp(RankStub(ranks[best]));
     }
+
+    // Its own method: a closure over a local of the pass would be allocated on every pass.
+    static CompletionStubContainer RankStub(Rank reached) => new()
+    {
+        id = reached.id_ ?? "",
+        image = reached.image_ ?? "",
+        onComplete = () =>
+        {
+            if (!string.IsNullOrEmpty(reached.rewardId_)) instance?.GrantDigitalProduct(reached.rewardId_, (int)reached.qty_);
+        },
+    };
 }
