@@ -52,7 +52,7 @@ public sealed class HostOptions
                                 a headless run without either uses a throwaway folder
           --screen NAME         play (with the bot) until screen NAME shows in a believable state; with
                                 --screenshot the picture is taken then. NAME: Start, Game, Pause, Crashed,
-                                GameOver, Prize, Settings, Credits, Trovik, Screenshot
+                                GameOver, Prize, Settings, Credits, Trovik, Screenshot, PlayGames (the records)
           --verbose             print log lines to the standard error stream
           --show-fps            show the frame rate (also the preference "ShowFrameRate": 1)
           --missions            play with daily and weekly missions (also the preference "Missions": 1)
@@ -118,9 +118,9 @@ public sealed class HostOptions
 
     static string ScreenName(string v)
     {
-        if (Enum.TryParse(v, ignoreCase: false, out HUDManager.Screen s) && s is not (HUDManager.Screen.None or HUDManager.Screen.PlayGames) && Enum.IsDefined(s) && !char.IsDigit(v[0]))
+        if (Enum.TryParse(v, ignoreCase: false, out HUDManager.Screen s) && s is not HUDManager.Screen.None && Enum.IsDefined(s) && !char.IsDigit(v[0]))
             return v;
-        throw new UsageException("--screen wants one of Start, Game, Pause, Crashed, GameOver, Prize, Settings, Credits, Trovik, Screenshot, not '" + v + "'");
+        throw new UsageException("--screen wants one of Start, Game, Pause, Crashed, GameOver, Prize, Settings, Credits, Trovik, Screenshot, PlayGames, not '" + v + "'");
     }
 
     static (int, int) Size(string v)

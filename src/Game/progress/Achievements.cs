@@ -67,6 +67,7 @@ public static class Achievements
         {
             unlockedAt[id] = DateTime.UtcNow;
             onUnlocked?.Invoke((AchievementId)id);
+            Global.ShowToast(string.Format(Texts.Unlocked, Title(id)), 1);
         }
     }
 
