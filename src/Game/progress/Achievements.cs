@@ -74,7 +74,12 @@ public static class Achievements
     /// <summary>Progress as <paramref name="count"/> out of <paramref name="target"/>, clamped to 0..1.</summary>
     public static void SetProgress(int id, float count, float target) => SetProgress(id, Math.Clamp(count / target, 0f, 1f));
 
-    public static bool IsUnlocked(int id) => IdIsValid(id) && (EnsureLoaded() && unlockedAt[id] != DateTime.MinValue);
+    public static bool IsUnlocked(int id)
+    {
+        if (!IdIsValid(id)) return false;
+        EnsureLoaded();
+        return unlockedAt[id] != DateTime.MinValue;
+    }
 
     /// <summary>Ends a report: the changed achievements are kept on this machine and their marks cleared.</summary>
     public static void ReportAll()
@@ -90,22 +95,11 @@ public static class Achievements
             }
     }
 
-    static string FilePath => Path.Combine(GameData.GetSaveGamePath(), FileName);
-
-    static bool EnsureLoaded()
+    static void EnsureLoaded()
     {
-        if (loaded) return true;
+        if (loaded) return;
         loaded = true;
-        try
-        {
-            if (!File.Exists(FilePath)) return true;
-            foreach (var line in File.ReadLines(FilePath)) ReadLine(line);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning("Achievements not read: " + e.Message);
-        }
-        return true;
+        foreach (var line in LocalRecordFile.Read(FileName)) ReadLine(line);
     }
 
     // A line is "id progress unlocked-ticks"; lines that do not read so are skipped.
@@ -119,22 +113,11 @@ public static class Achievements
             unlockedAt[id] = new DateTime(ticks, DateTimeKind.Utc);
     }
 
-    // Written beside the save and moved into place, so a crash never leaves half a file.
     static void Store()
     {
         var lines = new string[Count];
         for (int i = 0; i < Count; i++)
             lines[i] = (AchievementId)i + " " + progress[i].ToString("R", CultureInfo.InvariantCulture) + " " + (unlockedAt[i] == DateTime.MinValue ? 0 : unlockedAt[i].Ticks).ToString(CultureInfo.InvariantCulture);
-        try
-        {
-            Directory.CreateDirectory(GameData.GetSaveGamePath());
-            string temp = FilePath + ".tmp";
-            File.WriteAllLines(temp, lines);
-            File.Move(temp, FilePath, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning("Achievements not written: " + e.Message);
-        }
+        LocalRecordFile.Write(FileName, lines);
     }
 }

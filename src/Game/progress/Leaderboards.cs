@@ -18,8 +18,6 @@ public static class Leaderboards
     /// <summary>The score of a run of <paramref name="distance"/> metres.</summary>
     public static long ScoreOf(float distance) => (long)(distance * 1000.0);
 
-    static string FilePath => Path.Combine(GameData.GetSaveGamePath(), FileName);
-
     /// <summary>Keeps <paramref name="score"/> dated now; <paramref name="onComplete"/> hears whether it was stored.</summary>
     public static void ReportScore(string leaderboardId, long score, bool setAsDefault, Action<bool>? onComplete)
     {
@@ -73,39 +71,17 @@ public static class Leaderboards
     static List<(long score, DateTime date)> Read()
     {
         var entries = new List<(long, DateTime)>();
-        try
+        foreach (var line in LocalRecordFile.Read(FileName))
         {
-            if (!File.Exists(FilePath)) return entries;
-            foreach (var line in File.ReadLines(FilePath))
-            {
-                var parts = line.Split(' ');
-                if (parts.Length == 2
-                    && long.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out long score) && score > 0
-                    && long.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out long ticks) && ticks >= 0 && ticks <= DateTime.MaxValue.Ticks)
-                    entries.Add((score, new DateTime(ticks, DateTimeKind.Utc)));
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning("Leaderboard not read: " + e.Message);
+            var parts = line.Split(' ');
+            if (parts.Length == 2
+                && long.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out long score) && score > 0
+                && long.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out long ticks) && ticks >= 0 && ticks <= DateTime.MaxValue.Ticks)
+                entries.Add((score, new DateTime(ticks, DateTimeKind.Utc)));
         }
         return entries;
     }
 
-    static bool Write(List<(long score, DateTime date)> entries)
-    {
-        try
-        {
-            Directory.CreateDirectory(GameData.GetSaveGamePath());
-            string temp = FilePath + ".tmp";
-            File.WriteAllLines(temp, entries.ConvertAll(e => e.score.ToString(CultureInfo.InvariantCulture) + " " + e.date.Ticks.ToString(CultureInfo.InvariantCulture)));
-            File.Move(temp, FilePath, overwrite: true);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning("Leaderboard not written: " + e.Message);
-            return false;
-        }
-    }
+    static bool Write(List<(long score, DateTime date)> entries) =>
+        LocalRecordFile.Write(FileName, entries.ConvertAll(e => e.score.ToString(CultureInfo.InvariantCulture) + " " + e.date.Ticks.ToString(CultureInfo.InvariantCulture)));
 }

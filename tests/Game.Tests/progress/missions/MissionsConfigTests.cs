@@ -127,6 +127,16 @@ public class MissionsConfigTests : MissionsTest
     }
 
     [Fact]
+    public void The_configuration_is_found_below_the_resource_root_with_or_without_its_ending()
+    {
+        string shipped = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "Data", MissionsSystem.ConfigFile));
+        Assert.Equal("Data", Global.ResourceRoot!.Trim());
+        Assert.Equal(shipped, MissionsSystem.LoadResourceJson(MissionsSystem.ConfigFile));
+        Assert.Equal(shipped, MissionsSystem.LoadResourceJson("missions.txt"));
+        Assert.Null(MissionsSystem.LoadResourceJson("nothing.json"));
+    }
+
+    [Fact]
     public void The_shipped_configuration_loads_with_daily_and_weekly_sets_ranks_and_a_chest()
     {
         string path = Path.Combine(AppContext.BaseDirectory, "Resources", "Data", MissionsSystem.ConfigFile);
