@@ -63,12 +63,18 @@ public static class Achievements
         float before = progress[id];
         dirty[id] = value > before;
         progress[id] = value;
-        if (value >= 1f && unlockedAt[id] == DateTime.MinValue)
-        {
-            unlockedAt[id] = DateTime.UtcNow;
-            onUnlocked?.Invoke((AchievementId)id);
-            Global.ShowToast(string.Format(Texts.Unlocked, Title(id)), 1);
-        }
+        if (value >= 1f) Unlock(id);
+    }
+
+    /// <summary>Marks <paramref name="id"/> unlocked now and announces it, unless it already was.</summary>
+    public static void Unlock(int id)
+    {
+        if (!IdIsValid(id)) return;
+        EnsureLoaded();
+        if (unlockedAt[id] != DateTime.MinValue) return;
+        unlockedAt[id] = DateTime.UtcNow;
+        onUnlocked?.Invoke((AchievementId)id);
+        Global.ShowToast(string.Format(Texts.Unlocked, Title(id)), 1);
     }
 
     /// <summary>Progress as <paramref name="count"/> out of <paramref name="target"/>, clamped to 0..1.</summary>

@@ -96,6 +96,34 @@ public class AchievementsTests : TempHomeTest
     }
 
     [Fact]
+    public void An_achievement_the_run_completes_unlocks_while_driving_with_one_toast()
+    {
+        GameData.Load();
+        GameData.current!.treesHitTotal = 8;
+        var toasts = new List<string>();
+        var unlocked = new List<AchievementId>();
+        Global.onToast += (text, _) => toasts.Add(text);
+        Achievements.onUnlocked += unlocked.Add;
+        new GameObject("Watch").AddComponent<AchievementWatch>();
+        GameManager.gameStarted = true;
+        GameData.treesHit = 1;
+        Frames(60, 1f / 60f);
+        Assert.Empty(unlocked);
+        GameData.treesHit = 2;
+        Frames(60, 1f / 60f);
+        Assert.Equal([AchievementId.treebronze], unlocked);
+        Assert.Equal(["Achievement unlocked: Trees hit, bronze"], toasts);
+
+        // Folding the run in reports the progress without announcing it again.
+        GameData.ApplySessionStats();
+        GameData.ApplyAchievements();
+        Frames(60, 1f / 60f);
+        Assert.Single(unlocked);
+        Assert.Single(toasts);
+        Assert.Equal(1f, Achievements.progress[(int)AchievementId.treebronze]);
+    }
+
+    [Fact]
     public void The_leaderboard_keeps_the_best_runs_with_their_dates()
     {
         Assert.Equal(250500, Leaderboards.ScoreOf(250.5f));
