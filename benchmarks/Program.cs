@@ -24,6 +24,7 @@ public static class Program
         ["crash"] = CrashBenchmark.Run,
         ["soak"] = CrashBenchmark.Soak,
         ["pickups"] = PickupBenchmark.Run,
+        ["missions"] = MissionsBenchmark.Run,
         ["screens"] = ScreensBenchmark.Run,
     };
 

@@ -45,6 +45,7 @@ public sealed class HostOptions
     public bool? fullscreen;
     /// <summary>Frames per second the window may not exceed, 0 for no cap; null: vsync alone paces the window.</summary>
     public int? fpsCap;
+    public bool missions;
 
     /// <summary>The text --help prints.</summary>
     public static string Usage => $"""
@@ -72,7 +73,8 @@ public sealed class HostOptions
           --show-fps            show the frame rate (also the preference "ShowFrameRate": 1)
           --screen NAME         play (with the bot) until screen NAME shows in a believable state; with
                                 --screenshot the picture is taken then. NAME: Start, Game, Pause, Crashed,
-                                GameOver, Prize, Settings, Credits, Trovik, Screenshot
+                                GameOver, Prize, Settings, Credits, Trovik, Screenshot, PlayGames (the records)
+          --missions            play with daily and weekly missions (also the preference "Missions": 1)
           --help                show this text
         """;
 
@@ -117,6 +119,7 @@ public sealed class HostOptions
                 case "--fps-cap": o.fpsCap = NonNegativeInt(arg, Value()); break;
                 case "--help": case "-h": o.help = true; break;
                 case "--version": o.help ??= false; break;
+                case "--missions": o.missions = true; break;
                 default: throw new UsageException("unknown option " + args[i]);
             }
         }
@@ -149,9 +152,9 @@ public sealed class HostOptions
 
     static string ScreenName(string v)
     {
-        if (Enum.TryParse(v, ignoreCase: false, out HUDManager.Screen s) && s is not (HUDManager.Screen.None or HUDManager.Screen.PlayGames) && Enum.IsDefined(s) && !char.IsDigit(v[0]))
+        if (Enum.TryParse(v, ignoreCase: false, out HUDManager.Screen s) && s is not HUDManager.Screen.None && Enum.IsDefined(s) && !char.IsDigit(v[0]))
             return v;
-        throw new UsageException("--screen wants one of Start, Game, Pause, Crashed, GameOver, Prize, Settings, Credits, Trovik, Screenshot, not '" + v + "'");
+        throw new UsageException("--screen wants one of Start, Game, Pause, Crashed, GameOver, Prize, Settings, Credits, Trovik, Screenshot, PlayGames, not '" + v + "'");
     }
 
     static (int, int) Size(string v)
