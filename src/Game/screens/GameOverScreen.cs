@@ -74,7 +74,6 @@ public sealed class GameOverScreen : Behaviour
         GameData.ResetSessionStats();
         GameData.Save();
         GameData.ApplyAchievements();
-        BestRuns.Record(travelled);
         // The leaderboard is kept on this machine: no sign-in to wait for.
         Leaderboards.ReportScore(LEADERBOARD_ID, Leaderboards.ScoreOf(travelled), true, null);
         // TODO(wire analytics: Analytics.GameOver(travelled, false))

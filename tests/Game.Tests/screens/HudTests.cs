@@ -77,11 +77,8 @@ public class HudTests : GameSceneTest
     [Fact]
     public void The_best_runs_stand_as_markers_at_their_distances_along_the_road()
     {
-        BestRuns.Record(60.5f);
-        BestRuns.Record(25f);
-        BestRuns.Record(110f);
-        BestRuns.Record(5f);
-        Assert.Equal([110f, 60.5f, 25f], BestRuns.Load());
+        foreach (float run in new[] { 60.5f, 25f, 110f, 5f })
+            Leaderboards.ReportScore(Leaderboards.DistanceBoard, Leaderboards.ScoreOf(run), true, null);
         StartRun();
         Frames(5);
         // The nearer ones stand on the start section, which is not among the builder's live sections.
