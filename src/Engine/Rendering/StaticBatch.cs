@@ -66,6 +66,8 @@ internal sealed class StaticBatch
         all.RemoveAll(static b => b.isDestroyed);
         all.Add(this);
         Refresh();
+        // Uploaded now, as the scenery is made, rather than the first time it comes into view in play.
+        RenderSystem.device?.Prepare(this);
     }
 
     /// <summary>Whether anything of the batch is to be drawn now; notes which members were switched on or off.</summary>
