@@ -17,7 +17,10 @@ internal struct DrawItem
 /// <summary>What one camera draws this frame, sorted for drawing.</summary>
 internal sealed class RenderLists
 {
-    public readonly List<DrawItem> opaque = new(), transparent = new(), casters = new();
+    /// <summary>Room for a busy view from the start: growing a list in play would allocate in that frame.</summary>
+    const int Room = 512;
+
+    public readonly List<DrawItem> opaque = new(Room), transparent = new(Room), casters = new(Room);
 
     public void Clear()
     {

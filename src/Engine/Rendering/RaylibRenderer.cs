@@ -380,6 +380,9 @@ internal sealed unsafe partial class RaylibRenderer
     /// <summary>Uploads a static batch's mesh ahead of its first drawing.</summary>
     public void Prepare(StaticBatch batch) => gpu.Batch(batch);
 
+    /// <summary>Uploads a mesh ahead of its first drawing (nothing when it is uploaded and unchanged).</summary>
+    public void Prepare(Mesh mesh) => gpu.Mesh(mesh);
+
     public uint TextureId(RenderTexture rt) => gpu.TextureId(rt);
 
     public bool CreateRenderTexture(RenderTexture rt)
