@@ -44,7 +44,7 @@ public sealed partial class Vehicle : Behaviour
     public const float crashVelocityMin = 10f;
     /// <summary>Speed ceiling (m/s): above it the push is cut and drag applies.</summary>
     public const float maxVelocityCutoff = 24.5f;
-    /// <summary>Brake torque of a car without a driver (before the run, in previews, after the crash).</summary>
+    /// <summary>Brake torque of a car without a driver (in previews and steering tests).</summary>
     const float emptyBrakeTorque = 1000f;
     const float sqrCrashVelocityMin = crashVelocityMin * crashVelocityMin;
     const float sqrMaxVelocity = maxVelocityCutoff * maxVelocityCutoff;
