@@ -27,6 +27,7 @@ public static class GameScene
         Sun();
         var roadBuilder = WorldContent.Build(startLine);
         EffectPool.Build();
+        Hazards.Build();
         RunControls(roadBuilder);
     }
 
