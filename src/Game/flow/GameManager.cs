@@ -168,6 +168,7 @@ public sealed class GameManager : Behaviour
 
         introMode = false;
         gameStarted = true;
+        DestructibleProp.destroyedInRun = 0;
         if (!adShieldUsed) ActivateAdRewardShield();
         onGameStarted?.Invoke();
     }
