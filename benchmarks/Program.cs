@@ -18,6 +18,7 @@ public static class Program
         ["drive"] = DriveBenchmark.Run,
         ["crash"] = CrashBenchmark.Run,
         ["soak"] = CrashBenchmark.Soak,
+        ["pickups"] = PickupBenchmark.Run,
     };
 
     public static int Main(string[] args)

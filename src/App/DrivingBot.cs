@@ -17,6 +17,8 @@ public sealed class DrivingBot : Behaviour
 
     public ScriptedInput input = null!;
     public float? fixedSteer;
+    /// <summary>Steers for the pickups on the road ahead, when no crossing traffic is in the way.</summary>
+    public bool collect;
     /// <summary>Seconds of the run the bot drives along the road before it holds <see cref="fixedSteer"/>.</summary>
     public float holdFrom;
     int frames;
@@ -37,16 +39,16 @@ public sealed class DrivingBot : Behaviour
         var car = manager.playerVehicle;
         if (runStart < 0f) runStart = Time.time;
         bool holding = fixedSteer.HasValue && Time.time - runStart >= holdFrom;
-        float steer = car.crashed || car.cliffed ? 0f : holding ? fixedSteer!.Value : SteerTowardsRoad(car);
+        float steer = car.crashed || car.cliffed ? 0f : holding ? fixedSteer!.Value : SteerTowardsRoad(car, collect);
         input.SetLeftStick(new Vector2(StickFor(steer), 0f));
     }
 
-    static float SteerTowardsRoad(Vehicle car)
+    static float SteerTowardsRoad(Vehicle car, bool collect)
     {
         var body = car.rBody.transform;
         var p = body.position;
         float ahead = LookAhead, aimX = RoadCentre(p.Z + LookAhead);
-        Dodge(car, ref ahead, ref aimX);
+        if (!Dodge(car, ref ahead, ref aimX) && collect) AimAtPickup(p, ref ahead, ref aimX);
         float wanted = MathF.Atan2(aimX - p.X, ahead) * Mathf.Rad2Deg;
         var forward = body.forward;
         float heading = MathF.Atan2(forward.X, forward.Z) * Mathf.Rad2Deg;
@@ -57,7 +59,7 @@ public sealed class DrivingBot : Behaviour
     /// Aims off the road's middle when a crossing vehicle will be there as the car reaches its lane:
     /// behind it, or in front of it when behind would leave the road.
     /// </summary>
-    static void Dodge(Vehicle car, ref float ahead, ref float aimX)
+    static bool Dodge(Vehicle car, ref float ahead, ref float aimX)
     {
         const float clearance = 4.5f, roadRoom = 3.5f, farthest = 70f;
         var p = car.rBody.position;
@@ -77,7 +79,25 @@ public sealed class DrivingBot : Behaviour
             if (MathF.Abs(x - centre) > roadRoom) x = centre + MathF.Sign(x - centre) * roadRoom;
             ahead = MathF.Max(dz, 8f);
             aimX = x;
-            return;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Aims at the nearest pickup from 6 to 40 m ahead that lies on the road.</summary>
+    static void AimAtPickup(Vector3 p, ref float ahead, ref float aimX)
+    {
+        const float roadRoom = 3.6f, nearest = 6f, farthest = 40f;
+        float best = float.MaxValue;
+        var pickups = Pickup.onRoad;
+        for (int i = 0; i < pickups.Count; i++)
+        {
+            var at = pickups[i].xForm.position;
+            float dz = at.Z - p.Z;
+            if (dz < nearest || dz > farthest || dz >= best || MathF.Abs(at.X - RoadCentre(at.Z)) > roadRoom) continue;
+            best = dz;
+            ahead = dz;
+            aimX = at.X;
         }
     }
 

@@ -42,6 +42,7 @@ public static class GameBoot
         var bot = watchers.AddComponent<DrivingBot>();
         bot.input = (ScriptedInput)EngineLoop.GetSystem<InputSystem>()!.backend;
         bot.fixedSteer = options.botSteer;
+        bot.collect = options.botCollect;
     }
 
     /// <summary>The engine's systems, in the order they run within each phase of a frame.</summary>

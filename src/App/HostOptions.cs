@@ -17,6 +17,7 @@ public sealed class HostOptions
     public bool printSave;
     public bool bot;
     public float? botSteer;
+    public bool botCollect;
 
     public const string Usage = """
         Usage: BonkoVroska [options]
@@ -31,6 +32,7 @@ public sealed class HostOptions
           --print-save          print the decoded save game and exit
           --bot                 a bot starts the run and steers to stay on the road
           --bot-steer=X         the bot holds the steering at X (-1 left .. 1 right) instead
+          --bot-collect         the bot steers for coins and power-ups on the road
           --verbose             print log lines to the standard error stream
           --help                show this text
         """;
@@ -62,6 +64,7 @@ public sealed class HostOptions
                 case "--print-save": o.printSave = true; break;
                 case "--bot": o.bot = true; break;
                 case "--bot-steer": o.bot = true; o.botSteer = Steer(Value()); break;
+                case "--bot-collect": o.bot = true; o.botCollect = true; break;
                 case "--verbose": o.verbose = true; break;
                 case "--help": case "-h": throw new UsageException(null);
                 default: throw new UsageException("unknown option " + args[i]);

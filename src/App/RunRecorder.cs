@@ -55,5 +55,12 @@ public sealed class RunRecorder : Behaviour
         line.Append("thrown_distance=").Append(GameData.thrownDistance.ToString("0.00", c)).Append(' ');
         line.Append("thrown_height=").Append(GameData.thrownHeight.ToString("0.00", c)).Append(' ');
         line.Append("rested=").Append(rested ? '1' : '0').Append(' ');
+        line.Append("coins=").Append(GameData.coinsCollected.ToString(c)).Append(' ');
+        line.Append("pickups=").Append(PickupManager.PowerupsCollected().ToString(c)).Append(' ');
+        // Power-ups collected by kind, in kind order: crash effect, armour, shield, machine guns, launcher, hourglass.
+        line.Append("pickups_by_kind=");
+        for (int i = 1; i < PickupManager.KindCount; i++)
+            line.Append(i > 1 ? "/" : "").Append((PickupManager.pickups?[i].collected ?? 0).ToString(c));
+        line.Append(' ');
     }
 }

@@ -22,6 +22,7 @@ public static class ContentRegistry
         CrashEffectObjects.Register();
         Catalogue.Register(vehicleSounds, driverVoices, dizzyStars: DizzyStarsEffect.Template());
         WorldContent.Register();
+        PickupContent.Register();
         SceneManager.Register(GameScene.BuildIndex, "Game", GameScene.Build);
     }
 }

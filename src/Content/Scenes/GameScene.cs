@@ -28,6 +28,7 @@ public static class GameScene
         var roadBuilder = WorldContent.Build(startLine);
         EffectPool.Build();
         Hazards.Build();
+        PickupContent.Build();
         RunControls(roadBuilder);
     }
 

@@ -20,6 +20,7 @@ public static class VehicleFactory
     {
         var root = new GameObject(d.name) { layer = Layers.Vehicle, tag = "Player" };
         var vehicle = root.AddComponent<Vehicle>();
+        root.AddComponent<VehicleAbilityManager>();
         Tune(vehicle, d, sounds);
 
         var body = Parts.Child(root, "Body");
@@ -40,6 +41,8 @@ public static class VehicleFactory
         AddSeat(body, d, meshes);
         AddMounts(body, d);
         AddWheels(body, d, meshes);
+        float floor = VehicleMeshes.Floor(d), top = VehicleMeshes.BeltLine(d) + d.cabinHeight;
+        ShieldBubble.Add(body, new Vector3(d.width * 1.3f, (top - floor) * 1.5f, d.length * 1.15f), new Vector3(0, (floor + top) / 2f, 0));
         // World triggers and loose props know the player by the tag of whatever part touches them.
         foreach (var part in root.GetComponentsInChildren<Transform>(true)) part.gameObject.tag = "Player";
         return root;

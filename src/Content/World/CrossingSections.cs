@@ -28,6 +28,8 @@ public static class CrossingSections
         {
             SideRoad(b, crossing, 7f, WorldPalette.asphalt, true);
             Traffic(b, crossing, 1.5f, 3.5f);
+            PickupSpots.Coins(b, 10f, 32f, 5.5f);
+            PickupSpots.PowerUp(b, 64f, -3f);
             foreach (var (side, z) in new[] { (-1, 14f), (-1, 70f), (1, 24f), (1, 78f) })
                 b.Spot("Houses", side, 6f, z, side * 90f);
             foreach (var (side, z) in new[] { (-1, 34f), (1, 56f) }) b.Spot("Lamps", side, 0.6f, z, (side + 1) * 90f);
@@ -50,6 +52,8 @@ public static class CrossingSections
         {
             SideRoad(b, crossing, 5f, WorldPalette.gravel * 0.9f, false);
             Traffic(b, crossing, 2f, 4f);
+            PickupSpots.Coins(b, 52f, 74f, 5.5f);
+            PickupSpots.PowerUp(b, 22f, 3f);
             b.Spot("Farmyard", 1, 8f, 16f, 90f);
             b.Spot("Farmyard", -1, 8f, 64f, -90f);
             for (int side = -1; side <= 1; side += 2)

@@ -36,6 +36,7 @@ public static class FeatureSections
             var paint = Parts.Child(b.root, "Bumps");
             Parts.Show(paint, b.kit.Mesh("paint", () => HumpPaint(shape)), castShadows: false);
             RoadSections.Country(b, 0f, length);
+            PickupSpots.Coins(b, 10f, 70f);
         });
     }
 
@@ -93,6 +94,9 @@ public static class FeatureSections
             Parts.Show(paint, b.kit.Mesh("paint", () => RampPaint(shape)), castShadows: false);
             b.Fields("Trees", -1, 7f, 14f, 0f, JumpLength, 0, 1);
             b.Fields("Trees", 1, 7f, 14f, 0f, JumpLength, 0, 1);
+            // Up the ramp, then along the flight: past the lip the landing runs a step below the car's path.
+            PickupSpots.Coins(b, RampFrom + 1f, RampTo - 1f, 3.5f);
+            PickupSpots.Coins(b, RampTo + 3f, RampTo + 23f, 4f, lift: LipDrop);
         });
     }
 
@@ -176,6 +180,8 @@ public static class FeatureSections
         {
             b.Fields("Rocks", -1, 0.5f, 4f, 24f, 106f, 0, 1);
             b.Spot("Warning", 1, 1f, 8f);
+            PickupSpots.Coins(b, 30f, 100f, 7f, -0.8f);
+            PickupSpots.PowerUp(b, 66f, 2.4f);
             b.Scenery("Parapet", () => Parapet(shape), castShadows: true);
             for (float z = 24f; z < 104f; z += 8f) b.Wall("ParapetStone", ParapetStone(shape, z), new Vector3(0.6f, 0.6f, 1.6f));
             // Three zones one under the other along the drop, each well below the road above it.
@@ -223,6 +229,11 @@ public static class FeatureSections
             b.Scenery("Deck", () => Deck(shape), castShadows: true);
             b.Scenery("River", () => River(shape), castShadows: false);
             b.Water("Water", new Vector3(0, WaterLevel - 1f, BridgeLength / 2f), new Vector3(120f, 2f, 34f), WaterLevel);
+            PickupSpots.Coins(b, 20f, 80f, 6f);
+            PickupSpots.PowerUp(b, 50f, 3f);
+            var water = Parts.Child(b.root, "Water", new Vector3(0, WaterLevel - 0.5f, BridgeLength / 2f));
+            water.layer = LayerMask.NameToLayer("Water");
+            Parts.BoxCollider(water, new Vector3(120f, 1f, 34f));
             for (int side = -1; side <= 1; side += 2)
             {
                 b.Wall("Parapet", new Vector3(side * (SectionShape.RoadHalfWidth + 1.2f), 0.45f, BridgeLength / 2f), new Vector3(0.4f, 0.9f, DeckTo - DeckFrom));
@@ -285,6 +296,7 @@ public static class FeatureSections
         return SectionBuilder.Template(shape, b =>
         {
             b.Scenery("Ridge", () => Ridge(shape), castShadows: true);
+            PickupSpots.Coins(b, TunnelFrom + 5f, TunnelTo - 5f, 5f);
             // Inside, the sun does not reach: the tube and its lamps are drawn unlit.
             b.Scenery("Tube", () => Tube(shape), castShadows: false).GetComponent<MeshRenderer>()!.sharedMaterial = Materials.unlit;
             b.Scenery("Lamps", () => Lamps(shape), castShadows: false).GetComponent<MeshRenderer>()!.sharedMaterial = Materials.unlit;

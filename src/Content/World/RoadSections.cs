@@ -22,7 +22,11 @@ public static class RoadSections
 
     static ObjectTemplate Straight(string name, float length, int seed) =>
         SectionBuilder.Template(new SectionShape { name = name, to = length, height = SectionShape.Descent(length), seed = seed },
-            b => Country(b, 0f, length));
+            b =>
+            {
+                Country(b, 0f, length);
+                PickupSpots.Straight(b, length);
+            });
 
     /// <summary>The usual dressing: trees and bushes beside the road and marker posts along it.</summary>
     public static void Country(SectionBuilder b, float zFrom, float zTo)
@@ -50,6 +54,8 @@ public static class RoadSections
             b.Spot("BendSign", -outside, 1f, 30f);
             b.Spot("BendSign", outside, 1f, 62f);
             b.GuardRail(outside, 55f, 100f);
+            PickupSpots.Coins(b, 35f, 115f, 6f);
+            PickupSpots.PowerUp(b, 132f, -outside * 3f);
         });
     }
 
@@ -65,6 +71,7 @@ public static class RoadSections
             Country(b, 0f, length);
             b.Spot("BendSign", 1, 1f, 20f);
             b.Spot("BendSign", -1, 1f, 95f);
+            PickupSpots.Coins(b, 20f, 140f, 7f);
         });
     }
 
@@ -89,6 +96,8 @@ public static class RoadSections
             b.Fields("Trees", 1, 7f, 14f, 0f, 20f, 0, 1);
             b.Fields("Trees", 1, 7f, 14f, 90f, length, 0, 1);
             b.Posts(8f, length - 8f, 24f);
+            PickupSpots.Coins(b, 20f, 60f, 5f, -1.5f);
+            PickupSpots.PowerUp(b, 90f, 3f);
         });
     }
 
@@ -108,6 +117,8 @@ public static class RoadSections
             }
             b.Posts(10f, length - 10f, 25f);
             b.Crows(25f, shape.GroundPoint(-1, 1.2f, 62f), shape.GroundPoint(1, 1.5f, 64f), shape.GroundPoint(-1, 1.8f, 66f));
+            PickupSpots.Coins(b, 20f, 70f);
+            PickupSpots.PowerUp(b, 95f, -3f);
         });
     }
 
@@ -133,6 +144,8 @@ public static class RoadSections
             b.Fields("Verge", -1, 0.5f, 3f, 10f, 110f, 0, 1);
             b.Fields("Grove", 1, 3f, 14f, 0f, length, 0, 1);
             b.Posts(10f, length - 10f, 20f);
+            PickupSpots.Coins(b, 30f, 90f, 6f);
+            PickupSpots.PowerUp(b, 102f, 3f);
         });
     }
 

@@ -22,6 +22,8 @@ public sealed class GameManager : Behaviour
     public static bool muted;
     public static int unmutedFrameRate;
     public static int vehicleLayer, hamsterLayer, destructibleLayer;
+    /// <summary>Layer "DestructibleSmall": fences, posts, signs and bushes, switched with the big props.</summary>
+    public static int destructibleSmallLayer;
     public static bool cutscenePlayed;
     public static int collisionDisableCount;
     public static bool adShieldUsed = true;
@@ -66,6 +68,8 @@ public sealed class GameManager : Behaviour
         introMode = true;
         nextShieldDistanceAllowed = 0f;
         nextHourglassDistanceAllowed = 0f;
+        Shield.shieldOnField = false;
+        Hourglass.hourglassOnField = false;
         defaultGodModeDuration = godModeDuration;
         instance = this;
 
@@ -88,6 +92,18 @@ public sealed class GameManager : Behaviour
         Application.quitting += SaveOnQuit;
     }
 
+    protected override void OnEnable()
+    {
+        Shield.onShieldCollected += ShieldPickup;
+        Hourglass.onHourglassCollected += HourglassPickup;
+    }
+
+    protected override void OnDisable()
+    {
+        Shield.onShieldCollected -= ShieldPickup;
+        Hourglass.onHourglassCollected -= HourglassPickup;
+    }
+
     protected override void OnDestroy()
     {
         Application.quitting -= SaveOnQuit;
@@ -101,8 +117,10 @@ public sealed class GameManager : Behaviour
         vehicleLayer = LayerMask.NameToLayer("Vehicle");
         hamsterLayer = LayerMask.NameToLayer("HamsterBall");
         destructibleLayer = LayerMask.NameToLayer("Destructible");
+        destructibleSmallLayer = LayerMask.NameToLayer("DestructibleSmall");
         collisionDisableCount = 0;
         Physics.IgnoreLayerCollision(vehicleLayer, destructibleLayer, false);
+        Physics.IgnoreLayerCollision(vehicleLayer, destructibleSmallLayer, false);
     }
 
     void SpawnVehicle()
@@ -170,6 +188,7 @@ public sealed class GameManager : Behaviour
         gameStarted = true;
         DestructibleProp.destroyedInRun = 0;
         if (!adShieldUsed) ActivateAdRewardShield();
+        playerVehicle.abilityManager?.SetupAbilities();
         onGameStarted?.Invoke();
     }
 
@@ -253,6 +272,8 @@ public sealed class GameManager : Behaviour
     {
         adShieldUsed = false;
         godModeDuration = duration;
+        // Keeps the road from placing a shield item while the rewarded one waits.
+        Shield.shieldOnField = true;
     }
 
     void PointRoadBuilderAtDriver()
@@ -273,11 +294,13 @@ public sealed class GameManager : Behaviour
         adShieldActive = true;
         EnableGodMode();
         ShieldPickup();
+        // TODO(wire audio: SoundType.ShieldPickup): AudioManager.PlaySoundEffect(ShieldPickup)
     }
 
     /// <summary>Bookkeeping of a collected shield: no other shield is placed for the next 1000 m.</summary>
     public void ShieldPickup()
     {
+        // TODO(wire analytics): Analytics.PowerupCollected("Shield");
         GameData.totalPowerupsCollected += 1;
         nextShieldDistanceAllowed = GameData.travelledDistance + shieldRangeLimit;
     }
@@ -285,6 +308,7 @@ public sealed class GameManager : Behaviour
     /// <summary>Bookkeeping of a collected hourglass: no other hourglass for the next 750 m.</summary>
     public void HourglassPickup()
     {
+        // TODO(wire analytics): Analytics.PowerupCollected("Hourglass");
         GameData.totalPowerupsCollected += 1;
         nextHourglassDistanceAllowed = GameData.travelledDistance + hourglassRangeLimit;
     }
@@ -307,6 +331,9 @@ public sealed class GameManager : Behaviour
     {
         Physics.IgnoreLayerCollision(vehicleLayer, destructibleLayer, ignore);
         Physics.IgnoreLayerCollision(hamsterLayer, destructibleLayer, ignore);
+        // The small props too: a shielded or armoured car goes through a fence as through a tree.
+        Physics.IgnoreLayerCollision(vehicleLayer, destructibleSmallLayer, ignore);
+        Physics.IgnoreLayerCollision(hamsterLayer, destructibleSmallLayer, ignore);
     }
 
     /// <summary>Decides portrait or landscape from the screen size; raises the event on a change.</summary>

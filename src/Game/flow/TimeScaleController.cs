@@ -46,6 +46,8 @@ public sealed class TimeScaleController : Behaviour
         TimeControlButton.onFastButtonUp += FastButtonUp;
         Vehicle.onVehicleCrashed += CheckState;
         Vehicle.onVehicleCliffed += CheckState;
+        Hourglass.onHourglassCollected += HourglassCollected;
+        VehicleAbilityManager.onPickupStatusChanged += HourglassToggle;
     }
 
     protected override void OnDisable()
@@ -59,6 +61,8 @@ public sealed class TimeScaleController : Behaviour
         TimeControlButton.onFastButtonUp -= FastButtonUp;
         Vehicle.onVehicleCrashed -= CheckState;
         Vehicle.onVehicleCliffed -= CheckState;
+        Hourglass.onHourglassCollected -= HourglassCollected;
+        VehicleAbilityManager.onPickupStatusChanged -= HourglassToggle;
     }
 
     /// <summary>Starts a timed effect: ramp in over <paramref name="changeDuration"/>, hold, ramp out (real seconds).</summary>
@@ -203,6 +207,20 @@ public sealed class TimeScaleController : Behaviour
         if (vehicle != null && vehicle.crashed) return;
         SetTimescale(1f, 10f);
         slowTimeMode = true;
+    }
+
+    /// <summary>The hourglass ability came on: half speed for its length, with a 1 s ramp either side.</summary>
+    void HourglassToggle(Vehicle.Ability type, bool isOn)
+    {
+        if (type != Vehicle.Ability.Hourglass || !isOn) return;
+        var vehicle = GameManager.instance?.playerVehicle;
+        if (vehicle == null || vehicle.crashed || vehicle.abilityManager == null) return;
+        slowTimeMode = true;
+        effectDuration = vehicle.abilityManager.GetAbilityDuration(Vehicle.Ability.Hourglass);
+        changeDuration = 1f;
+        fullDuration = effectDuration + 2f;
+        ResetEffect();
+        timescaling = true;
     }
 
     void SetScreenShotState()

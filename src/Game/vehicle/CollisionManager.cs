@@ -24,10 +24,18 @@ public sealed class CollisionManager : Behaviour
         // The car's speed of the last step is only kept while a run is under way.
         if (myVehicle.myDriver == null || myVehicle.crashed || !GameManager.gameStarted || collision.contactCount == 0) return;
         var contact = collision.GetContact(0);
+        var traffic = collision.gameObject.GetComponentInParent<VehicleTraffic>();
+        bool shielded = myVehicle.CouldSurviveHit();
         var speedLost = myVehicle.lastVelocity - rBody.velocity;
-        if (IsHardHit(speedLost))
+        if (IsHardHit(speedLost) && !(traffic != null && shielded))
+        {
+            traffic?.Crash(false);
             myVehicle.Crash(contact.point, Quat.FromToRotation(Vector3.UnitY, contact.normal), speedCrash: false, flipCrash: false);
-        else rBody.velocity = myVehicle.lastVelocity;
+            return;
+        }
+        // A shielded car blows up the traffic it touches, hard or soft, and keeps its speed.
+        if (traffic != null && shielded) traffic.Crash(true);
+        rBody.velocity = myVehicle.lastVelocity;
     }
 
     /// <summary>

@@ -14,7 +14,7 @@ public sealed class CrashTrigger : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.gameObject.layer != groundLayer) return;
+        if (other.gameObject.layer != groundLayer || myVehicle.CouldSurviveHit()) return;
         myVehicle.Crash(transform.position, transform.rotation, speedCrash: false, flipCrash: false);
     }
 }

@@ -53,6 +53,8 @@ public sealed partial class Vehicle : Behaviour
     // Public state.
     public Rigidbody rBody = null!;
     public Driver? myDriver;
+    /// <summary>The abilities of this car, on the vehicle root; none on cars without one (previews).</summary>
+    public VehicleAbilityManager? abilityManager;
     public bool airborne;
     public bool crashed;
     public bool cliffed;
@@ -89,6 +91,7 @@ public sealed partial class Vehicle : Behaviour
     protected override void Awake()
     {
         rBody = GetComponentInChildren<Rigidbody>(true)!;
+        abilityManager = GetComponent<VehicleAbilityManager>();
         var body = transform.Find("Body")!;
         var com = body.Find("COM");
         if (com != null) rBody.centerOfMass = com.localPosition;
@@ -196,6 +199,10 @@ public sealed partial class Vehicle : Behaviour
         transform.position = newPosition;
         rBody.transform.localPosition = start_rBodyLocalPosition;
     }
+
+    /// <summary>True while the shield is up (the shield ability, or the game manager's god mode): a hit that would crash the car does not.</summary>
+    public bool CouldSurviveHit() =>
+        (abilityManager != null && abilityManager.IsAbilityActive(Ability.Shield)) || (GameManager.instance?.godMode ?? false);
 
     public void ShowWindScreen(bool state) => windscreen?.SetActive(state);
 

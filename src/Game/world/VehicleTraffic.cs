@@ -104,7 +104,7 @@ public sealed class VehicleTraffic : Behaviour
     {
         if (explode)
         {
-            // TODO(weapons): the vehicle's ExplosionTrigger explodes here.
+            // TODO(wire weapons): explosion?.Explode(); the vehicle's ExplosionTrigger hides it and takes it out of the physics.
         }
         else mySound?.PlayOneShot(hornSound);
         crashed = true;

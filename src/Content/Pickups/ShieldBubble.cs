@@ -1,0 +1,58 @@
+using Engine.Rendering;
+
+namespace BonkoVroska.Content;
+
+/// <summary>
+/// The shield bubble on a vehicle: a see-through ball round the car that slowly turns (its
+/// facets catch the sun as it does), with sparkles drifting off it, and the materials of its two looks.
+/// </summary>
+public static class ShieldBubble
+{
+    static Mesh? bubble;
+
+    public static void RegisterMaterials()
+    {
+        Resources.Register("Common/Materials/Shield", new Material(Shader.Transparent, "Shield") { color = new Color(0.45f, 0.82f, 1f, 0.32f) });
+        Resources.Register("Common/Materials/Boostzip", new Material(Shader.Transparent, "Boostzip") { color = new Color(1f, 0.62f, 0.2f, 0.32f) });
+    }
+
+    /// <summary>Adds the bubble, hidden, round a body of the given size (metres), centred <paramref name="centre"/> above the body's origin.</summary>
+    public static void Add(GameObject body, Vector3 size, Vector3 centre)
+    {
+        var fxRoot = Parts.Child(body, "ShieldFX", centre);
+        var mesh = Parts.MeshChild(fxRoot, "Bubble", bubble ??= PickupMeshes.Bubble(), default, Resources.Load<Material>("Common/Materials/Shield"));
+        mesh.GetComponent<MeshRenderer>()!.shadowCastingMode = ShadowCastingMode.Off;
+        mesh.transform.localScale = size * 0.62f;
+        var turn = mesh.AddComponent<Rotator>();
+        turn.yRotationSpeed = 45;
+        turn.xRotationSpeed = 20;
+        var shield = fxRoot.AddComponent<ShieldFXController>();
+        shield.mesh = mesh;
+        shield.fx = Sparkles(fxRoot, size);
+        var off = fxRoot.AddComponent<AudioSource>();
+        off.playOnAwake = false;
+        off.clip = PickupSounds.shieldOff;
+        shield.offSound = off;
+    }
+
+    static ParticleSystem Sparkles(GameObject parent, Vector3 size)
+    {
+        var ps = ParticleLooks.Add(parent, "Sparkles");
+        ps.sharedMaterial = Materials.glow;
+        ps.main.simulationSpace = ParticleSystemSimulationSpace.Local;
+        ps.main.loop = true;
+        ps.main.startColor = new Color(0.6f, 0.9f, 1f, 0.9f);
+        ps.main.startSize = new FloatRange(0.08f, 0.2f);
+        ps.main.startLifetime = new FloatRange(0.4f, 0.8f);
+        ps.main.startSpeed = new FloatRange(0.2f, 0.8f);
+        ps.main.gravityModifier = -0.1f;
+        ps.main.maxParticles = 60;
+        ps.emission.rateOverTime = 40f;
+        ps.shape.shapeType = ParticleSystemShapeType.Sphere;
+        ps.shape.radius = MathF.Max(size.X, size.Z) * 0.5f;
+        ps.colorOverLifetime.enabled = true;
+        ps.colorOverLifetime.start = Color.white;
+        ps.colorOverLifetime.end = Color.white.WithAlpha(0f);
+        return ps;
+    }
+}

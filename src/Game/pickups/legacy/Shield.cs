@@ -1,0 +1,16 @@
+namespace BonkoVroska;
+
+/// <summary>The older spawner's shield: god mode for the game manager's shield period.</summary>
+public sealed class Shield : Collectible
+{
+    public static event Action? onShieldCollected;
+    /// <summary>A shield item is out on the road (or a rewarded shield is pending).</summary>
+    public static bool shieldOnField;
+
+    protected override void Collected()
+    {
+        GameManager.instance?.EnableGodMode();
+        shieldOnField = false;
+        onShieldCollected?.Invoke();
+    }
+}

@@ -1,0 +1,17 @@
+namespace BonkoVroska;
+
+/// <summary>The older spawner's coin: the car or the driver collects it for one coin.</summary>
+public sealed class TrovikCoin : Collectible
+{
+    public static event Action? onCoinCollected;
+
+    protected override bool driverCollects => true;
+
+    protected override void Collected()
+    {
+        GameData.AddCollectedCoin();
+        // TODO(wire screens): CommonScreen.instance?.IncrementCoins(1);
+        onCoinCollected?.Invoke();
+        FXManager.CreateFX(FXManager.FXType.CoinCollect, transform.position, Quaternion.Identity);
+    }
+}
