@@ -57,12 +57,9 @@ public sealed class DestructibleProp : Behaviour
             return;
         }
         var vehicle = other.GetComponentInParent<Vehicle>();
-        if (vehicle == null || CouldSurviveHit(vehicle)) Destruct(other, false);
+        if (vehicle == null || vehicle.CouldSurviveHit()) Destruct(other, false);
         else if (isTree) GameData.HitTree();
     }
-
-    // TODO(wire abilities: vehicle.CouldSurviveHit(), the shield ability); until then the game manager's shield state.
-    static bool CouldSurviveHit(Vehicle vehicle) => GameManager.instance?.godMode ?? false;
 
     /// <summary>Speed of the explosion's push at <paramref name="b"/>: 1 at the centre <paramref name="a"/>, falling to 0.1 at the range and beyond.</summary>
     public static float ExplosionValue(Vector3 a, Vector3 b, float range)

@@ -108,7 +108,7 @@ public class DestructibleSceneTests : CrashSceneTest
     public void A_prop_that_stops_cars_wrecks_an_unshielded_car_and_breaks_for_a_shielded_one(bool shielded)
     {
         Seconds(1f);
-        if (shielded) manager.EnableGodMode();
+        if (shielded) car.abilityManager!.ActivateAbility(Vehicle.Ability.Shield);
         // The clock starts again with every boot of the test host; the last tree hit must lie in its past.
         GameData.lastTreeHit = -10f;
         int trees = GameData.treesHit;
