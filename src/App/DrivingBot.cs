@@ -21,6 +21,9 @@ public sealed class DrivingBot : Behaviour
     public bool collect;
     /// <summary>Seconds of the run the bot drives along the road before it holds <see cref="fixedSteer"/>.</summary>
     public float holdFrom;
+    /// <summary>The ability switched on, and the crash effect given to the driver, when the run starts.</summary>
+    public Vehicle.Ability? ability;
+    public CrashEffect.Effect crashEffect;
     int frames;
     float runStart = -1f;
 
@@ -37,10 +40,17 @@ public sealed class DrivingBot : Behaviour
             return;
         }
         var car = manager.playerVehicle;
-        if (runStart < 0f) runStart = Time.time;
+        if (runStart < 0f) StartRun(car);
         bool holding = fixedSteer.HasValue && Time.time - runStart >= holdFrom;
         float steer = car.crashed || car.cliffed ? 0f : holding ? fixedSteer!.Value : SteerTowardsRoad(car, collect);
         input.SetLeftStick(new Vector2(StickFor(steer), 0f));
+    }
+
+    void StartRun(Vehicle car)
+    {
+        runStart = Time.time;
+        if (ability is { } a) car.abilityManager?.ActivateAbility(a);
+        if (crashEffect != CrashEffect.Effect.None) car.myDriver?.AddCrashEffect(crashEffect.ToString(), false);
     }
 
     static float SteerTowardsRoad(Vehicle car, bool collect)

@@ -43,6 +43,8 @@ public static class GameBoot
         bot.input = (ScriptedInput)EngineLoop.GetSystem<InputSystem>()!.backend;
         bot.fixedSteer = options.botSteer;
         bot.collect = options.botCollect;
+        bot.ability = options.botAbility;
+        bot.crashEffect = options.botCrashEffect;
     }
 
     /// <summary>The engine's systems, in the order they run within each phase of a frame.</summary>

@@ -18,6 +18,8 @@ public sealed class HostOptions
     public bool bot;
     public float? botSteer;
     public bool botCollect;
+    public Vehicle.Ability? botAbility;
+    public CrashEffect.Effect botCrashEffect;
 
     public const string Usage = """
         Usage: BonkoVroska [options]
@@ -33,6 +35,8 @@ public sealed class HostOptions
           --bot                 a bot starts the run and steers to stay on the road
           --bot-steer=X         the bot holds the steering at X (-1 left .. 1 right) instead
           --bot-collect         the bot steers for coins and power-ups on the road
+          --bot-ability=NAME    the bot's run starts with an ability on: missiles, shield, armor, lmg, hourglass
+          --bot-crash-effect=NAME  the driver carries a crash effect into the crash: hamsterball, lowgravity, rocketpack, bombboost
           --verbose             print log lines to the standard error stream
           --help                show this text
         """;
@@ -65,6 +69,8 @@ public sealed class HostOptions
                 case "--bot": o.bot = true; break;
                 case "--bot-steer": o.bot = true; o.botSteer = Steer(Value()); break;
                 case "--bot-collect": o.bot = true; o.botCollect = true; break;
+                case "--bot-ability": o.bot = true; o.botAbility = Named<Vehicle.Ability>(arg, Value(), Vehicle.Ability.Missiles); break;
+                case "--bot-crash-effect": o.bot = true; o.botCrashEffect = Named<CrashEffect.Effect>(arg, Value(), CrashEffect.Effect.HamsterBall); break;
                 case "--verbose": o.verbose = true; break;
                 case "--help": case "-h": throw new UsageException(null);
                 default: throw new UsageException("unknown option " + args[i]);
@@ -83,6 +89,15 @@ public sealed class HostOptions
     {
         int n = Int(name, v);
         return n > 0 ? n : throw new UsageException(name + " must be at least 1");
+    }
+
+    /// <summary>A value of <typeparamref name="T"/> from <paramref name="first"/> on, by its name in any case.</summary>
+    static T Named<T>(string name, string v, T first) where T : struct, Enum
+    {
+        if (Enum.TryParse(v, ignoreCase: true, out T value) && Enum.IsDefined(value) && Comparer<T>.Default.Compare(value, first) >= 0 && !int.TryParse(v, out _))
+            return value;
+        var names = Enum.GetValues<T>().Where(e => Comparer<T>.Default.Compare(e, first) >= 0).Select(e => e.ToString().ToLowerInvariant());
+        throw new UsageException(name + " wants one of " + string.Join(", ", names) + ", not '" + v + "'");
     }
 
     static float Steer(string v)

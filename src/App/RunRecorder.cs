@@ -16,6 +16,8 @@ public sealed class RunRecorder : Behaviour
     public static int sections, pooled, pooledAtFirstKilometre;
     /// <summary>The thrown driver's torso has come to rest.</summary>
     public static bool rested;
+    /// <summary>The crash effect the driver carried into the crash (or carries now).</summary>
+    public static CrashEffect.Effect crashEffect;
 
     /// <summary>Clears the figures at the start of a host run.</summary>
     public static void Reset()
@@ -24,6 +26,7 @@ public sealed class RunRecorder : Behaviour
         end = "none";
         sections = pooled = pooledAtFirstKilometre = 0;
         rested = false;
+        crashEffect = CrashEffect.Effect.None;
     }
 
     protected override void LateUpdate()
@@ -40,6 +43,7 @@ public sealed class RunRecorder : Behaviour
         if (!car.crashed && !car.cliffed && !car.airborne) maxGroundSpeed = MathF.Max(maxGroundSpeed, car.rBody.velocity.Length());
         end = car.flipped ? "flip" : car.cliffed ? "cliff" : car.crashed ? "crash" : "none";
         rested = car.myDriver != null && car.myDriver.TorsoAtRest();
+        crashEffect = car.myDriver?.crashEffect ?? CrashEffect.Effect.None;
     }
 
     /// <summary>The run's fields of the summary line.</summary>
@@ -55,6 +59,8 @@ public sealed class RunRecorder : Behaviour
         line.Append("thrown_distance=").Append(GameData.thrownDistance.ToString("0.00", c)).Append(' ');
         line.Append("thrown_height=").Append(GameData.thrownHeight.ToString("0.00", c)).Append(' ');
         line.Append("rested=").Append(rested ? '1' : '0').Append(' ');
+        line.Append("destroyed=").Append(DestructibleProp.destroyedInRun.ToString(c)).Append(' ');
+        line.Append("crash_effect=").Append(crashEffect.ToString()).Append(' ');
         line.Append("coins=").Append(GameData.coinsCollected.ToString(c)).Append(' ');
         line.Append("pickups=").Append(PickupManager.PowerupsCollected().ToString(c)).Append(' ');
         // Power-ups collected by kind, in kind order: crash effect, armour, shield, machine guns, launcher, hourglass.
