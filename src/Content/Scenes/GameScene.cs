@@ -81,6 +81,7 @@ public static class GameScene
         game.worldBuilder = roadBuilder;
         game.cameraManagerTemplate = CameraRig.Template();
         game.introTemplate = IntroSet.Template();
+        (game.missileLauncherTemplate, game.LMGTemplate) = (WeaponContent.Launcher(), WeaponContent.Guns());
         Prompt();
     }
 
