@@ -19,6 +19,7 @@ public static class Program
         ["crash"] = CrashBenchmark.Run,
         ["soak"] = CrashBenchmark.Soak,
         ["pickups"] = PickupBenchmark.Run,
+        ["weapons"] = WeaponsBenchmark.Run,
     };
 
     public static int Main(string[] args)
