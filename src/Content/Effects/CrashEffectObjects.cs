@@ -57,7 +57,9 @@ public static class CrashEffectObjects
         root.AddComponent<SphereCollider>().radius = 1.1f;
         var body = root.AddComponent<Rigidbody>();
         body.mass = 60f;
-        body.angularDrag = 0.3f;
+        // Free to roll as fast as the road lets it: 7 rad/s would hold a 1.1 m ball below 8 m/s.
+        body.angularDrag = 0.02f;
+        body.maxAngularVelocity = 40f;
         body.interpolation = RigidbodyInterpolation.Interpolate;
         body.collisionDetectionMode = CollisionDetectionMode.Continuous;
     }

@@ -14,24 +14,49 @@ public sealed class HamsterBallEffect : CrashEffect
 
     Rigidbody ball = null!;
     Collider ballCollider = null!;
+    int groundMask;
     Collider[] limbColliders = [];
 
     protected override void Awake()
     {
         base.Awake();
         ball = GetComponent<Rigidbody>()!;
-        ballCollider = GetComponent<Collider>()!;
+        ballCollider = GetComponent<SphereCollider>()!;
+        groundMask = LayerMask.GetMask("Ground");
     }
 
     public override void TriggerEffect()
     {
         if (!Begin()) return;
         var torso = driver!.mainBody;
-        ball.position = torso.position;
-        ball.velocity = torso.velocity + launch;
-        limbColliders = Array.ConvertAll(driver.limbs, l => l.GetComponent<Collider>()!);
-        foreach (var limb in limbColliders)
-            if (limb != null && limb.isActiveAndEnabled) Physics.IgnoreCollision(limb, ballCollider);
+        ball.position = ClearOfGround(torso.position);
+        ball.velocity = (driver.myVehicle != null ? driver.myVehicle.lastVelocity : torso.velocity) + launch;
+        // The doll inside and its own wreck behind never touch the ball.
+        if (limbColliders.Length == 0)
+        {
+            var own = new List<Collider>();
+            driver.pelvis.GetComponentsInChildren(true, own);
+            if (driver.myVehicle != null) own.AddRange(driver.myVehicle.GetComponentsInChildren<Collider>(true));
+            limbColliders = own.ToArray();
+        }
+        KeepApart();
+    }
+
+    // The doll's collisions are switched off for its first frames out of the car, and a switched-off
+    // collider forgets what it ignored: so this is looked at again every step.
+    void KeepApart()
+    {
+        foreach (var c in limbColliders)
+            if (c.isActiveAndEnabled && !c.isTrigger && !Physics.GetIgnoreCollision(c, ballCollider)) Physics.IgnoreCollision(c, ballCollider);
+    }
+
+    /// <summary>The ball's middle at <paramref name="at"/>, raised so that the ball starts above the ground: one that starts in the ground stays stuck in it.</summary>
+    Vector3 ClearOfGround(Vector3 at)
+    {
+        float radius = ((SphereCollider)ballCollider).radius + 0.05f;
+        if (Physics.Raycast(at + new Vector3(0f, 3f, 0f), -Vector3.UnitY, out var hit, 10f, groundMask, QueryTriggerInteraction.Ignore) && hit.point.Y + radius > at.Y)
+            at.Y = hit.point.Y + radius;
+        return at;
     }
 
     protected override void FixedUpdate()
@@ -42,6 +67,7 @@ public sealed class HamsterBallEffect : CrashEffect
             Pop();
             return;
         }
+        KeepApart();
         var centre = ball.position;
         var v = ball.velocity;
         Hold(driver!.pelvis, centre, v);
