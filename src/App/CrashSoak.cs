@@ -33,8 +33,11 @@ public static class CrashSoak
     /// <summary>The crash effect of a seed: none, then the four effects, in turn.</summary>
     public static CrashEffect.Effect EffectOf(int seed) => (CrashEffect.Effect)(((seed % 5) + 5) % 5);
 
-    /// <summary>One soak run of seed <paramref name="seed"/>, at most <paramref name="frameBudget"/> frames of 1/60 s.</summary>
-    public static Result Run(int seed, int frameBudget = 2400)
+    /// <summary>
+    /// One soak run of seed <paramref name="seed"/>, at most <paramref name="frameBudget"/> frames of 1/60 s: a minute,
+    /// since a swerving car now breaks through the roadside props and may ride the valley side for half of it first.
+    /// </summary>
+    public static Result Run(int seed, int frameBudget = 3600)
     {
         var way = WayOf(seed);
         var effect = EffectOf(seed);
