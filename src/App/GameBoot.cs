@@ -42,6 +42,7 @@ public static class GameBoot
         var bot = watchers.AddComponent<DrivingBot>();
         bot.input = (ScriptedInput)EngineLoop.GetSystem<InputSystem>()!.backend;
         bot.fixedSteer = options.botSteer;
+        bot.holdFrom = options.botHoldFrom;
         bot.collect = options.botCollect;
         bot.ability = options.botAbility;
         bot.crashEffect = options.botCrashEffect;

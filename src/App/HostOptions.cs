@@ -17,6 +17,7 @@ public sealed class HostOptions
     public bool printSave;
     public bool bot;
     public float? botSteer;
+    public float botHoldFrom;
     public bool botCollect;
     public Vehicle.Ability? botAbility;
     public CrashEffect.Effect botCrashEffect;
@@ -34,8 +35,9 @@ public sealed class HostOptions
           --print-save          print the decoded save game and exit
           --bot                 a bot starts the run and steers to stay on the road
           --bot-steer=X         the bot holds the steering at X (-1 left .. 1 right) instead
+          --bot-hold-from=S     ... after driving along the road for the run's first S seconds
           --bot-collect         the bot steers for coins and power-ups on the road
-          --bot-ability=NAME    the bot's run starts with an ability on: missiles, shield, armor, lmg, hourglass
+          --bot-ability=NAME    the bot's run has an ability on throughout: missiles, shield, armor, lmg, hourglass
           --bot-crash-effect=NAME  the driver carries a crash effect into the crash: hamsterball, lowgravity, rocketpack, bombboost
           --verbose             print log lines to the standard error stream
           --help                show this text
@@ -68,6 +70,7 @@ public sealed class HostOptions
                 case "--print-save": o.printSave = true; break;
                 case "--bot": o.bot = true; break;
                 case "--bot-steer": o.bot = true; o.botSteer = Steer(Value()); break;
+                case "--bot-hold-from": o.bot = true; o.botHoldFrom = Seconds(arg, Value()); break;
                 case "--bot-collect": o.bot = true; o.botCollect = true; break;
                 case "--bot-ability": o.bot = true; o.botAbility = Named<Vehicle.Ability>(arg, Value(), Vehicle.Ability.Missiles); break;
                 case "--bot-crash-effect": o.bot = true; o.botCrashEffect = Named<CrashEffect.Effect>(arg, Value(), CrashEffect.Effect.HamsterBall); break;
@@ -99,6 +102,11 @@ public sealed class HostOptions
         var names = Enum.GetValues<T>().Where(e => Comparer<T>.Default.Compare(e, first) >= 0).Select(e => e.ToString().ToLowerInvariant());
         throw new UsageException(name + " wants one of " + string.Join(", ", names) + ", not '" + v + "'");
     }
+
+    static float Seconds(string name, string v) =>
+        float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) && s >= 0f && float.IsFinite(s)
+            ? s
+            : throw new UsageException(name + " wants a number of seconds, not '" + v + "'");
 
     static float Steer(string v)
     {

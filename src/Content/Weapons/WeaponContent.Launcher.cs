@@ -13,6 +13,7 @@ public static partial class WeaponContent
         return new ObjectTemplate("MissileLauncher", () =>
         {
             var root = new GameObject("MissileLauncher");
+            root.transform.localScale = Vector3.One * 1.5f;
             var rail = Parts.Child(root, "Launcher_Base");
             var b = new MeshBuilder { color = gunMetal };
             b.AddBox(new Vector3(0, 0.06f, -0.1f), new Vector3(0.5f, 0.12f, 1.1f));

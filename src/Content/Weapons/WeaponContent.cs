@@ -41,6 +41,8 @@ public static partial class WeaponContent
     static GameObject Gun()
     {
         var root = new GameObject("MachineGun");
+        // Big enough to read as a weapon from the chase camera.
+        root.transform.localScale = Vector3.One * 2f;
         var receiver = new MeshBuilder { color = gunMetal };
         receiver.AddBox(new Vector3(0, 0.06f, -0.05f), new Vector3(0.12f, 0.12f, 0.34f));
         receiver.color = WorldPalette.dark;

@@ -128,7 +128,7 @@ public static class Hazards
     public static void Crows(this SectionBuilder b, float before, params Vector3[] perches)
     {
         float z = perches[0].Z - before;
-        var trigger = b.Zone("CrowTrigger", new Vector3(b.shape.Middle(z).X, 1.5f, z), new Vector3(2f * SectionShape.RoadHalfWidth + 8f, 6f, 2f));
+        var trigger = b.Zone("CrowTrigger", b.shape.Middle(z) + new Vector3(0f, 1.5f, 0f), new Vector3(2f * SectionShape.RoadHalfWidth + 8f, 6f, 2f));
         var mesh = Parts.Child(trigger, "Mesh");
         var crows = trigger.AddComponent<CrowTrigger>();
         crows.spawnPoints = new Transform[perches.Length];
