@@ -125,7 +125,6 @@ public sealed partial class Vehicle : Behaviour
         steeringWheelRoot = body.Find("DriverPosition/SteeringWheelRoot");
         wheels = GetComponentsInChildren<Wheel>(true);
         foreach (var w in wheels) w.Attach(this);
-        meshes = GetComponentsInChildren<MeshRenderer>(true);
         animators = GetComponentsInChildren<Animator>(true);
         rotators = GetComponentsInChildren<Rotator>(true);
         FXManager.SizeParticleStores(body.gameObject);
@@ -133,6 +132,8 @@ public sealed partial class Vehicle : Behaviour
 
     protected override void Start()
     {
+        // Found when it starts, so that the weapons the game manager mounts on it are among them.
+        meshes = GetComponentsInChildren<MeshRenderer>(true);
         if (engineSound == null) return;
         bool driven = myDriver != null;
         engineSound.clip = driven ? runningClip : idleClip;
