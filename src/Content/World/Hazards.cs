@@ -46,6 +46,8 @@ public static class Hazards
     static GameObject Crow()
     {
         var crow = new GameObject("Crow");
+        // A big bird, so that it reads from the chase camera.
+        crow.transform.localScale = Vector3.One * 1.8f;
         crow.AddComponent<Crow>();
         Parts.MeshChild(crow, "Body", crowBody.Value);
         foreach (int side in new[] { -1, 1 })
@@ -137,7 +139,8 @@ public static class Hazards
             var perch = Parts.Child(b.root, "CrowPerch" + i, perches[i]);
             crows.spawnPoints[i] = perch.transform;
             var bird = Parts.MeshChild(mesh, "Crow" + i, crowBody.Value);
-            bird.transform.position = perches[i];
+            bird.transform.position = perches[i] + new Vector3(0f, 0.25f, 0f);
+            bird.transform.localScale = Vector3.One * 1.8f;
             bird.transform.localRotation = Quat.Euler(0f, 180f + 40f * i, 0f);
         }
     }
