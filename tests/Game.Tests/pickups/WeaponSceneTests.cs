@@ -83,6 +83,25 @@ public class WeaponSceneTests : CrashSceneTest
         Assert.True(vehicle.rBody.isKinematic);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_shielded_car_blows_up_the_traffic_it_drives_into(bool shielded)
+    {
+        Seconds(2f);
+        if (shielded) manager.EnableGodMode();
+        var traffic = TrafficVehicles.All()[1].Instantiate();
+        float z = car.rBody.position.Z + 25f;
+        traffic.transform.SetPositionAndRotation(new Vector3(car.rBody.position.X, RoadY(z) + 0.2f, z), Quat.Euler(0f, 90f, 0f));
+        var vehicle = traffic.GetComponent<VehicleTraffic>()!;
+        vehicle.endPoint = traffic.transform.position + new Vector3(100f, 0f, 0f);
+        // Parked across the road.
+        (vehicle.rBody.velocity, vehicle.motorTorque) = (Vector3.Zero, 0f);
+        RunUntil(() => car.rBody.position.Z > z + 3f || car.crashed, 3f, "the car to reach the van");
+        Assert.Equal(shielded, vehicle.explosion!.FX!.activeSelf);
+        Assert.Equal(!shielded, car.crashed);
+    }
+
     [Fact]
     public void Missiles_fly_ahead_explode_and_follow_each_other_until_the_ability_ends()
     {
