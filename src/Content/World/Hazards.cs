@@ -48,7 +48,6 @@ public static class Hazards
         var crow = new GameObject("Crow");
         // A big bird, so that it reads from the chase camera.
         crow.transform.localScale = Vector3.One * 1.8f;
-        crow.AddComponent<Crow>();
         Parts.MeshChild(crow, "Body", crowBody.Value);
         foreach (int side in new[] { -1, 1 })
         {
@@ -60,6 +59,8 @@ public static class Hazards
         voice.clip = caw;
         voice.playOnAwake = false;
         voice.spatialBlend = 1f;
+        // After its voice: a crow caws as it is enabled, and a source not yet enabled cannot play.
+        crow.AddComponent<Crow>();
         return crow;
     }
 

@@ -17,7 +17,23 @@ public sealed class CrowSpawner : Behaviour
     {
         instance = this;
         crowPool = GetComponent<ObjectPool>()!;
-        crowPool.Reserve(crowPool.GetObjectIndex("Crow"), reserve);
+        FlyOnceUnseen();
+    }
+
+    // Every crow takes off once, out of sight, when the scene starts: a copy's first flight binds
+    // its wing animation, which would allocate in play.
+    void FlyOnceUnseen()
+    {
+        int index = crowPool.GetObjectIndex("Crow");
+        if (index < 0) return;
+        var crows = new GameObject[reserve];
+        for (int i = 0; i < reserve; i++)
+        {
+            crows[i] = crowPool.GetObject(index)!;
+            crows[i].SetActive(true);
+            crows[i].GetComponent<Animator>()?.Update(0f);
+        }
+        foreach (var crow in crows) crowPool.ReleaseObject(crow);
     }
 
     protected override void OnDestroy()
