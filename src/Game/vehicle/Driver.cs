@@ -163,6 +163,7 @@ public sealed partial class Driver : Behaviour
             return;
         }
         crashEffect = effect;
+        // TODO(wire screens): CommonScreen.instance?.EnableCrashEffectIcon(effect);
         if (activateNow && !starsCreated) CrashEffect.Activate(effect);
     }
 
