@@ -26,6 +26,7 @@ public static class Program
         ["pickups"] = PickupBenchmark.Run,
         ["missions"] = MissionsBenchmark.Run,
         ["screens"] = ScreensBenchmark.Run,
+        ["weapons"] = WeaponsBenchmark.Run,
     };
 
     public static int Main(string[] args)

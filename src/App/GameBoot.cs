@@ -48,7 +48,10 @@ public static class GameBoot
         var bot = watchers.AddComponent<DrivingBot>();
         bot.input = (ScriptedInput)EngineLoop.GetSystem<InputSystem>()!.backend;
         bot.fixedSteer = options.botSteer;
+        bot.holdFrom = options.botHoldFrom;
         bot.collect = options.botCollect;
+        bot.ability = options.botAbility;
+        bot.crashEffect = options.botCrashEffect;
         if (options.screen != null) watchers.AddComponent<ScreenStager>().Set(Enum.Parse<HUDManager.Screen>(options.screen), bot);
     }
 

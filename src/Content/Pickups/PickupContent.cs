@@ -24,7 +24,6 @@ public static class PickupContent
         int coinLayers = Layers.Mask(Layers.Vehicle, Layers.Driver, Layers.HamsterBall);
         int powerUpLayers = Layers.Mask(Layers.Vehicle, Layers.HamsterBall);
         Add(names[0], PickupMeshes.Coin, Color.FromHex(0xFFC928), Vehicle.Ability.None, PickupSounds.coin, coinLayers, spin: 200, coin: true);
-        // TODO(wire crash-effect pickup): the crash-effect pickup's own component takes the place of the plain Pickup on this template.
         Add(names[1], PickupMeshes.CrashEffect, PickupMeshes.crashEffectColor, Vehicle.Ability.None, PickupSounds.powerUp, powerUpLayers);
         Add(names[2], PickupMeshes.Armour, PickupMeshes.armourColor, Vehicle.Ability.Armor, PickupSounds.armour, powerUpLayers);
         Add(names[3], PickupMeshes.Shield, PickupMeshes.shieldColor, Vehicle.Ability.Shield, PickupSounds.shieldOn, powerUpLayers);
@@ -40,7 +39,7 @@ public static class PickupContent
         Resources.Register("Pickups", new ObjectTemplate(name, () =>
         {
             var root = new GameObject(name) { layer = Layers.Pickup };
-            var pickup = coin ? root.AddComponent<CoinPickup>() : root.AddComponent<Pickup>();
+            var pickup = coin ? root.AddComponent<CoinPickup>() : name == names[1] ? root.AddComponent<CrashEffectPickup>() : root.AddComponent<Pickup>();
             pickup.abilityType = ability;
             pickup.collectSound = sound;
             pickup.collectLayers = layers;
@@ -54,6 +53,7 @@ public static class PickupContent
             token.AddComponent<Rotator>().yRotationSpeed = spin;
             var glowRing = Parts.MeshChild(root, "Glow", ring ??= PickupMeshes.Glow(glow), new Vector3(0, 0.05f, 0), Materials.unlit);
             glowRing.GetComponent<MeshRenderer>()!.shadowCastingMode = ShadowCastingMode.Off;
+            if (pickup is CrashEffectPickup offer) CrashEffectOffer.Dress(offer, token);
             return root;
         }));
     }
