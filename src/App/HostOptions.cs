@@ -22,6 +22,8 @@ public sealed class HostOptions
     /// <summary>Folder of preferences, saves and photos (--home, else BONKOVROSKA_HOME); null: the user's folders.</summary>
     public string? home;
     public string? screen;
+    /// <summary>Coins a new save starts with (--coins); an existing save is left as it is.</summary>
+    public int coins;
 
     /// <summary>
     /// The engine's settings of this run. A window run builds a new road every time unless
@@ -73,6 +75,7 @@ public sealed class HostOptions
           --screen NAME         play (with the bot) until screen NAME shows in a believable state; with
                                 --screenshot the picture is taken then. NAME: Start, Game, Pause, Crashed,
                                 GameOver, Prize, Settings, Credits, Trovik, Screenshot
+          --coins N             a new save (none in the home folder yet) starts with N coins, for trying the prizes
           --help                show this text
         """;
 
@@ -115,6 +118,7 @@ public sealed class HostOptions
                 case "--fullscreen": o.fullscreen = true; break;
                 case "--windowed": o.fullscreen = false; break;
                 case "--fps-cap": o.fpsCap = NonNegativeInt(arg, Value()); break;
+                case "--coins": o.coins = NonNegativeInt(arg, Value()); break;
                 case "--help": case "-h": o.help = true; break;
                 case "--version": o.help ??= false; break;
                 default: throw new UsageException("unknown option " + args[i]);

@@ -79,6 +79,7 @@ public static class GameScene
         game.worldBuilder = roadBuilder;
         game.cameraManagerTemplate = CameraRig.Template();
         game.introTemplate = IntroSet.Template();
+        game.UIVehicleTemplate = PrizeStage.Template();
         ScoreMarkers.Build(HudCanvas.Build());
         Toasts();
     }
