@@ -14,7 +14,7 @@ public static class PrizeStage
     public static ObjectTemplate Template()
     {
         var faces = new FaceMeshes();
-        var disc = Parts.Box("turntable", new Vector3(5.6f, 0.25f, 5.6f), HudLook.sun);
+        var disc = Parts.Box("turntable", new Vector3(5.8f, 0.25f, 5.8f), HudLook.sun);
         var plinth = Parts.Box("plinth", new Vector3(1.1f, 0.5f, 0.9f), HudLook.cream);
         var crate = CrateMesh();
         return new ObjectTemplate("PrizeStage", () => Build(faces, disc, plinth, crate));
@@ -28,10 +28,10 @@ public static class PrizeStage
         vehicleRoot.AddComponent<Turntable>();
         Parts.MeshChild(vehicleRoot, "Turntable", disc, new Vector3(0, -0.12f, 0));
         Parts.MeshChild(vehicleRoot, "CarCrate", crate).SetActive(false);
-        Doll(stage, "Ruvi", "DollMale", CostumeCatalogue.ruvi[0], new Vector3(-3.6f, Depth, 1.2f), 30f, plinth, faces, ui);
-        Doll(stage, "Zirir", "DollFemale", CostumeCatalogue.zirir[0], new Vector3(3.6f, Depth, 1.2f), -30f, plinth, faces, ui);
+        Doll(stage, "Ruvi", "DollMale", CostumeCatalogue.ruvi[0], new Vector3(-3.7f, Depth, 2.4f), 35f, plinth, faces, ui);
+        Doll(stage, "Zirir", "DollFemale", CostumeCatalogue.zirir[0], new Vector3(3.7f, Depth, 2.4f), -35f, plinth, faces, ui);
 
-        var eye = Parts.Child(stage, "StageCamera", new Vector3(0, Depth + 3.2f, 9.5f), Quat.Euler(14f, 180f, 0f));
+        var eye = Parts.Child(stage, "StageCamera", new Vector3(0, Depth + 4.6f, 12.5f), Quat.Euler(19f, 180f, 0f));
         var cam = eye.AddComponent<Camera>();
         cam.clearFlags = CameraClearFlags.SolidColor;
         cam.backgroundColor = Color.FromHex(0x8FC6E8);

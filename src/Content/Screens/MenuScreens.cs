@@ -116,24 +116,20 @@ public static class MenuScreens
     static void Line(RectTransform panel, string name, int size, Color colour, float top, float height) =>
         Ui.Label(panel, name, "", size, colour).rectTransform.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(24, top - height), new Vector2(-24, top));
 
-    /// <summary>The prize: the stage's own camera shows the crate above, the panel below names the prize.</summary>
+    /// <summary>The prize: the stage's own camera shows the crate; the texts and "Use" come over it once the prize is named.</summary>
     public static void BuildPrize(Transform root)
     {
         var screen = HudCanvas.Screen(root, "PrizeScreen");
-        var panel = Ui.Panel(screen, "Panel", HudLook.cream);
-        var rt = panel.rectTransform.At(new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(620, 250));
-        rt.gameObject.AddComponent<DeviceMarginElement>();
-        var band = Ui.Panel(rt, "TitleBand", HudLook.sun);
-        band.rectTransform.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -64), Vector2.Zero);
-        var title = Ui.Label(rt, "Text (1)", Texts.PrizeTitle, HudLook.Heading, HudLook.ink);
-        title.rectTransform.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(16, -64), new Vector2(-16, 0));
-        var text = Ui.Label(rt, "Text (2)", "", HudLook.Body, HudLook.ink);
-        text.horizontalOverflow = HorizontalWrapMode.Wrap;
-        text.rectTransform.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(24, -150), new Vector2(-24, -70));
-        var collect = Ui.Button(rt, "Activate", Texts.Open, HudLook.berry, "Star");
-        collect.rectTransform().Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 24), new Vector2(-36, 90));
-        var use = Ui.Button(rt, "Use", Texts.Use, HudLook.pine, "Play");
-        use.rectTransform().Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 24), new Vector2(-36, 90));
+        var panel = HudCanvas.SafeArea(screen, "Panel");
+        var title = Ui.Label(panel, "Text (1)", Texts.PrizeTitle, HudLook.Title, HudLook.sun);
+        title.rectTransform.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -250), new Vector2(0, -170));
+        var names = Ui.Label(panel, "Text (2)", "", HudLook.Heading, HudLook.white);
+        names.horizontalOverflow = HorizontalWrapMode.Wrap;
+        names.rectTransform.Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(24, 104), new Vector2(-24, 196));
+        var collect = Ui.Button(panel, "Activate", Texts.Open, HudLook.berry, "Star");
+        collect.rectTransform().At(new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(420, 74));
+        var use = Ui.Button(panel, "Use", Texts.Use, HudLook.pine, "Play");
+        use.rectTransform().At(new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(420, 74));
         screen.gameObject.AddComponent<PrizeScreen>();
     }
 

@@ -86,7 +86,8 @@ public class AbilityTests : GameSceneTest
         try
         {
             manager.Restart();
-            Frames(2);
+            // The scene fades out before it reloads.
+            Seconds(0.5f);
             StartRun();
             SteerWithBot();
             abilities.ActivateAbility(Vehicle.Ability.LMG);
