@@ -28,7 +28,7 @@ public static class GameBoot
         RunRecorder.Reset();
         SceneManager.sceneLoaded += scene => AddWatchers(options);
         if (options.demo != null) demoScenes[options.demo]();
-        else SceneManager.LoadSceneNow(ContentRegistry.FirstScene);
+        else SceneManager.LoadSceneNow(options.scene ?? ContentRegistry.FirstScene);
     }
 
     /// <summary>Engine demo scenes by their --demo name; each registers and loads its own scene. Add a demo with one line here.</summary>

@@ -22,6 +22,8 @@ public sealed class HostOptions
     /// <summary>Folder of preferences, saves and photos (--home, else BONKOVROSKA_HOME); null: the user's folders.</summary>
     public string? home;
     public string? screen;
+    /// <summary>Build index of the scene to open (--scene); null: the game scene.</summary>
+    public int? scene;
     /// <summary>Coins a new save starts with (--coins); an existing save is left as it is.</summary>
     public int coins;
 
@@ -75,6 +77,7 @@ public sealed class HostOptions
           --screen NAME         play (with the bot) until screen NAME shows in a believable state; with
                                 --screenshot the picture is taken then. NAME: Start, Game, Pause, Crashed,
                                 GameOver, Prize, Settings, Credits, Trovik, Screenshot
+          --scene N             open scene N: 1 the road, 2 the vehicle garage, 3 the costume garage
           --coins N             a new save (none in the home folder yet) starts with N coins, for trying the prizes
           --help                show this text
         """;
@@ -119,6 +122,7 @@ public sealed class HostOptions
                 case "--windowed": o.fullscreen = false; break;
                 case "--fps-cap": o.fpsCap = NonNegativeInt(arg, Value()); break;
                 case "--coins": o.coins = NonNegativeInt(arg, Value()); break;
+                case "--scene": o.scene = SceneIndex(Value()); break;
                 case "--help": case "-h": o.help = true; break;
                 case "--version": o.help ??= false; break;
                 default: throw new UsageException("unknown option " + args[i]);
@@ -137,6 +141,12 @@ public sealed class HostOptions
     {
         int n = Int(name, v);
         return n >= 0 ? n : throw new UsageException(name + " must be 0 or more");
+    }
+
+    static int SceneIndex(string v)
+    {
+        int n = Int("--scene", v);
+        return n is >= 1 and <= 3 ? n : throw new UsageException("--scene wants 1 (the road), 2 (vehicle garage) or 3 (costume garage), not '" + v + "'");
     }
 
     static int PositiveInt(string name, string v)

@@ -54,7 +54,7 @@ public static class HudCanvas
         return rt;
     }
 
-    static void BuildFader(Transform root)
+    public static void BuildFader(Transform root)
     {
         var rt = Ui.Element("Fader", root).Place(Vector2.Zero, Vector2.One, new Vector2(-4, -4), new Vector2(4, 4));
         var image = rt.gameObject.AddComponent<Image>();

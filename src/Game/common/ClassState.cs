@@ -49,5 +49,6 @@ public static class ClassState
         TrovikCoin.ResetClassState();
         AudioManager.ResetClassState();
         AudioSourcePool.ResetClassState();
+        CarSelection.ResetClassState();
     }
 }
