@@ -33,6 +33,7 @@ public static class HudCanvas
         MenuScreens.BuildCredits(root);
         MenuScreens.BuildTrovik(root);
         PlayScreens.BuildScreenshot(root);
+        CoinBling.Build(root);
         BuildFader(root);
         hud.SetActive(true);
         return markers;

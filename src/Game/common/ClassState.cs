@@ -50,5 +50,6 @@ public static class ClassState
         AudioManager.ResetClassState();
         AudioSourcePool.ResetClassState();
         CarSelection.ResetClassState();
+        CoinBlinger.ResetClassState();
     }
 }

@@ -111,11 +111,21 @@ public sealed class GameOverScreen : Behaviour
         presentCoinImage?.SetActive(true);
         presentButton.gameObject.SetActive(false);
         GameData.AddPresentCoins(amount);
-        CommonScreen.instance?.IncrementCoins(amount);
         GameData.SetPresentCollected();
         GameData.Save();
         RefreshPrizeBanner();
-        CoinsChanged();
+        var blinger = CoinBlinger.instance;
+        if (blinger != null && presentCoinImage != null)
+        {
+            // The coins fly from the banner into the counter; once all have landed it shows the stored total.
+            CoinBlinger.onFinishedBling += PresentLanded;
+            blinger.SpawnBling(presentCoinImage.transform.position, amount);
+        }
+        else
+        {
+            CommonScreen.instance?.IncrementCoins(amount);
+            CoinsChanged();
+        }
         // TODO(wire analytics: Analytics.PresentCollected(amount); Analytics.DailyGiftOpened(DateTime.UtcNow, amount))
     }
 
@@ -159,6 +169,12 @@ public sealed class GameOverScreen : Behaviour
         GameManager.gameStarted = false;
         Time.timeScale = 1f;
         Fader.instance?.FadeOut(Fader.sceneFadeTime, () => SceneManager.LoadScene(VehicleGarage));
+    }
+
+    static void PresentLanded()
+    {
+        CoinBlinger.onFinishedBling -= PresentLanded;
+        CoinsChanged();
     }
 
     /// <summary>Raised after a present has added coins.</summary>

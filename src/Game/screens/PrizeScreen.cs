@@ -81,16 +81,22 @@ public sealed class PrizeScreen : Behaviour
             prizeText2.text = set.Vehicles[selectionVehicle].label.ToUpperInvariant() + " + " + set.ruvi[selectionCostume].label + " + " + set.zirir[selectionCostume].label + "!";
 
         GameData.SpendCoins(cost);
-        CommonScreen.instance?.DecrementCoins(cost);
         GameData.SetVehicleUnlocked(selectionVehicle);
         GameData.SetBothCostumeUnlocked(selectionCostume);
         GameData.AddPrizeCollected();
         GameData.Save();
-        RaiseCoinsChanged();
+        // The counter counts the price down while the crate shows; it shows the stored total once the prize is named.
+        var blinger = CoinBlinger.instance;
+        if (blinger != null) blinger.SpendCoins(cost);
+        else
+        {
+            CommonScreen.instance?.DecrementCoins(cost);
+            RaiseCoinsChanged();
+        }
         // TODO(wire analytics: Analytics.PrizeAwarded(selectionVehicle, false))
 
         collectButton.gameObject.SetActive(false);
-        AudioManager.PlaySoundEffect(AudioManager.SoundType.CoinPickup);
+        if (blinger == null) AudioManager.PlaySoundEffect(AudioManager.SoundType.CoinPickup);
         AudioManager.DipMusic();
         var manager = GameManager.instance;
         if (manager != null)
@@ -110,6 +116,7 @@ public sealed class PrizeScreen : Behaviour
     IEnumerator ShowPrizeText()
     {
         yield return new WaitForSeconds(DelayText);
+        RaiseCoinsChanged();
         prizeText1?.gameObject.SetActive(true);
         prizeText2?.gameObject.SetActive(true);
         useButton.gameObject.SetActive(true);
