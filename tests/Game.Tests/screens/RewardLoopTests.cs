@@ -1,3 +1,5 @@
+using static BonkoVroska.Tests.SaveFileFormat;
+
 namespace BonkoVroska.Tests;
 
 /// <summary>From a crash to the next run: the run folded into the save, presents, and a prize bought and taken into use, checked on disk.</summary>
@@ -164,5 +166,35 @@ public class RewardLoopTests : RewardLoopTest
         Assert.Equal(GameData.PresentInterval, GameData.TimeToNextPresent());
         now += GameData.PresentInterval;
         Assert.True(GameData.TimeToNextPresent() <= TimeSpan.Zero);
+    }
+
+    [Fact]
+    public void A_save_owning_more_than_the_catalogue_holds_keeps_it_all_and_is_offered_no_prize()
+    {
+        // Bundles the catalogue no longer has, a selection past its end and a present dated in the future.
+        var record = new SaveRecord { vehicles = [.. Enumerable.Repeat((byte)0xFF, 8)], costumes = [.. Enumerable.Repeat((byte)0xFF, 8)], coinsByPresent = 90, prizes = 70 };
+        record.vehicle = 40;
+        record.costume0 = 40;
+        record.creationTicks = now.Ticks;
+        record.presents = 3;
+        record.presentTicks = (now + TimeSpan.FromDays(400)).Ticks;
+        string main = GameData.GetSaveFiles().main;
+        Directory.CreateDirectory(Path.GetDirectoryName(main)!);
+        File.WriteAllBytes(main, Encrypt(Encode(record), Persist.GetCryptoKey()));
+        GameManager.gameLoaded = false;
+        manager.Restart();
+        Seconds(0.5f);
+        Assert.Equal((0, 0), (GameData.GetVehicle(), GameData.GetCostume(0)));
+
+        RunToGameOver();
+        Assert.Equal(GameOverScreen.Texts.OwnItAll, TextOf(HUDManager.Screen.GameOver, Banners + "PrizeBanner/Text"));
+        Assert.False(Shown(HUDManager.Screen.GameOver, Banners + "PrizeBanner/Button"));
+        // The clock was set back: the next present is at most six hours away.
+        Assert.Equal("Next present in 6h 00m", TextOf(HUDManager.Screen.GameOver, Banners + "PresentBanner/Text"));
+        var disk = OnDisk();
+        Assert.Equal(record.vehicles, disk.vehiclesUnlocked);
+        Assert.Equal(record.costumes, disk.costumesUnlocked);
+        Assert.Equal(90, disk.coinsByPresent);
+        Assert.Equal(GameData.GetTotalCoinCount(), disk.coinsByPresent + disk.coinsCollectedTotal - disk.coinsSpent);
     }
 }
