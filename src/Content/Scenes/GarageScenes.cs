@@ -40,11 +40,21 @@ public static class GarageScenes
         var canvas = Canvas("GarageCanvas", out var screen, "VehicleScreen");
         Title(screen, Texts.Vehicles);
         var name = Ui.Label(screen, "Label", "", HudLook.Title, HudLook.white);
-        name.rectTransform.Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(120, 120), new Vector2(-120, 196));
+        name.rectTransform.Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(120, 150), new Vector2(-120, 226));
         Ui.Button(screen, "Previous", "", HudLook.sky, "Back").rectTransform().At(new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(96, 96));
         Ui.Button(screen, "Next", "", HudLook.sky, "Play").rectTransform().At(new Vector2(1, 0.5f), new Vector2(-70, 0), new Vector2(96, 96));
         BottomButtons(screen);
-        screen.gameObject.AddComponent<VehicleScreen>();
+        var vehicles = screen.gameObject.AddComponent<VehicleScreen>();
+        vehicles.listContent = ScrollList(screen);
+        vehicles.listRow = new ObjectTemplate("VehicleRow", () =>
+        {
+            var row = new GameObject("VehicleRow", typeof(RectTransform));
+            row.AddComponent<LayoutElement>().preferredHeight = 48;
+            var button = Ui.Button(row.transform, "Button", "-", HudLook.sky, null, HudLook.Small + 2);
+            button.rectTransform().Place(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+            button.navigable = false;
+            return row;
+        });
         canvas.SetActive(true);
     }
 
@@ -128,6 +138,31 @@ public static class GarageScenes
         // The fader draws over the screen: it comes last under the canvas.
         canvas.transform.Find("Fader")!.SetAsLastSibling();
         return canvas;
+    }
+
+    /// <summary>A short list at the top right that scrolls by finger (<see cref="ScrollElement"/>), mouse drag or wheel; returns its content.</summary>
+    static RectTransform ScrollList(RectTransform screen)
+    {
+        var viewport = Ui.Panel(screen, "VehicleList", HudLook.shade).rectTransform;
+        viewport.At(new Vector2(1, 1), new Vector2(-150, -240), new Vector2(240, 220));
+        viewport.gameObject.AddComponent<DeviceMarginElement>();
+        viewport.gameObject.AddComponent<RectMask2D>();
+        var content = Ui.Element("Content", viewport);
+        content.anchorMin = new Vector2(0, 1);
+        content.anchorMax = new Vector2(1, 1);
+        content.pivot = new Vector2(0.5f, 1);
+        content.sizeDelta = Vector2.Zero;
+        var layout = content.gameObject.AddComponent<VerticalLayoutGroup>();
+        layout.spacing = 6;
+        layout.padding = new RectOffset(8, 8, 8, 8);
+        layout.childForceExpandHeight = false;
+        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var scroll = viewport.gameObject.AddComponent<ScrollRect>();
+        scroll.content = content;
+        scroll.horizontal = false;
+        scroll.scrollSensitivity = 40;
+        viewport.gameObject.AddComponent<ScrollElement>().scrollRect = scroll;
+        return content;
     }
 
     static void Title(RectTransform screen, string text)

@@ -11,6 +11,10 @@ public sealed class VehicleScreen : Behaviour
     /// <summary>The position in <see cref="unlocked"/> shown; −1 when the vehicle in use is not owned.</summary>
     public int selection = -1;
 
+    /// <summary>Scene content: the scrolling list of owned vehicles, one row from <see cref="listRow"/> each; a row's press shows its vehicle.</summary>
+    public RectTransform? listContent;
+    public ObjectTemplate? listRow;
+
     Text? label;
     Button backButton = null!, nextButton = null!, prevButton = null!, useButton = null!;
     bool firstFrameDone, leaving;
@@ -28,7 +32,27 @@ public sealed class VehicleScreen : Behaviour
         bool several = unlocked.Count >= 2;
         nextButton.gameObject.SetActive(several);
         prevButton.gameObject.SetActive(several);
+        FillList();
         SetInteractable(false);
+    }
+
+    void FillList()
+    {
+        if (listContent == null || listRow == null) return;
+        for (int i = 0; i < unlocked.Count; i++)
+        {
+            int position = i;
+            var row = listRow.Instantiate(listContent).transform;
+            row.Find("Button/Text")!.GetComponent<Text>()!.text = unlocked[i].label;
+            row.Find("Button")!.GetComponent<Button>()!.onClick.AddListener(() => Select(position));
+        }
+    }
+
+    void Select(int position)
+    {
+        UISounds.Select();
+        selection = position;
+        ShowSelection();
     }
 
     protected override void OnEnable() => ShowSelection();

@@ -53,6 +53,13 @@ public class GarageTests : GameSceneTest
         Assert.Equal(vehicles[2].label, Label("GarageCanvas/VehicleScreen/Label"));
         // One car on the turntable at a time.
         Assert.Single(table.transform.GetComponentsInChildren<Vehicle>(true));
+        // The scrolling list names the owned vehicles; a row shows its vehicle.
+        var list = At("GarageCanvas/VehicleScreen/VehicleList/Content").transform;
+        Assert.Equal([vehicles[0].label, vehicles[2].label, vehicles[5].label],
+            Enumerable.Range(0, list.childCount).Select(i => list.GetChild(i).GetComponentInChildren<Text>()!.text));
+        list.GetChild(2).GetComponentInChildren<Button>()!.onClick.Invoke();
+        Assert.Equal(vehicles[5].label, Label("GarageCanvas/VehicleScreen/Label"));
+        list.GetChild(1).GetComponentInChildren<Button>()!.onClick.Invoke();
 
         Click("GarageCanvas/VehicleScreen/Use");
         Assert.Equal(2, GameData.GetVehicle());
