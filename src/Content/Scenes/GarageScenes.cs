@@ -144,7 +144,7 @@ public static class GarageScenes
     static RectTransform ScrollList(RectTransform screen)
     {
         var viewport = Ui.Panel(screen, "VehicleList", HudLook.shade).rectTransform;
-        viewport.At(new Vector2(1, 1), new Vector2(-150, -225), new Vector2(240, 150));
+        viewport.At(new Vector2(1, 1), new Vector2(-176, -225), new Vector2(240, 150));
         viewport.gameObject.AddComponent<DeviceMarginElement>();
         viewport.gameObject.AddComponent<RectMask2D>();
         var content = Ui.Element("Content", viewport);

@@ -64,7 +64,7 @@ public static class VehicleCatalogue
         {
             name = "Bathtub", label = "Soap Opera", paint = Color.FromHex(0xF5F7FA), trim = Color.FromHex(0xE0B040),
             length = 2.6f, width = 1.4f, bodyHeight = 0.65f, cabinHeight = 0.5f, cabinLength = 1.6f, cabinBack = 0.2f,
-            clearance = 0.2f, wheelRadius = 0.22f, wheelWidth = 0.16f, wheelBase = 1.8f, track = 1.2f, mass = 600f, openTop = true,
+            clearance = 0.2f, wheelRadius = 0.22f, wheelWidth = 0.16f, wheelBase = 1.8f, track = 1.2f, mass = 600f, openTop = true, bathtub = true,
             flipRoll = true, motorTorque = 80f, steerTorque = 1.4f, engineFiringHz = 95f, engineRoughness = 0.1f,
             suspensionSpring = 22000f, suspensionDamper = 2600f, suspensionDistance = 0.22f,
         },

@@ -29,6 +29,8 @@ public sealed record VehicleDesign
     public bool spoiler;
     /// <summary>No roof, pillars or glass: the driver sits in the open.</summary>
     public bool openTop;
+    /// <summary>A bathtub's rolled rim, taps at the tail and four claw feet by the wheels.</summary>
+    public bool bathtub;
 
     // Tuning of the vehicle component.
     public bool flipRoll;

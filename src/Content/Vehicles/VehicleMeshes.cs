@@ -105,6 +105,23 @@ public sealed class VehicleMeshes
                 b.AddBox(new Vector3(x * d.width * 0.3f, belt + 0.12f, -halfL + 0.25f), new Vector3(0.06f, 0.24f, 0.1f));
             b.AddBox(new Vector3(0, belt + 0.26f, -halfL + 0.22f), new Vector3(d.width * 0.95f, 0.05f, 0.34f));
         }
+        if (d.bathtub)
+        {
+            // The rim in the paint, the taps and the feet in the trim's brass.
+            b.color = paint;
+            foreach (float x in new[] { -1f, 1f })
+                b.AddBox(new Vector3(x * d.width * 0.47f, belt + 0.05f, 0), new Vector3(0.14f, 0.1f, d.length));
+            foreach (float z in new[] { -1f, 1f })
+                b.AddBox(new Vector3(0, belt + 0.05f, z * halfL * 0.97f), new Vector3(d.width, 0.1f, 0.14f));
+            b.color = d.trim;
+            b.AddCylinder(new Vector3(0, belt, -halfL + 0.2f), 0.04f, 0.04f, 0.45f, 8);
+            b.AddBox(new Vector3(0, belt + 0.45f, -halfL + 0.32f), new Vector3(0.08f, 0.08f, 0.3f));
+            foreach (float x in new[] { -0.12f, 0.12f })
+                b.AddCylinder(new Vector3(x, belt + 0.1f, -halfL + 0.2f), 0.05f, 0.05f, 0.06f, 6);
+            foreach (float x in new[] { -1f, 1f })
+                foreach (float z in new[] { -1f, 1f })
+                    b.AddCylinder(new Vector3(x * d.width * 0.4f, d.clearance - 0.12f, z * halfL * 0.55f), 0.05f, 0.09f, 0.14f, 6);
+        }
         b.color = paint;
     }
 
