@@ -27,6 +27,7 @@ public static class Program
         ["missions"] = MissionsBenchmark.Run,
         ["screens"] = ScreensBenchmark.Run,
         ["weapons"] = WeaponsBenchmark.Run,
+        ["gameover"] = GameOverBenchmark.Run,
     };
 
     public static int Main(string[] args)

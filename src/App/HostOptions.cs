@@ -25,6 +25,10 @@ public sealed class HostOptions
     public float botHoldFrom;
     public Vehicle.Ability? botAbility;
     public CrashEffect.Effect botCrashEffect;
+    /// <summary>Build index of the scene to open (--scene); null: the game scene.</summary>
+    public int? scene;
+    /// <summary>Coins a new save starts with (--coins); an existing save is left as it is.</summary>
+    public int coins;
 
     /// <summary>
     /// The engine's settings of this run. A window run builds a new road every time unless
@@ -81,6 +85,8 @@ public sealed class HostOptions
           --missions            play with daily and weekly missions (also the preference "Missions": 1)
           --bot-ability=NAME    the bot's run has an ability on throughout: missiles, shield, armor, lmg, hourglass
           --bot-crash-effect=NAME  the driver carries a crash effect into the crash: hamsterball, lowgravity, rocketpack, bombboost
+          --scene N             open scene N: 1 the road, 2 the vehicle garage, 3 the costume garage
+          --coins N             a new save (none in the home folder yet) starts with N coins, for trying the prizes
           --help                show this text
         """;
 
@@ -126,6 +132,8 @@ public sealed class HostOptions
                 case "--fullscreen": o.fullscreen = true; break;
                 case "--windowed": o.fullscreen = false; break;
                 case "--fps-cap": o.fpsCap = NonNegativeInt(arg, Value()); break;
+                case "--coins": o.coins = NonNegativeInt(arg, Value()); break;
+                case "--scene": o.scene = SceneIndex(Value()); break;
                 case "--help": case "-h": o.help = true; break;
                 case "--version": o.help ??= false; break;
                 case "--missions": o.missions = true; break;
@@ -145,6 +153,12 @@ public sealed class HostOptions
     {
         int n = Int(name, v);
         return n >= 0 ? n : throw new UsageException(name + " must be 0 or more");
+    }
+
+    static int SceneIndex(string v)
+    {
+        int n = Int("--scene", v);
+        return n is >= 1 and <= 3 ? n : throw new UsageException("--scene wants 1 (the road), 2 (vehicle garage) or 3 (costume garage), not '" + v + "'");
     }
 
     static int PositiveInt(string name, string v)

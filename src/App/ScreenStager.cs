@@ -85,7 +85,8 @@ public sealed class ScreenStager : Behaviour
         if (!After(now, 1f)) return;
         stepAt = -1f;
         if (target == HUDManager.Screen.GameOver) { Ready(now); return; }
-        if (target == HUDManager.Screen.Prize) { hud.GoToScreen(HUDManager.Screen.Prize); Ready(now); return; }
+        // The prize is named a moment after the crate shows.
+        if (target == HUDManager.Screen.Prize) { hud.GoToScreen(HUDManager.Screen.Prize); Ready(now + PrizeScreen.DelayText); return; }
         if (step == 0) { hud.GoToScreen(HUDManager.Screen.Settings); step++; if (target == HUDManager.Screen.Settings) Ready(now); return; }
         hud.GoToScreen(target);
         Ready(now);

@@ -81,6 +81,7 @@ public static class GameScene
         game.cameraManagerTemplate = CameraRig.Template();
         game.introTemplate = IntroSet.Template();
         (game.missileLauncherTemplate, game.LMGTemplate) = (WeaponContent.Launcher(), WeaponContent.Guns());
+        game.UIVehicleTemplate = PrizeStage.Template();
         ScoreMarkers.Build(HudCanvas.Build());
         Toasts();
     }

@@ -67,5 +67,7 @@ public static class ClassState
         CrowSpawner.ResetClassState();
         WaterRipplePool.ResetClassState();
         DestructibleProp.ResetClassState();
+        CarSelection.ResetClassState();
+        CoinBlinger.ResetClassState();
     }
 }
