@@ -56,6 +56,7 @@ public sealed class LogFile : IDisposable
         }
     }
 
+    /// <summary>Closes the file; lines written after it are dropped.</summary>
     public void Dispose()
     {
         lock (gate) writer.Dispose();

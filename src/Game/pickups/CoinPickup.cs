@@ -15,9 +15,10 @@ public sealed class CoinPickup : Pickup
         if (body != null)
         {
             GameData.AddCollectedCoin();
-            // TODO(wire screens): CommonScreen.instance?.IncrementCoins(1);
+            CommonScreen.instance?.IncrementCoins(1);
             onCoinCollected?.Invoke();
             FXManager.CreateFX(FXManager.FXType.CoinCollect, xForm.position, Quaternion.Identity);
+            AudioManager.PlaySoundEffect(AudioManager.SoundType.CoinPickup, true, false, xForm);
             gameObject.SetActive(false);
         }
         base.OnCollected(other);

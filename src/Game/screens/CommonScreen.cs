@@ -58,7 +58,7 @@ public sealed class CommonScreen : Behaviour
         GameOverScreen.onCoinsChanged += ShowStoredCoins;
         PrizeScreen.onCoinsChanged += ShowStoredCoins;
         GameOverScreen.onDisplayed += ShowFinalScore;
-        // TODO(wire pickups: TrovikCoin.onCoinCollected += ShowStoredCoins)
+        TrovikCoin.onCoinCollected += ShowStoredCoins;
         // TODO(wire intro: GameManager.onStartCutScene += HideReadOuts and the cut-scene's end event += ShowReadOuts;
         // listening to the start before the cut-scene exists would make the game wait for a cut-scene that never plays)
     }
@@ -70,6 +70,7 @@ public sealed class CommonScreen : Behaviour
         GameOverScreen.onCoinsChanged -= ShowStoredCoins;
         PrizeScreen.onCoinsChanged -= ShowStoredCoins;
         GameOverScreen.onDisplayed -= ShowFinalScore;
+        TrovikCoin.onCoinCollected -= ShowStoredCoins;
     }
 
     protected override void Update()

@@ -13,10 +13,6 @@ public sealed class GameScreen : Behaviour
     public static bool turnShieldOn, turnLMGOn, turnMissileOn;
     public static bool shieldDisplayed, lmgDisplayed, missileDisplayed, hourglassDisplayed;
 
-    /// <summary>The running abilities' timers; none until the ability manager hands itself over.</summary>
-    // TODO(wire abilities: VehicleAbilityManager sets GameScreen.abilities when it is created)
-    public static IAbilityTimers? abilities;
-
     /// <summary>Visible texts, in one place for translation.</summary>
     public static class Texts
     {
@@ -64,9 +60,25 @@ public sealed class GameScreen : Behaviour
         if (instance == this) instance = null;
     }
 
-    protected override void OnEnable() => GameManager.onGameStarted += EnableRoot;
+    protected override void OnEnable()
+    {
+        GameManager.onGameStarted += EnableRoot;
+        VehicleAbilityManager.onPickupStatusChanged += WeaponStarted;
+    }
 
-    protected override void OnDisable() => GameManager.onGameStarted -= EnableRoot;
+    protected override void OnDisable()
+    {
+        GameManager.onGameStarted -= EnableRoot;
+        VehicleAbilityManager.onPickupStatusChanged -= WeaponStarted;
+    }
+
+    // The guns and the launcher count down from the moment their pickup starts them.
+    static void WeaponStarted(Vehicle.Ability ability, bool isOn)
+    {
+        if (!isOn) return;
+        if (ability == Vehicle.Ability.LMG) turnLMGOn = true;
+        else if (ability == Vehicle.Ability.Missiles) turnMissileOn = true;
+    }
 
     public void EnableRoot() => root.SetActive(true);
 
@@ -89,6 +101,7 @@ public sealed class GameScreen : Behaviour
 
     void UpdateCountdowns(GameManager manager)
     {
+        var abilities = manager.playerVehicle?.abilityManager;
         if (manager.godMode)
         {
             if (!shieldRoot.activeSelf) shieldRoot.SetActive(true);
@@ -96,14 +109,14 @@ public sealed class GameScreen : Behaviour
         }
         else
         {
-            Ability(ref turnShieldOn, ref shieldDisplayed, Vehicle.Ability.Shield, Texts.Shield, shieldRoot, shieldImage);
+            Ability(ref turnShieldOn, ref shieldDisplayed, Vehicle.Ability.Shield, Texts.Shield, shieldRoot, shieldImage, abilities);
         }
-        Ability(ref turnLMGOn, ref lmgDisplayed, Vehicle.Ability.LMG, Texts.LMG, lmgRoot, lmgImage);
-        Ability(ref turnMissileOn, ref missileDisplayed, Vehicle.Ability.Missiles, Texts.Missile, missileRoot, missileImage);
+        Ability(ref turnLMGOn, ref lmgDisplayed, Vehicle.Ability.LMG, Texts.LMG, lmgRoot, lmgImage, abilities);
+        Ability(ref turnMissileOn, ref missileDisplayed, Vehicle.Ability.Missiles, Texts.Missile, missileRoot, missileImage, abilities);
         SlowTime();
     }
 
-    void Ability(ref bool on, ref bool displayed, Vehicle.Ability ability, string banner, GameObject group, Image image)
+    void Ability(ref bool on, ref bool displayed, Vehicle.Ability ability, string banner, GameObject group, Image image, VehicleAbilityManager? abilities)
     {
         if (!on || abilities == null)
         {
@@ -118,7 +131,8 @@ public sealed class GameScreen : Behaviour
             group.SetActive(true);
         }
         float full = abilities.GetAbilityDuration(ability);
-        float fill = full > 0f ? abilities.GetAbilityCurrentDuration(ability) / full : 0f;
+        // An ability that has ended is back at its full length: it shows as empty.
+        float fill = full > 0f && abilities.IsAbilityActive(ability) ? abilities.GetAbilityCurrentDuration(ability) / full : 0f;
         SetFill(image, fill);
         if (fill <= 0f) on = false;
     }

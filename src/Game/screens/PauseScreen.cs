@@ -22,7 +22,7 @@ public sealed class PauseScreen : Behaviour
     protected override void OnEnable()
     {
         if (cameraImage != null) cameraImage.sprite = PlayerPrefs.GetInt("CockpitView", 0) == 1 ? cameraFirstPerson : cameraThirdPerson;
-        if (soundImage != null) soundImage.sprite = AudioSettings.soundEnabled ? soundOn : soundOff;
+        if (soundImage != null) soundImage.sprite = AudioManager.soundEnabled ? soundOn : soundOff;
     }
 
     protected override void Update()
@@ -58,8 +58,8 @@ public sealed class PauseScreen : Behaviour
 
     void ToggleSound()
     {
-        bool on = !AudioSettings.soundEnabled;
-        AudioSettings.EnableSound(on);
+        bool on = !AudioManager.soundEnabled;
+        AudioManager.EnableSound(on);
         // Paused, the game stays silent; the switch takes effect on resume.
         if (GameManager.muted) AudioListener.volume = 0f;
         if (soundImage != null) soundImage.sprite = on ? soundOn : soundOff;

@@ -9,19 +9,6 @@ public class HudTests : GameSceneTest
     static Image Fill(string name) => GameScreenRoot.Find("Countdowns/" + name + "/Image")!.GetComponent<Image>()!;
     static Text Banner => GameScreenRoot.Find("PickupName")!.GetComponent<Text>()!;
 
-    sealed class Timers : IAbilityTimers
-    {
-        public float left = 8f, full = 8f;
-        public float GetAbilityCurrentDuration(Vehicle.Ability ability) => ability == Vehicle.Ability.LMG ? left : 0f;
-        public float GetAbilityDuration(Vehicle.Ability ability) => full;
-    }
-
-    public override void Dispose()
-    {
-        GameScreen.abilities = null;
-        GameScreen.turnLMGOn = false;
-        base.Dispose();
-    }
 
     [Fact]
     public void The_distance_the_coins_and_the_thrown_distance_follow_the_run()
@@ -64,26 +51,28 @@ public class HudTests : GameSceneTest
         Assert.False(Group("Hourglass").activeSelf);
     }
 
-    [Fact]
-    public void A_power_up_shows_its_banner_once_and_its_icon_empties_with_the_ability()
+    [Theory]
+    [InlineData(Vehicle.Ability.LMG, "LMG", "Machine guns!")]
+    [InlineData(Vehicle.Ability.Missiles, "Missile", "Missiles!")]
+    [InlineData(Vehicle.Ability.Shield, "Shield", "Shield!")]
+    public void A_power_up_shows_its_banner_once_and_its_icon_empties_with_the_ability(Vehicle.Ability ability, string icon, string banner)
     {
-        var timers = new Timers();
-        GameScreen.abilities = timers;
         StartRun();
-        GameScreen.turnLMGOn = true;
+        SteerWithBot();
+        var abilities = car.abilityManager!;
+        abilities.ActivateAbility(ability);
         Frames(2);
-        Assert.True(Group("LMG").activeSelf);
-        Assert.Equal("Machine guns!", Banner.text);
-        Assert.Equal(1f, Fill("LMG").fillAmount);
+        Assert.True(Group(icon).activeSelf);
+        Assert.Equal(banner, Banner.text);
+        Assert.InRange(Fill(icon).fillAmount, 0.9f, 1f);
         Banner.text = "";
-        timers.left = 2f;
-        Frames(2);
-        Assert.Equal(0.25f, Fill("LMG").fillAmount);
+        float full = abilities.GetAbilityDuration(ability);
+        Seconds(full / 2f);
+        Assert.InRange(Fill(icon).fillAmount, 0.4f, 0.6f);
         Assert.Equal("", Banner.text);
-        timers.left = 0f;
-        Frames(2);
-        Assert.False(GameScreen.turnLMGOn);
-        Assert.False(Group("LMG").activeSelf);
+        Seconds(full / 2f + 0.5f);
+        Assert.False(abilities.IsAbilityActive(ability));
+        Assert.False(Group(icon).activeSelf);
     }
 
     [Fact]

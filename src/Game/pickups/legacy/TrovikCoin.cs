@@ -8,11 +8,12 @@ public sealed class TrovikCoin : Collectible
     internal static void ResetClassState() => onCoinCollected = null;
 
     protected override bool driverCollects => true;
+    protected override AudioManager.SoundType collectSound => AudioManager.SoundType.CoinPickup;
 
     protected override void Collected()
     {
         GameData.AddCollectedCoin();
-        // TODO(wire screens): CommonScreen.instance?.IncrementCoins(1);
+        CommonScreen.instance?.IncrementCoins(1);
         onCoinCollected?.Invoke();
         FXManager.CreateFX(FXManager.FXType.CoinCollect, transform.position, Quaternion.Identity);
     }
