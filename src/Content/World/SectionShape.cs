@@ -22,7 +22,8 @@ public sealed class SectionShape
     /// <summary>Offsets beyond the shoulder's edge where the ground has its columns, and the joint profile's heights there.</summary>
     public static readonly float[] groundColumns = [0f, 6.5f, 14.5f, 22.5f, 33.5f, 47.5f, 65.5f, 90.5f, 125.5f, 175.5f, 235.5f];
     // Low by the road, then steep: a car that leaves the road runs up against the valley side within seconds.
-    static readonly float[] jointHeights = [0f, 0.5f, 3.4f, 8f, 15f, 25f, 38f, 55f, 76f, 100f, 124f];
+    // Every other column from the third lies on the line between its neighbours: the far collision skips it.
+    static readonly float[] jointHeights = [0f, 0.5f, 3.4f, 8.3f, 15f, 25f, 38f, 54f, 76f, 98f, 124f];
     /// <summary>Height of the ground under the asphalt, hidden by it.</summary>
     public const float UnderRoad = -0.3f;
 

@@ -56,7 +56,7 @@ public sealed class LogFile : IDisposable
         }
     }
 
-    /// <summary>Closes the file; lines written after it are dropped.</summary>
+    /// <summary>Flushes and closes the file.</summary>
     public void Dispose()
     {
         lock (gate) writer.Dispose();

@@ -49,5 +49,14 @@ public static class ClassState
         TrovikCoin.ResetClassState();
         AudioManager.ResetClassState();
         AudioSourcePool.ResetClassState();
+        HUDManager.ResetClassState();
+        CommonScreen.ResetClassState();
+        Fader.ResetClassState();
+        GameScreen.ResetClassState();
+        GameOverScreen.ResetClassState();
+        PrizeScreen.ResetClassState();
+        StartScreen.ResetClassState();
+        ScoreMarkerManager.ResetClassState();
+        TweenManager.ResetClassState();
     }
 }

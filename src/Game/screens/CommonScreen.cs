@@ -9,6 +9,8 @@ public sealed class CommonScreen : Behaviour
 {
     public static CommonScreen? instance;
 
+    internal static void ResetClassState() => instance = null;
+
     /// <summary>Visible texts, in one place for translation.</summary>
     public static class Texts
     {

@@ -15,6 +15,8 @@ public sealed class Fader : Behaviour
     const float MaxStep = 1f / 30f;
 
     public static Fader? instance;
+
+    internal static void ResetClassState() => instance = null;
     public Image image = null!;
     public bool fadeInProgress, fadeIn;
     Action? onCompleteCB;

@@ -11,6 +11,12 @@ public sealed class GameOverScreen : Behaviour
     public static float travelled, throwed;
     public static event Action? onDisplayed;
     public static event Action? onCoinsChanged;
+
+    internal static void ResetClassState()
+    {
+        travelled = throwed = 0f;
+        onDisplayed = onCoinsChanged = null;
+    }
     public const string LEADERBOARD_ID = "zerovaruzovezozu";
     const int VehicleGarage = 2;
 

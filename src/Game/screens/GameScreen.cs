@@ -13,6 +13,13 @@ public sealed class GameScreen : Behaviour
     public static bool turnShieldOn, turnLMGOn, turnMissileOn;
     public static bool shieldDisplayed, lmgDisplayed, missileDisplayed, hourglassDisplayed;
 
+    internal static void ResetClassState()
+    {
+        instance = null;
+        turnShieldOn = turnLMGOn = turnMissileOn = false;
+        shieldDisplayed = lmgDisplayed = missileDisplayed = hourglassDisplayed = false;
+    }
+
     /// <summary>Visible texts, in one place for translation.</summary>
     public static class Texts
     {

@@ -12,6 +12,8 @@ public sealed class HUDManager : Behaviour
 
     public static HUDManager? instance;
 
+    internal static void ResetClassState() => instance = null;
+
     public static readonly string[] screenNames =
     [
         "StartScreen", "GameScreen", "PauseScreen", "CrashScreen", "GameOverScreen", "PrizeScreen",

@@ -6,6 +6,8 @@ public sealed class PrizeScreen : Behaviour
     public delegate void CoinsChanged();
     public static event CoinsChanged? onCoinsChanged;
 
+    internal static void ResetClassState() => onCoinsChanged = null;
+
     Button useButton = null!;
 
     protected override void Awake()

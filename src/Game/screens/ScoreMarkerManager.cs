@@ -9,6 +9,8 @@ namespace BonkoVroska;
 public sealed class ScoreMarkerManager : Behaviour
 {
     public static ScoreMarkerManager? instance;
+
+    internal static void ResetClassState() => instance = null;
     public const string LEADERBOARD_ID = "zerovaruzovezozu";
     /// <summary>World z of the start line: a score of d millimetres stands at d / 1000 − 2000.</summary>
     public const float StartLineZ = -2000f;

@@ -9,6 +9,8 @@ public sealed class StartScreen : Behaviour
     /// <summary>Set by the game-over screen's replay banner: the next load starts the run at once.</summary>
     public static bool replayGame;
 
+    internal static void ResetClassState() => replayGame = false;
+
     /// <summary>Build indices of the vehicle and costume garages.</summary>
     const int VehicleGarage = 2, CostumeGarage = 3;
 

@@ -17,6 +17,8 @@ public sealed class TweenManager : Behaviour
     }
 
     static TweenManager? _instance;
+
+    internal static void ResetClassState() => _instance = null;
     // Every manager component alive, inactive ones included, so a duplicate can be found and removed.
     static readonly List<TweenManager> all = new();
     readonly TweenNode?[] startNodes = new TweenNode?[4];

@@ -122,8 +122,7 @@ public class AudioManagerTests : AudioSceneTest
         Frames(10);
         Assert.True(playing.isPlaying, "effects still play into the muted listener");
 
-        manager.Restart();
-        Frames(2);
+        RestartAndReload();
         Assert.False(soundEnabled);
         Assert.Equal(0f, AudioListener.volume);
 
@@ -152,8 +151,7 @@ public class AudioManagerTests : AudioSceneTest
         if (driverIndex != GameData.GetDriver())
         {
             GameData.SetDriver(driverIndex);
-            manager.Restart();
-            Frames(2);
+            RestartAndReload();
         }
         var info = car.myDriver!.myInfo!;
         Assert.Same(info.screams, audio.GetEffect(SoundType.PlayerScream)!.clips);

@@ -30,8 +30,7 @@ public class MusicTests : AudioSceneTest
         Assert.False(music.isPlaying);
         Assert.Contains("\"Music\": 0", StoredPreferences());
 
-        manager.Restart();
-        Frames(2);
+        RestartAndReload();
         Assert.False(musicEnabled);
         Assert.False(audio.music!.activeSelf);
 

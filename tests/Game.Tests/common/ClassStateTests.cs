@@ -30,6 +30,10 @@ public class ClassStateTests : IDisposable
         "Engine.Audio.DeviceAudioOutput.feeding",
         // Likewise the native libraries' log callbacks.
         "Engine.Platform.NativeLog.<routed>k__BackingField",
+        // Number strings made once per process, so changing labels never format.
+        "BonkoVroska.NumberText.plain",
+        "BonkoVroska.NumberText.plus",
+        "BonkoVroska.NumberText.metres",
         // Saves still on their worker threads; a reset waits for them to land instead.
         "BonkoVroska.SaveQueue.pending",
     };
@@ -54,7 +58,9 @@ public class ClassStateTests : IDisposable
         var marks = new Dictionary<FieldInfo, object?>();
         foreach (var f in fields)
         {
-            object? mark = Mark(f.FieldType, f.GetValue(null));
+            object? mark;
+            try { mark = Mark(f.FieldType, f.GetValue(null)); }
+            catch (InvalidOperationException e) { throw new InvalidOperationException("no mark for " + Name(f), e); }
             f.SetValue(null, mark);
             marks[f] = mark;
         }
@@ -117,9 +123,18 @@ public class ClassStateTests : IDisposable
             return Expression.Lambda(type, Expression.Default(invoke.ReturnType), parameters).Compile();
         }
         var concrete = type.IsAbstract || type.IsInterface
-            ? assemblies.SelectMany(a => a.GetTypes()).First(t => type.IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface)
+            ? assemblies.Append(type.Assembly).SelectMany(a => a.GetTypes()).FirstOrDefault(t => type.IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface && !t.ContainsGenericParameters)
             : type;
-        return RuntimeHelpers.GetUninitializedObject(concrete);
+        // An interface nothing implements yet still gets a mark: a proxy of it.
+        if (concrete == null && type.IsInterface) return proxyCreate.MakeGenericMethod(type, typeof(MarkProxy)).Invoke(null, null);
+        return RuntimeHelpers.GetUninitializedObject(concrete ?? throw new InvalidOperationException("nothing implements " + type));
+    }
+
+    static readonly MethodInfo proxyCreate = typeof(DispatchProxy).GetMethods().Single(m => m.Name == "Create" && m.IsGenericMethodDefinition && m.GetGenericArguments().Length == 2);
+
+    public class MarkProxy : DispatchProxy
+    {
+        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) => null;
     }
 
     static readonly MethodInfo memberwiseClone = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;

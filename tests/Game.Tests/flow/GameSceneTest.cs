@@ -42,6 +42,13 @@ public abstract class GameSceneTest : IDisposable
 
     protected void Seconds(float seconds) => Frames((int)MathF.Round(seconds * 60f));
 
+    /// <summary>Restarts the run and plays on until the scene has reloaded (after the restart's fade) and run a frame.</summary>
+    protected void RestartAndReload()
+    {
+        manager.Restart();
+        Seconds(0.3f);
+    }
+
     /// <summary>Presses Enter on the start screen, as a player does, and waits a frame.</summary>
     protected void StartRun()
     {

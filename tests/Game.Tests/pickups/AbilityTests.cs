@@ -85,8 +85,7 @@ public class AbilityTests : GameSceneTest
         pepper.specialAbility = Vehicle.Ability.LMG;
         try
         {
-            manager.Restart();
-            Frames(2);
+            RestartAndReload();
             StartRun();
             SteerWithBot();
             abilities.ActivateAbility(Vehicle.Ability.LMG);

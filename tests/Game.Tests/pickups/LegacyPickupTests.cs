@@ -94,8 +94,7 @@ public class LegacyPickupTests : GameSceneTest
     {
         Shield.shieldOnField = true;
         Hourglass.hourglassOnField = true;
-        manager.Restart();
-        Frames(1);
+        RestartAndReload();
         Assert.False(Shield.shieldOnField);
         Assert.False(Hourglass.hourglassOnField);
         manager.PrepareAdRewardShield(30f);

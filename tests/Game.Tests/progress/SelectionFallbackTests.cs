@@ -36,8 +36,7 @@ public class SelectionFallbackTests : GameSceneTest
         // As a fresh process with that save: the scene reloads and loads it.
         GameManager.gameLoaded = false;
         logLines.Clear();
-        manager.Restart();
-        Frames(2);
+        RestartAndReload();
         Assert.Equal(expected, (GameData.GetDriver(), GameData.GetVehicle(), GameData.GetCostume(0), GameData.GetCostume(1)));
         Assert.Equal(record.vehicles, GameData.current!.vehiclesUnlocked);
         Assert.Equal(record.costumes, GameData.current!.costumesUnlocked);
