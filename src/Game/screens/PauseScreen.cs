@@ -1,6 +1,6 @@
 namespace BonkoVroska;
 
-/// <summary>The pause menu: resume, restart, the camera view and the sound switch. The back key resumes.</summary>
+/// <summary>The pause menu: resume, restart, the camera view, the sound switch and quitting the game. The back key resumes.</summary>
 public sealed class PauseScreen : Behaviour
 {
     public Sprite? soundOn, soundOff, cameraThirdPerson, cameraFirstPerson;
@@ -16,6 +16,8 @@ public sealed class PauseScreen : Behaviour
         ScreenButtons.Wire(t, "Panel/Restart", Restart);
         ScreenButtons.Wire(t, "Panel/Camera", ToggleCamera);
         ScreenButtons.Wire(t, "Panel/Sound", ToggleSound);
+        // The desktop's way out; the game saves as it quits.
+        ScreenButtons.Wire(t, "Panel/Quit", Application.Quit);
         buttons = GetComponentsInChildren<Button>(true);
     }
 

@@ -58,6 +58,21 @@ public abstract class GameSceneTest : IDisposable
         Frames(1);
     }
 
+    /// <summary>Clicks the middle of button <paramref name="path"/> of the screen now shown with the mouse.</summary>
+    protected void Click(string path)
+    {
+        var hud = HUDManager.instance!;
+        var button = hud.screens[(int)hud.GetCurrentScreen()]!.transform.Find(path)!;
+        var corners = new Vector3[4];
+        ((RectTransform)button).GetWorldCorners(corners);
+        input.MoveMouse(new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2));
+        Frames(1);
+        input.Press(KeyCode.Mouse0);
+        Frames(1);
+        input.Release(KeyCode.Mouse0);
+        Frames(1);
+    }
+
     /// <summary>Hands the steering to the bot, for tests that need the run to go on for a while.</summary>
     protected void SteerWithBot() => new GameObject("Bot").AddComponent<DrivingBot>().input = input;
 
