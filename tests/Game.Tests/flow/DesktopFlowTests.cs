@@ -109,6 +109,7 @@ public class DesktopFlowTests : GameSceneTest
     {
         Click("Panel/StartButton");
         Assert.True(GameManager.gameStarted);
+        Assert.True(SoundPlaying(AudioManager.SoundType.UI_Select), "the press made no sound");
         CrashToGameOver();
         var crashed = manager;
         Click("Panel/RestartButton");
@@ -155,6 +156,7 @@ public class DesktopFlowTests : GameSceneTest
         var toast = GameObject.Find("Toast")!.GetComponent<Text>()!;
         Tap(KeyCode.Escape);
         Assert.Equal(SecondBackQuits.Texts.Ask, toast.text);
+        Assert.True(SoundPlaying(AudioManager.SoundType.UI_Button_Back), "the back key made no sound");
         Assert.False(Application.quitRequested);
         Seconds(SecondBackQuits.AskSeconds + 0.1f);
         Tap(KeyCode.Escape);

@@ -73,6 +73,19 @@ public abstract class GameSceneTest : IDisposable
         Frames(1);
     }
 
+    /// <summary>A source of the sound ring is playing a clip of <paramref name="type"/> (3D at <paramref name="at"/>, when given).</summary>
+    protected static bool SoundPlaying(AudioManager.SoundType type, Vector3? at = null)
+    {
+        var clips = AudioManager.instance!.GetEffect(type)!.clips;
+        foreach (var record in AudioSourcePool.instance!.sources)
+        {
+            var s = record.source;
+            if (!s.isPlaying || s.clip == null || Array.IndexOf(clips, s.clip) < 0) continue;
+            if (at == null || (s.spatialBlend == 1f && Vector3.Distance(s.transform.position, at.Value) < 0.01f)) return true;
+        }
+        return false;
+    }
+
     /// <summary>Hands the steering to the bot, for tests that need the run to go on for a while.</summary>
     protected void SteerWithBot() => new GameObject("Bot").AddComponent<DrivingBot>().input = input;
 
