@@ -24,7 +24,9 @@ public static class Program
         ["crash"] = CrashBenchmark.Run,
         ["soak"] = CrashBenchmark.Soak,
         ["pickups"] = PickupBenchmark.Run,
+        ["missions"] = MissionsBenchmark.Run,
         ["screens"] = ScreensBenchmark.Run,
+        ["weapons"] = WeaponsBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -18,11 +18,10 @@ public static class ScreensBenchmark
     public static void Run()
     {
         double clock = 0;
-        // Best runs a little ahead, so markers stand along the measured stretch of road.
-        BestRuns.Record(400f);
-        BestRuns.Record(700f);
-        BestRuns.Record(1000f);
         GameBoot.Start(HostOptions.Parse(["--headless", "--bot", "--seed", "1", "--home", Program.home]), () => clock);
+        // Best runs a little ahead, so markers stand along the measured stretch of road (they are read when the run starts).
+        foreach (float run in new[] { 400f, 700f, 1000f })
+            Leaderboards.ReportScore(Leaderboards.DistanceBoard, Leaderboards.ScoreOf(run), true, null);
         void Frame()
         {
             clock += 1.0 / 60.0;

@@ -24,6 +24,7 @@ public static class GameBoot
         RenderSettings.showFrameRate = options.showFps || PlayerPrefs.GetInt("ShowFrameRate") == 1;
         // A capture is for listening: it waits for the music, so every capture of a run holds the same sound.
         if (options.audioCapture != null) MusicCache.Load().Wait();
+        VroskaMissions.switchedOn = options.missions;
         RunRecorder.Reset();
         SceneManager.sceneLoaded += scene => AddWatchers(options);
         if (options.demo != null) demoScenes[options.demo]();
@@ -47,7 +48,10 @@ public static class GameBoot
         var bot = watchers.AddComponent<DrivingBot>();
         bot.input = (ScriptedInput)EngineLoop.GetSystem<InputSystem>()!.backend;
         bot.fixedSteer = options.botSteer;
+        bot.holdFrom = options.botHoldFrom;
         bot.collect = options.botCollect;
+        bot.ability = options.botAbility;
+        bot.crashEffect = options.botCrashEffect;
         if (options.screen != null) watchers.AddComponent<ScreenStager>().Set(Enum.Parse<HUDManager.Screen>(options.screen), bot);
     }
 

@@ -22,6 +22,9 @@ public sealed class HostOptions
     /// <summary>Folder of preferences, saves and photos (--home, else BONKOVROSKA_HOME); null: the user's folders.</summary>
     public string? home;
     public string? screen;
+    public float botHoldFrom;
+    public Vehicle.Ability? botAbility;
+    public CrashEffect.Effect botCrashEffect;
 
     /// <summary>
     /// The engine's settings of this run. A window run builds a new road every time unless
@@ -45,6 +48,7 @@ public sealed class HostOptions
     public bool? fullscreen;
     /// <summary>Frames per second the window may not exceed, 0 for no cap; null: vsync alone paces the window.</summary>
     public int? fpsCap;
+    public bool missions;
 
     /// <summary>The text --help prints.</summary>
     public static string Usage => $"""
@@ -64,6 +68,7 @@ public sealed class HostOptions
           --print-save          print the decoded save game and exit
           --bot                 a bot starts the run and steers to stay on the road
           --bot-steer=X         the bot holds the steering at X (-1 left .. 1 right) instead
+          --bot-hold-from=S     ... after driving along the road for the run's first S seconds
           --home DIR            keep preferences, saves and photos below DIR (also BONKOVROSKA_HOME=DIR);
                                 a headless run without either uses a throwaway folder
           --bot-collect         the bot steers for coins and power-ups on the road
@@ -72,7 +77,10 @@ public sealed class HostOptions
           --show-fps            show the frame rate (also the preference "ShowFrameRate": 1)
           --screen NAME         play (with the bot) until screen NAME shows in a believable state; with
                                 --screenshot the picture is taken then. NAME: Start, Game, Pause, Crashed,
-                                GameOver, Prize, Settings, Credits, Trovik, Screenshot
+                                GameOver, Prize, Settings, Credits, Trovik, Screenshot, PlayGames (the records)
+          --missions            play with daily and weekly missions (also the preference "Missions": 1)
+          --bot-ability=NAME    the bot's run has an ability on throughout: missiles, shield, armor, lmg, hourglass
+          --bot-crash-effect=NAME  the driver carries a crash effect into the crash: hamsterball, lowgravity, rocketpack, bombboost
           --help                show this text
         """;
 
@@ -107,8 +115,11 @@ public sealed class HostOptions
                 case "--print-save": o.printSave = true; break;
                 case "--bot": o.bot = true; break;
                 case "--bot-steer": o.bot = true; o.botSteer = Steer(Value()); break;
+                case "--bot-hold-from": o.bot = true; o.botHoldFrom = Seconds(arg, Value()); break;
                 case "--bot-collect": o.bot = true; o.botCollect = true; break;
                 case "--screen": o.screen = ScreenName(Value()); o.bot = true; break;
+                case "--bot-ability": o.bot = true; o.botAbility = Named<Vehicle.Ability>(arg, Value(), Vehicle.Ability.Missiles); break;
+                case "--bot-crash-effect": o.bot = true; o.botCrashEffect = Named<CrashEffect.Effect>(arg, Value(), CrashEffect.Effect.HamsterBall); break;
                 case "--verbose": o.verbose = true; break;
                 case "--home": o.home = Value(); break;
                 case "--show-fps": o.showFps = true; break;
@@ -117,6 +128,7 @@ public sealed class HostOptions
                 case "--fps-cap": o.fpsCap = NonNegativeInt(arg, Value()); break;
                 case "--help": case "-h": o.help = true; break;
                 case "--version": o.help ??= false; break;
+                case "--missions": o.missions = true; break;
                 default: throw new UsageException("unknown option " + args[i]);
             }
         }
@@ -141,6 +153,20 @@ public sealed class HostOptions
         return n > 0 ? n : throw new UsageException(name + " must be at least 1");
     }
 
+    /// <summary>A value of <typeparamref name="T"/> from <paramref name="first"/> on, by its name in any case.</summary>
+    static T Named<T>(string name, string v, T first) where T : struct, Enum
+    {
+        if (Enum.TryParse(v, ignoreCase: true, out T value) && Enum.IsDefined(value) && Comparer<T>.Default.Compare(value, first) >= 0 && !int.TryParse(v, out _))
+            return value;
+        var names = Enum.GetValues<T>().Where(e => Comparer<T>.Default.Compare(e, first) >= 0).Select(e => e.ToString().ToLowerInvariant());
+        throw new UsageException(name + " wants one of " + string.Join(", ", names) + ", not '" + v + "'");
+    }
+
+    static float Seconds(string name, string v) =>
+        float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) && s >= 0f && float.IsFinite(s)
+            ? s
+            : throw new UsageException(name + " wants a number of seconds, not '" + v + "'");
+
     static float Steer(string v)
     {
         if (float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) && s >= -1f && s <= 1f) return s;
@@ -149,9 +175,9 @@ public sealed class HostOptions
 
     static string ScreenName(string v)
     {
-        if (Enum.TryParse(v, ignoreCase: false, out HUDManager.Screen s) && s is not (HUDManager.Screen.None or HUDManager.Screen.PlayGames) && Enum.IsDefined(s) && !char.IsDigit(v[0]))
+        if (Enum.TryParse(v, ignoreCase: false, out HUDManager.Screen s) && s is not HUDManager.Screen.None && Enum.IsDefined(s) && !char.IsDigit(v[0]))
             return v;
-        throw new UsageException("--screen wants one of Start, Game, Pause, Crashed, GameOver, Prize, Settings, Credits, Trovik, Screenshot, not '" + v + "'");
+        throw new UsageException("--screen wants one of Start, Game, Pause, Crashed, GameOver, Prize, Settings, Credits, Trovik, Screenshot, PlayGames, not '" + v + "'");
     }
 
     static (int, int) Size(string v)

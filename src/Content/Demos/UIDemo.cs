@@ -351,24 +351,9 @@ public static class UIDemo
 
         public DemoSprites()
         {
-            rounded = Sprite.Create(Shape(64, 64, (x, y) => RoundedBox(x, y, 64, 64, 18)), new Vector4(22, 22, 22, 22));
-            ring = Sprite.Create(Shape(256, 256, (x, y) => Ring(x, y, 128, 112, 22)));
-            starField = Shape(64, 64, StarField);
-        }
-
-        static Texture2D Shape(int w, int h, Func<float, float, float> coverage)
-        {
-            var t = new Texture2D(w, h);
-            for (int y = 0; y < h; y++)
-                for (int x = 0; x < w; x++) t.SetPixel(x, y, Color.white.WithAlpha(coverage(x + 0.5f, y + 0.5f)));
-            t.Apply();
-            return t;
-        }
-
-        static float RoundedBox(float x, float y, float w, float h, float radius)
-        {
-            float dx = MathF.Max(MathF.Abs(x - w / 2) - (w / 2 - radius), 0), dy = MathF.Max(MathF.Abs(y - h / 2) - (h / 2 - radius), 0);
-            return Mathf.Clamp01(radius - MathF.Sqrt(dx * dx + dy * dy) + 0.5f);
+            rounded = Sprite.Create(Icons.Coverage(64, 64, (x, y) => Icons.RoundedBox(x, y, 64, 64, 18)), new Vector4(22, 22, 22, 22));
+            ring = Sprite.Create(Icons.Coverage(256, 256, (x, y) => Ring(x, y, 128, 112, 22)));
+            starField = Icons.Coverage(64, 64, StarField);
         }
 
         static float Ring(float x, float y, float centre, float radius, float thickness)

@@ -26,7 +26,6 @@ public static class PickupContent
         int powerUpLayers = Layers.Mask(Layers.Vehicle, Layers.HamsterBall);
         // The coin plays its chime itself, with its counter and sparkle.
         Add(names[0], PickupMeshes.Coin, Color.FromHex(0xFFC928), Vehicle.Ability.None, SoundType.None, coinLayers, spin: 200, coin: true);
-        // TODO(wire crash-effect pickup): the crash-effect pickup's own component takes the place of the plain Pickup on this template.
         Add(names[1], PickupMeshes.CrashEffect, PickupMeshes.crashEffectColor, Vehicle.Ability.None, SoundType.PresentAwardMedium, powerUpLayers);
         Add(names[2], PickupMeshes.Armour, PickupMeshes.armourColor, Vehicle.Ability.Armor, SoundType.ArmorHit, powerUpLayers);
         Add(names[3], PickupMeshes.Shield, PickupMeshes.shieldColor, Vehicle.Ability.Shield, SoundType.ShieldPickup, powerUpLayers);
@@ -42,7 +41,7 @@ public static class PickupContent
         Resources.Register("Pickups", new ObjectTemplate(name, () =>
         {
             var root = new GameObject(name) { layer = Layers.Pickup };
-            var pickup = coin ? root.AddComponent<CoinPickup>() : root.AddComponent<Pickup>();
+            var pickup = coin ? root.AddComponent<CoinPickup>() : name == names[1] ? root.AddComponent<CrashEffectPickup>() : root.AddComponent<Pickup>();
             pickup.abilityType = ability;
             pickup.soundEffect = sound;
             pickup.collectLayers = layers;
@@ -56,6 +55,7 @@ public static class PickupContent
             token.AddComponent<Rotator>().yRotationSpeed = spin;
             var glowRing = Parts.MeshChild(root, "Glow", ring ??= PickupMeshes.Glow(glow), new Vector3(0, 0.05f, 0), Materials.unlit);
             glowRing.GetComponent<MeshRenderer>()!.shadowCastingMode = ShadowCastingMode.Off;
+            if (pickup is CrashEffectPickup offer) CrashEffectOffer.Dress(offer, token);
             return root;
         }));
     }

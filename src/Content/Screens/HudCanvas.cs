@@ -32,6 +32,7 @@ public static class HudCanvas
         MenuScreens.BuildSettings(root);
         MenuScreens.BuildCredits(root);
         MenuScreens.BuildTrovik(root);
+        RecordsScreen.Build(root);
         PlayScreens.BuildScreenshot(root);
         BuildFader(root);
         hud.SetActive(true);

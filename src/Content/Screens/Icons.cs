@@ -167,7 +167,8 @@ public static class Icons
         return t;
     }
 
-    static Texture2D Coverage(int w, int h, Func<float, float, float> coverage)
+    /// <summary>A white picture whose alpha is <paramref name="coverage"/> at each pixel's centre.</summary>
+    internal static Texture2D Coverage(int w, int h, Func<float, float, float> coverage)
     {
         var t = new Texture2D(w, h);
         for (int y = 0; y < h; y++)
@@ -176,7 +177,8 @@ public static class Icons
         return t;
     }
 
-    static float RoundedBox(float x, float y, float w, float h, float radius)
+    /// <summary>Coverage 0..1 of a w x h box with rounded corners at (x, y), antialiased over a pixel.</summary>
+    internal static float RoundedBox(float x, float y, float w, float h, float radius)
     {
         if (x < 0 || y < 0 || x > w || y > h) return 0f;
         float dx = MathF.Max(MathF.Abs(x - w / 2) - (w / 2 - radius), 0), dy = MathF.Max(MathF.Abs(y - h / 2) - (h / 2 - radius), 0);

@@ -12,6 +12,7 @@ public static class MenuScreens
         public const string Settings = "Settings";
         public const string Vehicles = "Vehicles";
         public const string Costumes = "Costumes";
+        public const string Records = "Records";
         public const string Controls = "Steer: A / D, arrows, stick or the screen's halves";
         public const string RunOver = "Run over";
         public const string DriveAgain = "Drive again";
@@ -46,11 +47,13 @@ public static class MenuScreens
         var start = Ui.Button(panel, "StartButton", Texts.Drive, HudLook.pine, "Play", HudLook.Heading);
         start.rectTransform().Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -92), Vector2.Zero);
         var settings = Ui.Button(panel, "SettingsButton", Texts.Settings, HudLook.sky, "Gear");
-        settings.rectTransform().Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -176), new Vector2(0, -112));
+        settings.rectTransform().Place(new Vector2(0, 1), new Vector2(0.5f, 1), new Vector2(0, -176), new Vector2(-8, -112));
         var shop = Ui.Button(panel, "ShopButton", Texts.Vehicles, HudLook.clay, "ChaseView");
         shop.rectTransform().Place(new Vector2(0, 1), new Vector2(0.5f, 1), new Vector2(0, -250), new Vector2(-8, -190));
         var costume = Ui.Button(panel, "CostumeButton", Texts.Costumes, HudLook.berry, "Star");
         costume.rectTransform().Place(new Vector2(0.5f, 1), new Vector2(1, 1), new Vector2(8, -250), new Vector2(0, -190));
+        var records = Ui.Button(panel, "RecordsButton", Texts.Records, HudLook.clay, "Flag");
+        records.rectTransform().Place(new Vector2(0.5f, 1), new Vector2(1, 1), new Vector2(8, -176), new Vector2(0, -112));
         Ui.PopIn(panel.gameObject);
         var hintBack = Ui.Panel(screen, "ControlsBacking", HudLook.shade);
         hintBack.rectTransform.At(new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(620, 44));

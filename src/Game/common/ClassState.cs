@@ -21,6 +21,9 @@ public static class ClassState
         Global.ResetClassState();
         DeviceOrientation.ResetClassState();
         GameData.ResetClassState();
+        MissionsSystem.ResetClassState();
+        VroskaMissions.ResetClassState();
+        Achievements.ResetClassState();
         GameManager.ResetClassState();
         InputManager.ResetClassState();
         TimeControlButton.ResetClassState();

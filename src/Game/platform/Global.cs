@@ -55,6 +55,8 @@ public sealed class Global : Behaviour
         DontDestroyOnLoad(gameObject);
         Application.quitting += OnQuitting;
         Application.focusChanged += OnFocusChanged;
+        gameObject.AddComponent<AchievementWatch>();
+        if (VroskaMissions.IsSwitchedOn()) VroskaMissions.Create();
         GameData.StartSession();
     }
 

@@ -70,30 +70,46 @@ public sealed partial class GameData
         d.runs++;
     }
 
+    /// <summary>The lifetime figures the platform achievements measure.</summary>
+    enum Figure { LongestRun, Distance, Flight, Coins, Trees, Flips }
+
     /// <summary>A platform achievement: the lifetime figure it measures and the figure that completes it.</summary>
-    readonly record struct Goal(string id, Func<GameData, float> measure, float target);
+    readonly record struct Goal(string id, Figure figure, float target);
 
     static readonly Goal[] goals =
     [
-        new("runbronze", d => d.travelledDistanceMax, 500),
-        new("runsilver", d => d.travelledDistanceMax, 1500),
-        new("rungold", d => d.travelledDistanceMax, 3000),
-        new("distancebronze", d => d.travelledDistanceTotal, 500),
-        new("distancesilver", d => d.travelledDistanceTotal, 5000),
-        new("distancegold", d => d.travelledDistanceTotal, 50000),
-        new("flybronze", d => d.thrownDistanceTotal, 100),
-        new("flysilver", d => d.thrownDistanceTotal, 1000),
-        new("flygold", d => d.thrownDistanceTotal, 10000),
-        new("coinbronze", d => d.EarnedCoins, 500),
-        new("coinsilver", d => d.EarnedCoins, 1500),
-        new("coingold", d => d.EarnedCoins, 5000),
-        new("treebronze", d => d.treesHitTotal, 10),
-        new("treesilver", d => d.treesHitTotal, 100),
-        new("treegold", d => d.treesHitTotal, 1000),
-        new("flipbronze", d => d.carFlipsTotal, 1),
-        new("flipsilver", d => d.carFlipsTotal, 10),
-        new("flipgold", d => d.carFlipsTotal, 100),
+        new("runbronze", Figure.LongestRun, 500),
+        new("runsilver", Figure.LongestRun, 1500),
+        new("rungold", Figure.LongestRun, 3000),
+        new("distancebronze", Figure.Distance, 500),
+        new("distancesilver", Figure.Distance, 5000),
+        new("distancegold", Figure.Distance, 50000),
+        new("flybronze", Figure.Flight, 100),
+        new("flysilver", Figure.Flight, 1000),
+        new("flygold", Figure.Flight, 10000),
+        new("coinbronze", Figure.Coins, 500),
+        new("coinsilver", Figure.Coins, 1500),
+        new("coingold", Figure.Coins, 5000),
+        new("treebronze", Figure.Trees, 10),
+        new("treesilver", Figure.Trees, 100),
+        new("treegold", Figure.Trees, 1000),
+        new("flipbronze", Figure.Flips, 1),
+        new("flipsilver", Figure.Flips, 10),
+        new("flipgold", Figure.Flips, 100),
     ];
+
+    /// <summary>The lifetime figure as the save holds it, or with the run in progress folded in as the game-over screen will.</summary>
+    float Measure(Figure figure, bool withRun) => figure switch
+    {
+        Figure.LongestRun => withRun ? MathF.Max(travelledDistanceMax, travelledDistance) : travelledDistanceMax,
+        Figure.Distance => travelledDistanceTotal + (withRun ? travelledDistance : 0f),
+        Figure.Flight => thrownDistanceTotal + (withRun ? thrownDistance : 0f),
+        Figure.Coins => EarnedCoins + (withRun ? coinsCollected : 0),
+        Figure.Trees => treesHitTotal + (withRun ? treesHit : 0),
+        _ => carFlipsTotal + (withRun ? carFlips : 0),
+    };
+
+    static float Progress(Goal goal, bool withRun) => Math.Clamp(live.Measure(goal.figure, withRun) / goal.target, 0f, 1f);
 
     int EarnedCoins => coinsCollectedTotal + coinsByAd + coinsByPresent;
 
@@ -107,13 +123,24 @@ public sealed partial class GameData
     public static float AchievementProgress(string id)
     {
         foreach (var goal in goals)
-            if (goal.id == id) return Math.Clamp(goal.measure(live) / goal.target, 0f, 1f);
+            if (goal.id == id) return Progress(goal, withRun: false);
         return 0f;
     }
 
     /// <summary>Reports the progress of every achievement to the platform's games service.</summary>
     public static void ApplyAchievements()
     {
-        // TODO(wire achievements): foreach id in AchievementIds(): Achievements.SetProgress(id, AchievementProgress(id)); then Achievements.ReportAll();
+        foreach (var goal in goals)
+            if (Achievements.idLookup.TryGetValue(goal.id, out int id)) Achievements.SetProgress(id, Progress(goal, withRun: false));
+        Achievements.ReportAll();
+    }
+
+    /// <summary>Unlocks, as they happen, the achievements that the run in progress completes.</summary>
+    public static void UnlockRunAchievements()
+    {
+        if (current == null) return;
+        foreach (var goal in goals)
+            if (Achievements.idLookup.TryGetValue(goal.id, out int id) && !Achievements.IsUnlocked(id) && Progress(goal, withRun: true) >= 1f)
+                Achievements.Unlock(id);
     }
 }

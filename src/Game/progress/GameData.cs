@@ -170,6 +170,9 @@ public sealed partial class GameData
     public static void SpendCoins(int count) => live.coinsSpent += count;
     public static void AddPresentCoins(int count) => live.coinsByPresent += count;
 
+    /// <summary>Distance (metres) a mission reward adds to the lifetime distance driven.</summary>
+    public static void AddMissionDistance(int metres) => live.travelledDistanceTotal += metres;
+
     /// <summary>The balance, this run's coins included; negative when a caller overspent.</summary>
     public static int GetTotalCoinCount() => coinsCollected + GetCoinEarnTotal() - live.coinsSpent;
 
@@ -183,7 +186,7 @@ public sealed partial class GameData
     /// <summary>Counts the start of a session, once per process (the platform bridge calls it).</summary>
     public static void StartSession()
     {
-        // TODO(wire missions): VroskaMissions.AddStat("sessions");
+        VroskaMissions.AddStat("sessions");
     }
 
     static void SetBit(byte[] set, int index, string what)

@@ -80,6 +80,9 @@ public sealed class CommonScreen : Behaviour
         var hud = HUDManager.instance;
         if (hud == null) return;
         var screen = hud.GetCurrentScreen();
+        // The big thrown distance belongs to the crash; over the menus it would peek out behind their panels.
+        bool thrownVisible = thrownDistanceShown && hud.isGameScreen();
+        if (driverDistanceLabel.gameObject.activeSelf != thrownVisible) driverDistanceLabel.gameObject.SetActive(thrownVisible);
         if (screen is not (HUDManager.Screen.Game or HUDManager.Screen.Crashed)) return;
         if (thrownDistanceShown)
         {

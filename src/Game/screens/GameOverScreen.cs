@@ -68,12 +68,14 @@ public sealed class GameOverScreen : Behaviour
         travelled = GameData.travelledDistance;
         throwed = GameData.thrownDistance;
         // TODO(wire analytics: Analytics.missedItems for coins and power-ups)
+        // Missions read the run's figures before the save game folds them in.
+        VroskaMissions.EndRun();
         GameData.ApplySessionStats();
         GameData.ResetSessionStats();
         GameData.Save();
         GameData.ApplyAchievements();
-        BestRuns.Record(travelled);
-        // TODO(wire leaderboards: Leaderboards.ReportScore(LEADERBOARD_ID, (long)(travelled * 1000), true) when signed in)
+        // The leaderboard is kept on this machine: no sign-in to wait for.
+        Leaderboards.ReportScore(LEADERBOARD_ID, Leaderboards.ScoreOf(travelled), true, null);
         // TODO(wire analytics: Analytics.GameOver(travelled, false))
         if (runText != null) runText.text = string.Format(Texts.Distance, (int)travelled);
         if (thrownText != null) thrownText.text = string.Format(Texts.Thrown, (int)MathF.Round(MathF.Max(0f, throwed)));

@@ -67,25 +67,9 @@ public sealed class GameScreen : Behaviour
         if (instance == this) instance = null;
     }
 
-    protected override void OnEnable()
-    {
-        GameManager.onGameStarted += EnableRoot;
-        VehicleAbilityManager.onPickupStatusChanged += WeaponStarted;
-    }
+    protected override void OnEnable() => GameManager.onGameStarted += EnableRoot;
 
-    protected override void OnDisable()
-    {
-        GameManager.onGameStarted -= EnableRoot;
-        VehicleAbilityManager.onPickupStatusChanged -= WeaponStarted;
-    }
-
-    // The guns and the launcher count down from the moment their pickup starts them.
-    static void WeaponStarted(Vehicle.Ability ability, bool isOn)
-    {
-        if (!isOn) return;
-        if (ability == Vehicle.Ability.LMG) turnLMGOn = true;
-        else if (ability == Vehicle.Ability.Missiles) turnMissileOn = true;
-    }
+    protected override void OnDisable() => GameManager.onGameStarted -= EnableRoot;
 
     public void EnableRoot() => root.SetActive(true);
 
@@ -108,7 +92,7 @@ public sealed class GameScreen : Behaviour
 
     void UpdateCountdowns(GameManager manager)
     {
-        var abilities = manager.playerVehicle?.abilityManager;
+        var abilities = manager.playerVehicle.abilityManager;
         if (manager.godMode)
         {
             if (!shieldRoot.activeSelf) shieldRoot.SetActive(true);
@@ -116,14 +100,14 @@ public sealed class GameScreen : Behaviour
         }
         else
         {
-            Ability(ref turnShieldOn, ref shieldDisplayed, Vehicle.Ability.Shield, Texts.Shield, shieldRoot, shieldImage, abilities);
+            Ability(ref turnShieldOn, ref shieldDisplayed, abilities, Vehicle.Ability.Shield, Texts.Shield, shieldRoot, shieldImage);
         }
-        Ability(ref turnLMGOn, ref lmgDisplayed, Vehicle.Ability.LMG, Texts.LMG, lmgRoot, lmgImage, abilities);
-        Ability(ref turnMissileOn, ref missileDisplayed, Vehicle.Ability.Missiles, Texts.Missile, missileRoot, missileImage, abilities);
+        Ability(ref turnLMGOn, ref lmgDisplayed, abilities, Vehicle.Ability.LMG, Texts.LMG, lmgRoot, lmgImage);
+        Ability(ref turnMissileOn, ref missileDisplayed, abilities, Vehicle.Ability.Missiles, Texts.Missile, missileRoot, missileImage);
         SlowTime();
     }
 
-    void Ability(ref bool on, ref bool displayed, Vehicle.Ability ability, string banner, GameObject group, Image image, VehicleAbilityManager? abilities)
+    void Ability(ref bool on, ref bool displayed, VehicleAbilityManager? abilities, Vehicle.Ability ability, string banner, GameObject group, Image image)
     {
         if (!on || abilities == null)
         {

@@ -1,14 +1,16 @@
 namespace BonkoVroska;
 
 /// <summary>
-/// Puts roadside markers where the player's best runs ended. No games service answers on this
-/// platform, so the entries are the player's own three best distances (<see cref="BestRuns"/>).
+/// Puts roadside markers where the player's best runs ended: the three best distances of the
+/// leaderboard, which this machine keeps (<see cref="Leaderboards"/>).
 /// Markers are placed from the shortest run upwards as the road is built, each on the section
 /// it falls in, and go with that section.
 /// </summary>
 public sealed class ScoreMarkerManager : Behaviour
 {
     public static ScoreMarkerManager? instance;
+    /// <summary>How many of the best runs stand by the road.</summary>
+    public const int MarkersShown = 3;
 
     internal static void ResetClassState() => instance = null;
     public const string LEADERBOARD_ID = "zerovaruzovezozu";
@@ -46,8 +48,12 @@ public sealed class ScoreMarkerManager : Behaviour
     {
         scores.Clear();
         nextScore = -1;
-        // TODO(wire leaderboards: Leaderboards.GetScores(LEADERBOARD_ID, friends only, all time, skip 0, 25) when a games service answers)
-        foreach (var metres in BestRuns.Load()) scores.Add((long)(metres * 1000f));
+        Leaderboards.GetScores(Leaderboards.DistanceBoard, true, GKLeaderboardTimeScope.AllTime, 0, MarkersShown, OnScores);
+    }
+
+    void OnScores(LeaderboardScore[] result)
+    {
+        foreach (var score in result) scores.Add(score.value);
         OnScores();
     }
 

@@ -25,6 +25,7 @@ public sealed class StartScreen : Behaviour
         settingsButton = ScreenButtons.Wire(t, "Panel/SettingsButton", () => HUDManager.instance?.GoToScreen(HUDManager.Screen.Settings));
         vehicleButton = ScreenButtons.Wire(t, "Panel/ShopButton", () => ToGarage(VehicleGarage));
         costumeButton = ScreenButtons.Wire(t, "Panel/CostumeButton", () => ToGarage(CostumeGarage));
+        ScreenButtons.Wire(t, "Panel/RecordsButton", () => HUDManager.instance?.GoToScreen(HUDManager.Screen.PlayGames));
         // The garages are scenes of their own; a build without them offers no way there.
         vehicleButton.gameObject.SetActive(SceneManager.IsRegistered(VehicleGarage));
         costumeButton.gameObject.SetActive(SceneManager.IsRegistered(CostumeGarage));

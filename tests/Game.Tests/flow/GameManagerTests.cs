@@ -140,10 +140,10 @@ public class GameManagerTests : GameSceneTest
         StartRun();
         SteerWithBot();
         Assert.True(manager.godMode);
-        Seconds(25f);
-        Assert.True(manager.godMode);
-        Seconds(6f);
-        Assert.False(manager.godMode);
+        float start = Time.time;
+        // Game time: a crash on the way (its slow motion) must not change the shield's length.
+        for (int i = 0; i < 60 * 60 && manager.godMode; i++) Frames(1);
+        Assert.InRange(Time.time - start, 29.95f, 30.1f);
         Assert.Equal(10f, manager.godModeDuration);
     }
 

@@ -43,6 +43,8 @@ public class GlobalTests : TempHomeTest
     [Fact]
     public void A_missing_resource_root_is_reported_and_stays_empty()
     {
+        // The shipped resources have one: look in an empty folder instead.
+        Resources.fileRoot = home;
         Assert.Null(Global.ResourceRoot);
         Assert.Contains("Error: Assertion failed: Missing ResourceRoot.txt in Resources!", logLines);
     }

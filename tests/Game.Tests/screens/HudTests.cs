@@ -9,7 +9,6 @@ public class HudTests : GameSceneTest
     static Image Fill(string name) => GameScreenRoot.Find("Countdowns/" + name + "/Image")!.GetComponent<Image>()!;
     static Text Banner => GameScreenRoot.Find("PickupName")!.GetComponent<Text>()!;
 
-
     [Fact]
     public void The_distance_the_coins_and_the_thrown_distance_follow_the_run()
     {
@@ -68,7 +67,9 @@ public class HudTests : GameSceneTest
         Banner.text = "";
         float full = abilities.GetAbilityDuration(ability);
         Seconds(full / 2f);
-        Assert.InRange(Fill(icon).fillAmount, 0.4f, 0.6f);
+        Assert.InRange(Fill(icon).fillAmount, 0.45f, 0.55f);
+        // The icon reads the ability before it ticks in the frame.
+        Assert.InRange(MathF.Abs(abilities.GetAbilityCurrentDuration(ability) / full - Fill(icon).fillAmount), 0f, 0.01f);
         Assert.Equal("", Banner.text);
         Seconds(full / 2f + 0.5f);
         Assert.False(abilities.IsAbilityActive(ability));
@@ -78,11 +79,8 @@ public class HudTests : GameSceneTest
     [Fact]
     public void The_best_runs_stand_as_markers_at_their_distances_along_the_road()
     {
-        BestRuns.Record(60.5f);
-        BestRuns.Record(25f);
-        BestRuns.Record(110f);
-        BestRuns.Record(5f);
-        Assert.Equal([110f, 60.5f, 25f], BestRuns.Load());
+        foreach (float run in new[] { 60.5f, 25f, 110f, 5f })
+            Leaderboards.ReportScore(Leaderboards.DistanceBoard, Leaderboards.ScoreOf(run), true, null);
         StartRun();
         Frames(5);
         // The nearer ones stand on the start section, which is not among the builder's live sections.

@@ -10,7 +10,9 @@ public abstract class CrashSceneTest : GameSceneTest
     void Crashed() => crashes++;
     void Cliffed() => cliffs++;
 
-    protected CrashSceneTest()
+    protected CrashSceneTest() : this("--headless", "--seed", "1") { }
+
+    protected CrashSceneTest(params string[] args) : base(args)
     {
         Vehicle.onVehicleCrashed += Crashed;
         Vehicle.onVehicleCliffed += Cliffed;
