@@ -61,5 +61,11 @@ public static class ClassState
         StartScreen.ResetClassState();
         ScoreMarkerManager.ResetClassState();
         TweenManager.ResetClassState();
+        Blast.ResetClassState();
+        CrashEffectPickup.ResetClassState();
+        Crow.ResetClassState();
+        CrowSpawner.ResetClassState();
+        DestructibleProp.ResetClassState();
+        WaterRipplePool.ResetClassState();
     }
 }

@@ -10,6 +10,13 @@ public static class Blast
     static readonly Collider[] hits = new Collider[64];
     static int mask = -1, destructibleTrigger, destructibleSmall, traffic;
 
+    // A new process (or test) may name its layers afresh: they are found again.
+    internal static void ResetClassState()
+    {
+        mask = -1;
+        destructibleTrigger = destructibleSmall = traffic = 0;
+    }
+
     static void FindLayers()
     {
         destructibleTrigger = LayerMask.NameToLayer("DestructibleTrigger");

@@ -23,6 +23,13 @@ public sealed class CrashEffectPickup : Pickup
     /// <summary>Receives the index that was showing when it was collected (none installed by the game).</summary>
     public static Action<int>? onHandleSetReplayCrashEffect;
 
+    internal static void ResetClassState()
+    {
+        onHandleGetSeedForCrashEffectPickup = null;
+        onHandleGetReplayCrashEffect = null;
+        onHandleSetReplayCrashEffect = null;
+    }
+
     const int BombBoostIndex = (int)CrashEffect.Effect.BombBoost - 1;
     bool seeded;
 

@@ -17,6 +17,8 @@ public sealed class Crow : Behaviour
     public Transform? parent;
     public Transform xForm = null!;
 
+    internal static void ResetClassState() => cawIndex = 0;
+
     protected override void Awake()
     {
         xForm = transform;

@@ -5,6 +5,8 @@ public sealed class CrowSpawner : Behaviour
 {
     public static CrowSpawner? instance;
 
+    internal static void ResetClassState() => instance = null;
+
     /// <summary>The pool on the same object, holding the template "Crow".</summary>
     public ObjectPool crowPool = null!;
     public float minSpawnDelayRate = 1f;

@@ -18,6 +18,8 @@ public sealed class DestructibleProp : Behaviour
     /// <summary>Props and traffic destroyed since the run started.</summary>
     public static int destroyedInRun;
 
+    internal static void ResetClassState() => destroyedInRun = 0;
+
     int driverLayer, vehicleLayer, projectileLayer, hamsterLayer, destructibleLayer;
 
     protected override void Awake()

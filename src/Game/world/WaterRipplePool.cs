@@ -5,6 +5,8 @@ public sealed class WaterRipplePool : Behaviour
 {
     public static WaterRipplePool? instance;
 
+    internal static void ResetClassState() => instance = null;
+
     public ObjectTemplate? ripple;
     public int numRipples = 8;
     public int rippleIndex;
