@@ -58,15 +58,8 @@ public sealed class RunRecorder : Behaviour
             var crashCam = CrashCam.instance;
             if (crashCam == null || !crashCam.isActiveAndEnabled || crashCam.target == null) continue;
             crashCamera ??= crashCam.GetComponent<Camera>();
-            if (crashCamera != null && !InPicture(crashCamera, crashCam.target.position)) headOutOfFrame++;
+            if (crashCamera != null && !CrashCam.InPicture(crashCamera, crashCam.target.position)) headOutOfFrame++;
         }
-    }
-
-    /// <summary>The point lies in front of the camera and inside its picture.</summary>
-    public static bool InPicture(Camera camera, Vector3 point)
-    {
-        var v = camera.WorldToViewportPoint(point);
-        return v.Z > camera.nearClipPlane && v.X >= 0f && v.X <= 1f && v.Y >= 0f && v.Y <= 1f;
     }
 
     protected override void LateUpdate()

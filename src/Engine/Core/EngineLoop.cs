@@ -55,7 +55,6 @@ public static class EngineLoop
         Audio.Mixer.Reset();
         Platform.PlayerPrefs.Unload();
         Rendering.RenderSettings.ResetClassState();
-        Rendering.Culling.ResetClassState();
         Rendering.QualitySettings.ResetClassState();
         Rendering.Camera.ResetClassState();
         Rendering.RenderTexture.ResetClassState();

@@ -90,8 +90,6 @@ internal static class Culling
     /// <summary>Whether the camera's sky below the horizon is the fog's own colour, so the haze hides what lies wholly below the eye past the fog's end.</summary>
     static bool hazeHides;
 
-    internal static void ResetClassState() => hazeHides = false;
-
     static bool HazeHidesBelowTheEye(Camera camera) =>
         RenderSettings.fog && camera.clearFlags == CameraClearFlags.Skybox && RenderSettings.fogEndDistance > 0f
         && RenderSettings.skyHorizonColor == RenderSettings.fogColor && RenderSettings.skyGroundColor == RenderSettings.fogColor;

@@ -65,7 +65,7 @@ public static class ClassState
         CrashEffectPickup.ResetClassState();
         Crow.ResetClassState();
         CrowSpawner.ResetClassState();
-        DestructibleProp.ResetClassState();
         WaterRipplePool.ResetClassState();
+        DestructibleProp.ResetClassState();
     }
 }

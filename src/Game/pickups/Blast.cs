@@ -10,7 +10,7 @@ public static class Blast
     static readonly Collider[] hits = new Collider[64];
     static int mask = -1, destructibleTrigger, destructibleSmall, traffic;
 
-    // A new process (or test) may name its layers afresh: they are found again.
+    // Layers are looked up again after a reset: a new engine may name them afresh.
     internal static void ResetClassState()
     {
         mask = -1;

@@ -10,14 +10,14 @@ public sealed class Crow : Behaviour
     public float[] cawPitches = [0.7f, 1.3f, 1.0f, 1.3f];
     /// <summary>The next caw's pitch, shared by every crow, so a flock does not caw in unison.</summary>
     public static int cawIndex;
+
+    internal static void ResetClassState() => cawIndex = 0;
     public AudioSource? voice;
     public Vector3 targetVector;
     public Vector3 localStartPosition;
     public float disableTime;
     public Transform? parent;
     public Transform xForm = null!;
-
-    internal static void ResetClassState() => cawIndex = 0;
 
     protected override void Awake()
     {

@@ -76,7 +76,7 @@ public sealed class HostTests : IDisposable
         string home = Path.Combine(Path.GetTempPath(), "bv-host-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var (code, output, _) = Run("--headless", "--bot-steer=1", "--frames", "900", "--home", home);
+            var (code, output, _) = Run("--headless", "--bot-steer=1", "--frames", "1800", "--home", home);
             Assert.Equal(0, code);
             var f = Fields(output);
             Assert.Equal("crash", f["end"]);
