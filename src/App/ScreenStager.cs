@@ -61,7 +61,8 @@ public sealed class ScreenStager : Behaviour
             case HUDManager.Screen.Game:
                 if (step == 0 && run > 0.5f) { manager.EnableGodMode(); step++; }
                 if (step == 1 && run > 2f) { TimeScaleController.instance?.HourglassCollected(); step++; }
-                if (step == 2 && run > 3.5f) Ready(now);
+                if (step == 2 && run > 3.2f) { manager.playerVehicle.abilityManager?.ActivateAbility(Vehicle.Ability.LMG); step++; }
+                if (step == 3 && run > 3.5f) Ready(now);
                 break;
             case HUDManager.Screen.Pause:
                 if (run > 3f) { manager.Pause(); Ready(now); }

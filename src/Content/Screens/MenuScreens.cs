@@ -64,6 +64,8 @@ public static class MenuScreens
         hint.rectTransform.At(new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(620, 44));
         hint.gameObject.AddComponent<DeviceMarginElement>();
         screen.gameObject.AddComponent<StartScreen>();
+        screen.gameObject.AddComponent<StartKeyPress>().button = start;
+        screen.gameObject.AddComponent<SecondBackQuits>();
     }
 
     public static void BuildGameOver(Transform root)
@@ -91,6 +93,7 @@ public static class MenuScreens
         var garage = Ui.Button(panel, "GarageButton", Texts.Garage, HudLook.clay, "ChaseView");
         garage.rectTransform().Place(new Vector2(0.5f, 0), new Vector2(1, 0), new Vector2(8, 28), new Vector2(-36, 92));
         screen.gameObject.AddComponent<GameOverScreen>();
+        screen.gameObject.AddComponent<StartKeyPress>().button = restart;
     }
 
     /// <summary>

@@ -62,7 +62,7 @@ public sealed class LightMachineGuns : Behaviour
     public void ToggleLMGs(Vehicle.Ability type, bool isOn)
     {
         if (type != Vehicle.Ability.LMG) return;
-        // TODO(wire screens): GameScreen.turnLMGOn = isOn;
+        GameScreen.turnLMGOn = isOn;
         if (isOn) firing = true;
         else DisableLMGs();
     }

@@ -51,7 +51,7 @@ public sealed class MissileLauncher : Behaviour
             animator?.SetTrigger(disableHash);
             return;
         }
-        // TODO(wire screens): GameScreen.turnMissileOn = true;
+        GameScreen.turnMissileOn = true;
         baseObject?.SetActive(true);
         animator?.SetTrigger(enableHash);
     }
