@@ -32,7 +32,7 @@ public static class HudCanvas
         MenuScreens.BuildSettings(root);
         MenuScreens.BuildCredits(root);
         MenuScreens.BuildTrovik(root);
-        PlayScreens.BuildScreenshot(root);
+        PhotoScreen.Build(root);
         BuildFader(root);
         hud.SetActive(true);
         return markers;
