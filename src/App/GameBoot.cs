@@ -48,7 +48,7 @@ public static class GameBoot
         bot.input = (ScriptedInput)EngineLoop.GetSystem<InputSystem>()!.backend;
         bot.fixedSteer = options.botSteer;
         bot.collect = options.botCollect;
-        if (options.screen != null) watchers.AddComponent<ScreenStager>().Set(Enum.Parse<HUDManager.Screen>(options.screen), bot);
+        if (options.screen != null) watchers.AddComponent<ScreenStager>().Set(Enum.Parse<HUDManager.Screen>(options.screen), bot, options.photo);
     }
 
     /// <summary>The engine's systems, in the order they run within each phase of a frame.</summary>

@@ -22,6 +22,8 @@ public sealed class HostOptions
     /// <summary>Folder of preferences, saves and photos (--home, else BONKOVROSKA_HOME); null: the user's folders.</summary>
     public string? home;
     public string? screen;
+    /// <summary>With --screen Screenshot: take a photo once the screen has settled and copy its file here.</summary>
+    public string? photo;
 
     /// <summary>
     /// The engine's settings of this run. A window run builds a new road every time unless
@@ -73,6 +75,7 @@ public sealed class HostOptions
           --screen NAME         play (with the bot) until screen NAME shows in a believable state; with
                                 --screenshot the picture is taken then. NAME: Start, Game, Pause, Crashed,
                                 GameOver, Prize, Settings, Credits, Trovik, Screenshot
+          --photo FILE          with --screen Screenshot: take a photo there and copy the JPEG to FILE
           --help                show this text
         """;
 
@@ -109,6 +112,7 @@ public sealed class HostOptions
                 case "--bot-steer": o.bot = true; o.botSteer = Steer(Value()); break;
                 case "--bot-collect": o.bot = true; o.botCollect = true; break;
                 case "--screen": o.screen = ScreenName(Value()); o.bot = true; break;
+                case "--photo": o.photo = Value(); break;
                 case "--verbose": o.verbose = true; break;
                 case "--home": o.home = Value(); break;
                 case "--show-fps": o.showFps = true; break;
@@ -121,6 +125,7 @@ public sealed class HostOptions
             }
         }
         if (o.headless && o.screenshot != null) throw new UsageException("--screenshot needs a window; drop --headless");
+        if (o.photo != null && o.screen != "Screenshot") throw new UsageException("--photo needs --screen Screenshot");
         if (o.demo != null && !GameBoot.demoScenes.ContainsKey(o.demo))
             throw new UsageException("unknown demo '" + o.demo + "'; demos: " + string.Join(", ", GameBoot.demoScenes.Keys));
         return o;

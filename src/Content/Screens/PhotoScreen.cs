@@ -38,21 +38,24 @@ public static class PhotoScreen
         var still = Ui.Element("Photo", area).Place(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).gameObject.AddComponent<RawImage>();
         still.raycastTarget = false;
 
-        var resume = Ui.Button(screen, "Resume", Texts.Back, HudLook.pine, "Back");
+        // The controls sit in one group, so the F12 picture of the window can leave them out.
+        var controls = Ui.Element("Controls", screen).Place(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        controls.gameObject.AddComponent<CanvasGroup>();
+        var resume = Ui.Button(controls, "Resume", Texts.Back, HudLook.pine, "Back");
         resume.rectTransform().At(new Vector2(1, 1), new Vector2(-24, -24), new Vector2(190, 70));
-        var slow = Ui.HoldButton(screen, "Slow", "Slow", HudLook.sky, TimeControlButton.Direction.Slow);
+        var slow = Ui.HoldButton(controls, "Slow", "Slow", HudLook.sky, TimeControlButton.Direction.Slow);
         ((RectTransform)slow.transform).At(new Vector2(1, 1), new Vector2(-228, -24), new Vector2(118, 118));
         Ui.Label(slow.transform, "Hint", Texts.SlowHint, HudLook.Small, HudLook.white).rectTransform.Place(Vector2.Zero, new Vector2(1, 0), new Vector2(-30, -40), new Vector2(30, -4));
 
-        var landscape = Ui.Element("LandscapeButtons", screen).Place(new Vector2(1, 0), Vector2.One, new Vector2(-Column, 0), Vector2.Zero);
+        var landscape = Ui.Element("LandscapeButtons", controls).Place(new Vector2(1, 0), Vector2.One, new Vector2(-Column, 0), Vector2.Zero);
         ButtonSet(landscape, columns: 1);
-        var portrait = Ui.Element("PortraitButtons", screen).Place(Vector2.Zero, new Vector2(1, 0), Vector2.Zero, new Vector2(0, PortraitBottom));
+        var portrait = Ui.Element("PortraitButtons", controls).Place(Vector2.Zero, new Vector2(1, 0), Vector2.Zero, new Vector2(0, PortraitBottom));
         ButtonSet(portrait, columns: 2);
         var aspect = screen.gameObject.AddComponent<AspectObjectHandler>();
         aspect.ladscapeObject = landscape.gameObject;
         aspect.portraitObject = portrait.gameObject;
 
-        var shared = Ui.Element("Shared", screen).At(new Vector2(1, 0), new Vector2(-24, 24), new Vector2(312, 150));
+        var shared = Ui.Element("Shared", controls).At(new Vector2(1, 0), new Vector2(-24, 24), new Vector2(312, 150));
         Ui.Button(shared, "OpenFolder", Texts.OpenFolder, HudLook.sky).rectTransform().Place(new Vector2(0, 0.5f), Vector2.One, new Vector2(0, 5), Vector2.Zero);
         Ui.Button(shared, "CopyImage", Texts.CopyImage, HudLook.sky).rectTransform().Place(Vector2.Zero, new Vector2(1, 0.5f), Vector2.Zero, new Vector2(0, -5));
         shared.gameObject.SetActive(false);

@@ -52,6 +52,7 @@ public sealed class ScreenshotScreen : Behaviour
     Button? cameraButton_PT, shareButton_PT, advanceButton_PT, discardButton_PT;
     Button? openFolder, copyImage;
     GameObject? landscapeRoot, portraitRoot, sharedPanel;
+    CanvasGroup? controls, overlay;
     TimeControlButton? slow;
 
     Transform? driverHead, cameraRootXForm;
@@ -70,26 +71,28 @@ public sealed class ScreenshotScreen : Behaviour
         instance = this;
         previewRect = transform.Find("Rect") as RectTransform;
         myCanvas = GetComponentInParent<Canvas>();
-        resume = ScreenButtons.Wire(transform, "Resume", Resume, back: true);
-        landscapeRoot = transform.Find("LandscapeButtons")?.gameObject;
-        portraitRoot = transform.Find("PortraitButtons")?.gameObject;
-        (cameraButton_LS, shareButton_LS, advanceButton_LS, discardButton_LS) = WireSet("LandscapeButtons");
-        (cameraButton_PT, shareButton_PT, advanceButton_PT, discardButton_PT) = WireSet("PortraitButtons");
-        sharedPanel = transform.Find("Shared")?.gameObject;
+        var controlsRoot = transform.Find("Controls") ?? transform;
+        controls = controlsRoot.GetComponent<CanvasGroup>();
+        resume = ScreenButtons.Wire(controlsRoot, "Resume", Resume, back: true);
+        landscapeRoot = controlsRoot.Find("LandscapeButtons")?.gameObject;
+        portraitRoot = controlsRoot.Find("PortraitButtons")?.gameObject;
+        (cameraButton_LS, shareButton_LS, advanceButton_LS, discardButton_LS) = WireSet(controlsRoot, "LandscapeButtons");
+        (cameraButton_PT, shareButton_PT, advanceButton_PT, discardButton_PT) = WireSet(controlsRoot, "PortraitButtons");
+        sharedPanel = controlsRoot.Find("Shared")?.gameObject;
         if (sharedPanel != null)
         {
             openFolder = ScreenButtons.Wire(sharedPanel.transform, "OpenFolder", OpenFolder);
             copyImage = ScreenButtons.Wire(sharedPanel.transform, "CopyImage", CopyImage);
         }
-        slow = transform.Find("Slow")?.GetComponent<TimeControlButton>();
+        slow = controlsRoot.Find("Slow")?.GetComponent<TimeControlButton>();
         cameraRootXForm = renderCameraRoot?.transform;
     }
 
-    (Button, Button, Button, Button) WireSet(string set) => (
-        ScreenButtons.Wire(transform, set + "/Camera", TakeShot),
-        ScreenButtons.Wire(transform, set + "/Share", OnShareClicked),
-        ScreenButtons.Wire(transform, set + "/Advance", Advance),
-        ScreenButtons.Wire(transform, set + "/Discard", Discard));
+    (Button, Button, Button, Button) WireSet(Transform root, string set) => (
+        ScreenButtons.Wire(root, set + "/Camera", TakeShot),
+        ScreenButtons.Wire(root, set + "/Share", OnShareClicked),
+        ScreenButtons.Wire(root, set + "/Advance", Advance),
+        ScreenButtons.Wire(root, set + "/Discard", Discard));
 
     protected override void OnDestroy()
     {
@@ -99,6 +102,9 @@ public sealed class ScreenshotScreen : Behaviour
     protected override void OnEnable()
     {
         renderTarget = new RenderTexture(PhotoSize, PhotoSize, 24) { antiAliasing = 4, name = "Photo" };
+        // The run's read-outs would stand over the picture being framed.
+        overlay = OverlayGroup();
+        if (overlay != null) overlay.alpha = 0f;
         GameManager.onOrientationChanged += UpdateCameraRect;
         AudioManager.StopMusic();
         SetButtonsReadyToShare(false);
@@ -120,6 +126,8 @@ public sealed class ScreenshotScreen : Behaviour
     protected override void OnDisable()
     {
         GameManager.onOrientationChanged -= UpdateCameraRect;
+        if (overlay != null) overlay.alpha = 1f;
+        if (controls != null) controls.alpha = 1f;
         var vehicle = GameManager.instance?.playerVehicle;
         if (vehicle != null && !vehicle.crashed) AudioManager.StartMusic();
         if (renderCameraRoot != null)
@@ -137,6 +145,13 @@ public sealed class ScreenshotScreen : Behaviour
         renderTarget?.Release();
         renderTarget = null;
         GC.Collect();
+    }
+
+    static CanvasGroup? OverlayGroup()
+    {
+        var common = CommonScreen.instance;
+        if (common == null) return null;
+        return common.GetComponent<CanvasGroup>() ?? common.gameObject.AddComponent<CanvasGroup>();
     }
 
     /// <summary>Puts the photo camera's picture into the preview area, unless a capture needs it where it is.</summary>
@@ -176,6 +191,8 @@ public sealed class ScreenshotScreen : Behaviour
 
     protected override void Update()
     {
+        // The window's F12 picture is taken at the end of this frame: the controls stay out of it.
+        if (controls != null) controls.alpha = Input.GetKeyDown(KeyCode.F12) ? 0f : 1f;
         ScreenButtons.FollowKey(slow, KeyCode.LeftShift);
         ScreenButtons.FollowKey(slow, KeyCode.JoystickButton4);
         if (advanceUntil >= 0f && Time.unscaledTime >= advanceUntil)
