@@ -111,15 +111,14 @@ static class DesktopShell
         if (program == null) return ToolResult.Missing;
         try
         {
-            var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardInput = stdinFile != null };
+            // The tool reads the file given, or nothing: never the game's own input.
+            var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardInput = true };
             foreach (string a in arguments) start.ArgumentList.Add(a);
             using var process = Process.Start(start);
             if (process == null) return ToolResult.Failed;
             if (stdinFile != null)
-            {
                 using (var input = File.OpenRead(stdinFile)) input.CopyTo(process.StandardInput.BaseStream);
-                process.StandardInput.Close();
-            }
+            process.StandardInput.Close();
             if (!process.WaitForExit(ToolWaitMilliseconds)) return ToolResult.Done;
             if (process.ExitCode == 0) return ToolResult.Done;
             Debug.LogError(program + " ended with status " + process.ExitCode);
