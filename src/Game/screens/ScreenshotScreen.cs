@@ -64,6 +64,9 @@ public sealed class ScreenshotScreen : Behaviour
     Task<Exception?>? writing;
     float advanceUntil = -1f;
 
+    /// <summary>Milliseconds the last capture held the main thread (both frames: render, overlay, read-back, hand-off), for the benchmark.</summary>
+    public double captureMilliseconds;
+
     public const string ShareFormat = "Check out my #{0} action shot! Plenty of thrills and #Bonko spills in this epic game by {2}.\n{1}";
 
     protected override void Awake()
@@ -239,6 +242,7 @@ public sealed class ScreenshotScreen : Behaviour
 
     IEnumerator Capture()
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         takingShot = true;
         EnableInteraction(false);
         var previous = RenderTexture.active;
@@ -256,8 +260,10 @@ public sealed class ScreenshotScreen : Behaviour
         }
         Canvas.ForceUpdateCanvases();
         mainCamera.Render();
+        captureMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         yield return null;
 
+        start = System.Diagnostics.Stopwatch.GetTimestamp();
         UICamera?.Render();
         mainCamera.targetTexture = null;
         if (UICamera != null)
@@ -278,6 +284,7 @@ public sealed class ScreenshotScreen : Behaviour
             capturedImagePreview.enabled = true;
         }
         writing = PhotoFile.WriteAsync(photo, GetFilePath());
+        captureMilliseconds += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
 
         RenderTexture.active = previous;
         takingShot = false;
