@@ -57,6 +57,8 @@ public sealed class ScreenshotScreen : Behaviour
 
     Transform? driverHead, cameraRootXForm;
     Rect pixelRect;
+    /// <summary>The screen's size in canvas units when the preview was last laid out.</summary>
+    Vector2 laidOutFor;
     RenderTexture? renderTarget;
     Texture2D? photo;
     string? externalCacheDir;
@@ -173,7 +175,7 @@ public sealed class ScreenshotScreen : Behaviour
     void LayoutPreview(RectTransform preview)
     {
         if (preview.parent is not RectTransform parent) return;
-        var size = parent.rect.size;
+        var size = laidOutFor = parent.rect.size;
         bool portrait = size.X <= size.Y;
         var area = portrait
             ? new Rect(0, portraitBottom, size.X, size.Y - portraitTop - portraitBottom)
@@ -230,7 +232,7 @@ public sealed class ScreenshotScreen : Behaviour
             cameraRootXForm.position = p + (driverHead.position - p) * Mathf.Clamp01(Time.unscaledDeltaTime * followRate);
         }
         // A window resized without turning raises no orientation event.
-        if (previewRect != null && previewRect.GetScreenRect(myCanvas) != pixelRect) UpdateCameraRect();
+        if (previewRect?.parent is RectTransform parent && parent.rect.size != laidOutFor) UpdateCameraRect();
     }
 
     public void TakeShot()
