@@ -58,7 +58,7 @@ static class DesktopShell
         return path;
     }
 
-    /// <summary>Opens a file or folder with the desktop's default program; null when it opened, else what went wrong.</summary>
+    /// <summary>Opens a folder with the desktop's default program; null when it opened, else what went wrong, in a few words for a toast.</summary>
     public static string? Open(string path)
     {
         string opener = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
@@ -66,8 +66,8 @@ static class DesktopShell
         return Run(opener, [Path.GetFullPath(path)], null) switch
         {
             ToolResult.Done => null,
-            ToolResult.Missing => "No " + opener + " on this desktop to open " + path,
-            _ => opener + " could not open " + path,
+            ToolResult.Missing => "No " + opener + " on this desktop to open the folder",
+            _ => opener + " could not open the folder",
         };
     }
 
@@ -96,10 +96,10 @@ static class DesktopShell
             if (result == ToolResult.Done) return null;
             if (result == ToolResult.Failed) failed ??= tool;
         }
-        if (failed != null) return failed + " could not copy the photo to the clipboard";
+        if (failed != null) return failed + " could not copy the photo";
         return OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
-            ? "This desktop has no tool to copy images to the clipboard"
-            : "No tool to copy images to the clipboard: install wl-clipboard (Wayland) or xclip (X11)";
+            ? "This desktop has no tool to copy images"
+            : "Copying images needs wl-clipboard or xclip";
     }
 
     enum ToolResult { Done, Missing, Failed }

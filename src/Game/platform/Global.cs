@@ -152,7 +152,7 @@ public sealed class Global : Behaviour
     {
         if (sharedPhoto == null) return;
         string? error = DesktopShell.Open(Path.GetDirectoryName(sharedPhoto)!);
-        if (error != null) ShowToast(error + ". The photo is " + sharedPhoto, 1);
+        if (error != null) ShowToast(error, 1);
     }
 
     /// <summary>Copies the last shared photo to the clipboard as an image; a toast says whether it worked.</summary>
@@ -160,7 +160,7 @@ public sealed class Global : Behaviour
     {
         if (sharedPhoto == null) return;
         string? error = DesktopShell.CopyJpeg(sharedPhoto);
-        ShowToast(error == null ? "Photo copied to the clipboard" : error + ". The photo is " + sharedPhoto, 1);
+        ShowToast(error ?? "Photo copied to the clipboard", 1);
     }
 
     /// <summary>Asks the screens for a toast (see <see cref="onToast"/>); main thread only.</summary>

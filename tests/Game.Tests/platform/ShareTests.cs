@@ -89,11 +89,11 @@ public class ShareTests : TempHomeTest
         // tool, how it behaves, the display it needs, the toast
         { "xclip", "works", "DISPLAY", "Photo copied to the clipboard" },
         { "wl-copy", "works", "WAYLAND_DISPLAY", "Photo copied to the clipboard" },
-        { "xclip", "fails", "DISPLAY", "xclip could not copy the photo to the clipboard. The photo is {0}" },
-        { "xclip", "missing", "DISPLAY", "No tool to copy images to the clipboard: install wl-clipboard (Wayland) or xclip (X11). The photo is {0}" },
+        { "xclip", "fails", "DISPLAY", "xclip could not copy the photo" },
+        { "xclip", "missing", "DISPLAY", "Copying images needs wl-clipboard or xclip" },
         { "xdg-open", "works", null, "" },
-        { "xdg-open", "fails", null, "xdg-open could not open {1}. The photo is {0}" },
-        { "xdg-open", "missing", null, "No xdg-open on this desktop to open {1}. The photo is {0}" },
+        { "xdg-open", "fails", null, "xdg-open could not open the folder" },
+        { "xdg-open", "missing", null, "No xdg-open on this desktop to open the folder" },
     };
 
     [Theory]
@@ -115,7 +115,7 @@ public class ShareTests : TempHomeTest
             if (tool == "xdg-open") Global.OpenSharedPhotoFolder();
             else Global.CopySharedPhoto();
 
-            Assert.Equal(string.Format(toast, kept, AppPaths.picturesDir), toasts.Count == 0 ? "" : Assert.Single(toasts).text);
+            Assert.Equal(toast, toasts.Count == 0 ? "" : Assert.Single(toasts).text);
             Assert.False(File.Exists(Path.Combine(Environment.CurrentDirectory, "pwned")));
             if (behaviour != "works") return;
             if (tool == "xclip") Assert.Equal("-selection\nclipboard\n-t\nimage/jpeg\n-i\n" + kept + "\n", Recorded(tool, "args"));
