@@ -59,7 +59,7 @@ public sealed class ScreenshotScreen : Behaviour
     Rect pixelRect;
     /// <summary>The screen's size in canvas units when the preview was last laid out.</summary>
     Vector2 laidOutFor;
-    RenderTexture? renderTarget;
+    RenderTexture? renderTarget, previousActive;
     Texture2D? photo;
     string? externalCacheDir;
     /// <summary>The photo's encoding and writing, off the main thread; null when none runs.</summary>
@@ -131,6 +131,13 @@ public sealed class ScreenshotScreen : Behaviour
     protected override void OnDisable()
     {
         GameManager.onOrientationChanged -= UpdateCameraRect;
+        // Closed between the capture's two frames (the back key, the delayed end screen): its routine stops here.
+        if (takingShot)
+        {
+            DetachCameras();
+            EndCapture();
+            EnableInteraction(true);
+        }
         if (overlay != null) overlay.alpha = 1f;
         if (controls != null) controls.alpha = 1f;
         var vehicle = GameManager.instance?.playerVehicle;
@@ -247,7 +254,7 @@ public sealed class ScreenshotScreen : Behaviour
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         takingShot = true;
         EnableInteraction(false);
-        var previous = RenderTexture.active;
+        previousActive = RenderTexture.active;
         RenderTexture.active = renderTarget;
         // Drawn on demand only: left enabled, the frame would draw it into the texture a second time.
         mainCamera!.enabled = false;
@@ -267,13 +274,7 @@ public sealed class ScreenshotScreen : Behaviour
 
         start = System.Diagnostics.Stopwatch.GetTimestamp();
         UICamera?.Render();
-        mainCamera.targetTexture = null;
-        if (UICamera != null)
-        {
-            UICamera.targetTexture = null;
-            UICamera.gameObject.SetActive(false);
-        }
-        renderCameraCanvas?.SetActive(false);
+        DetachCameras();
 
         // The last photo's encoding reads the same pixels.
         WaitForWrite();
@@ -288,12 +289,29 @@ public sealed class ScreenshotScreen : Behaviour
         writing = PhotoFile.WriteAsync(photo, GetFilePath());
         captureMilliseconds += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
 
-        RenderTexture.active = previous;
-        takingShot = false;
+        EndCapture();
         if (AudioManager.soundEnabled) sound?.Play();
         flash?.SetActive(true);
         EnableInteraction(true);
         SetButtonsReadyToShare(true);
+    }
+
+    void DetachCameras()
+    {
+        if (mainCamera != null) mainCamera.targetTexture = null;
+        if (UICamera != null)
+        {
+            UICamera.targetTexture = null;
+            UICamera.gameObject.SetActive(false);
+        }
+        renderCameraCanvas?.SetActive(false);
+    }
+
+    void EndCapture()
+    {
+        RenderTexture.active = previousActive;
+        previousActive = null;
+        takingShot = false;
     }
 
     /// <summary>Reports a failed write once it is known: the photo stays on screen, the player is told.</summary>

@@ -202,6 +202,30 @@ public class PhotoModeTests : CrashSceneTest
     }
 
     [Fact]
+    public void Leaving_between_the_capture_s_two_frames_ends_the_capture_and_the_next_photo_is_taken()
+    {
+        CrashAndOpenPhotoMode();
+        input.Press(KeyCode.Return);
+        Frames(1);
+        Assert.True(ScreenshotScreen.takingShot);
+        input.Release(KeyCode.Return);
+        input.Press(KeyCode.Escape);
+        Frames(1);
+        input.Release(KeyCode.Escape);
+        Frames(1);
+        Assert.Equal(HUDManager.Screen.Crashed, shown);
+        Assert.False(ScreenshotScreen.takingShot);
+        Assert.Null(RenderTexture.active);
+        Assert.Null(screen.mainCamera!.targetTexture);
+
+        manager.ScreenshotMode();
+        Frames(2);
+        Tap(KeyCode.Return);
+        Frames(1);
+        Assert.True(ScreenshotScreen.shareState);
+    }
+
+    [Fact]
     public void A_pictures_folder_that_cannot_be_made_is_told_and_the_photo_and_the_game_go_on()
     {
         // A file where the folder should be: the folder cannot be made (as root, permissions would not stop it).
