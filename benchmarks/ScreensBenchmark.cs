@@ -22,7 +22,7 @@ public static class ScreensBenchmark
         BestRuns.Record(400f);
         BestRuns.Record(700f);
         BestRuns.Record(1000f);
-        GameBoot.Start(HostOptions.Parse(["--headless", "--bot", "--seed", "1", "--home", Program.home]), () => clock);
+        GameBoot.Start(HostOptions.Parse(["--headless", "--scene", "1", "--bot", "--seed", "1", "--home", Program.home]), () => clock);
         void Frame()
         {
             clock += 1.0 / 60.0;

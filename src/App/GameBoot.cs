@@ -27,7 +27,15 @@ public static class GameBoot
         RunRecorder.Reset();
         SceneManager.sceneLoaded += scene => AddWatchers(options);
         if (options.demo != null) demoScenes[options.demo]();
-        else SceneManager.LoadSceneNow(ContentRegistry.FirstScene);
+        else SceneManager.LoadSceneNow(FirstScene(options.scene));
+    }
+
+    /// <summary>The scene asked for, or the game scene when this build has no such scene (a garage not built yet).</summary>
+    static int FirstScene(int asked)
+    {
+        if (SceneManager.IsRegistered(asked)) return asked;
+        Log.Warning("No scene " + asked + " in this build; opening the game scene");
+        return GameScene.BuildIndex;
     }
 
     /// <summary>Engine demo scenes by their --demo name; each registers and loads its own scene. Add a demo with one line here.</summary>

@@ -22,6 +22,8 @@ public sealed class HostOptions
     /// <summary>Folder of preferences, saves and photos (--home, else BONKOVROSKA_HOME); null: the user's folders.</summary>
     public string? home;
     public string? screen;
+    /// <summary>Build index of the scene the run opens with: 0 the splash, 1 the game scene, 2 and 3 the garages.</summary>
+    public int scene;
 
     /// <summary>
     /// The engine's settings of this run. A window run builds a new road every time unless
@@ -73,6 +75,7 @@ public sealed class HostOptions
           --screen NAME         play (with the bot) until screen NAME shows in a believable state; with
                                 --screenshot the picture is taken then. NAME: Start, Game, Pause, Crashed,
                                 GameOver, Prize, Settings, Credits, Trovik, Screenshot
+          --scene N             open scene N: 0 the splash (default), 1 the game scene, 2 and 3 the garages
           --help                show this text
         """;
 
@@ -115,6 +118,7 @@ public sealed class HostOptions
                 case "--fullscreen": o.fullscreen = true; break;
                 case "--windowed": o.fullscreen = false; break;
                 case "--fps-cap": o.fpsCap = NonNegativeInt(arg, Value()); break;
+                case "--scene": o.scene = SceneIndex(Value()); break;
                 case "--help": case "-h": o.help = true; break;
                 case "--version": o.help ??= false; break;
                 default: throw new UsageException("unknown option " + args[i]);
@@ -140,6 +144,9 @@ public sealed class HostOptions
         int n = Int(name, v);
         return n > 0 ? n : throw new UsageException(name + " must be at least 1");
     }
+
+    static int SceneIndex(string v) =>
+        int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n is >= 0 and <= 3 ? n : throw new UsageException("--scene wants 0, 1, 2 or 3, not '" + v + "'");
 
     static float Steer(string v)
     {

@@ -16,9 +16,11 @@ public abstract class GameSceneTest : IDisposable
 
     protected GameSceneTest() : this("--headless", "--seed", "1") { }
 
+    /// <summary>Starts in the game scene unless <paramref name="args"/> names a scene (the splash is scene 0).</summary>
     protected GameSceneTest(params string[] args)
     {
-        GameBoot.Start(HostOptions.Parse([.. args, "--home", home]), () => clock);
+        string[] scene = args.Contains("--scene") ? [] : ["--scene", "1"];
+        GameBoot.Start(HostOptions.Parse([.. args, .. scene, "--home", home]), () => clock);
         // The tests read the game's log too, in every build.
         Debug.enabled = true;
         Log.Sink = (level, message) => logLines.Add(level + ": " + message);
