@@ -33,11 +33,12 @@ public sealed class WindowHost(HostOptions options)
         {
             if (path == options.screenshot) shotWritten = written;
         }
-        ScreenCapture.captured += Captured;
         try
         {
             modes.Start();
             GameBoot.Start(options, () => Window.clock);
+            // After the boot: its class-wide reset clears the capture's listeners.
+            ScreenCapture.captured += Captured;
             int frame = 0;
             // A staged screen is captured when it is ready, within a generous frame limit.
             int? stopAfter = options.screenshot != null ? options.frames ?? (options.screen != null ? 6000 : 60) : options.frames;

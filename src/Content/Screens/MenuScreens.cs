@@ -6,8 +6,6 @@ public static class MenuScreens
     /// <summary>Visible texts, in one place for translation.</summary>
     static class Texts
     {
-        public const string GameName = "BonkoVroska";
-        public const string Tagline = "No brakes. Only downhill.";
         public const string Drive = "Drive!";
         public const string Settings = "Settings";
         public const string Vehicles = "Vehicles";
@@ -34,29 +32,29 @@ public static class MenuScreens
     public static void BuildStart(Transform root)
     {
         var screen = HudCanvas.Screen(root, "StartScreen", active: true);
-        var title = Ui.Label(screen, "Title", Texts.GameName, 84, HudLook.white);
-        title.rectTransform.At(new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(700, 110));
-        Ui.SlideIn(title.rectTransform, new Vector2(0, 80), 0.45f);
-        var pill = Ui.Panel(screen, "TaglineBacking", HudLook.sun);
-        pill.rectTransform.At(new Vector2(0.5f, 0.72f), new Vector2(0, -86), new Vector2(440, 50));
-        var tagline = Ui.Label(screen, "Tagline", Texts.Tagline, HudLook.Heading - 6, HudLook.ink);
-        tagline.rectTransform.At(new Vector2(0.5f, 0.72f), new Vector2(0, -86), new Vector2(440, 50));
+        // The logo above and the buttons below leave the middle to the car on its treadmill.
+        var logo = TitleLogo.Build(screen, new Vector2(0.5f, 1f), 0.7f);
+        logo.pivot = new Vector2(0.5f, 1f);
+        logo.anchoredPosition = new Vector2(0, -94);
+        Ui.SlideIn(logo, new Vector2(0, 160), 0.45f);
 
-        var panel = Ui.Element("Panel", screen).At(new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(460, 250));
+        var panel = Ui.Element("Panel", screen).At(new Vector2(0.5f, 0), new Vector2(0, 74), new Vector2(700, 164));
+        panel.pivot = new Vector2(0.5f, 0);
         var start = Ui.Button(panel, "StartButton", Texts.Drive, HudLook.pine, "Play", HudLook.Heading);
-        start.rectTransform().Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -92), Vector2.Zero);
+        start.rectTransform().Place(new Vector2(0.2f, 1), new Vector2(0.8f, 1), new Vector2(0, -80), Vector2.Zero);
+        bool garages = SceneManager.IsRegistered(2);
         var settings = Ui.Button(panel, "SettingsButton", Texts.Settings, HudLook.sky, "Gear");
-        settings.rectTransform().Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -176), new Vector2(0, -112));
+        settings.rectTransform().Place(new Vector2(garages ? 0f : 0.2f, 0), new Vector2(garages ? 1f / 3f : 0.8f, 0), new Vector2(0, 0), new Vector2(garages ? -8 : 0, 64));
         var shop = Ui.Button(panel, "ShopButton", Texts.Vehicles, HudLook.clay, "ChaseView");
-        shop.rectTransform().Place(new Vector2(0, 1), new Vector2(0.5f, 1), new Vector2(0, -250), new Vector2(-8, -190));
+        shop.rectTransform().Place(new Vector2(1f / 3f, 0), new Vector2(2f / 3f, 0), new Vector2(8, 0), new Vector2(-8, 64));
         var costume = Ui.Button(panel, "CostumeButton", Texts.Costumes, HudLook.berry, "Star");
-        costume.rectTransform().Place(new Vector2(0.5f, 1), new Vector2(1, 1), new Vector2(8, -250), new Vector2(0, -190));
+        costume.rectTransform().Place(new Vector2(2f / 3f, 0), new Vector2(1, 0), new Vector2(8, 0), new Vector2(0, 64));
         Ui.PopIn(panel.gameObject);
         var hintBack = Ui.Panel(screen, "ControlsBacking", HudLook.shade);
-        hintBack.rectTransform.At(new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(620, 44));
+        hintBack.rectTransform.At(new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(620, 44));
         hintBack.gameObject.AddComponent<DeviceMarginElement>();
         var hint = Ui.Label(screen, "Controls", Texts.Controls, HudLook.Small, HudLook.white, bold: false);
-        hint.rectTransform.At(new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(620, 44));
+        hint.rectTransform.At(new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(620, 44));
         hint.gameObject.AddComponent<DeviceMarginElement>();
         screen.gameObject.AddComponent<StartScreen>();
     }

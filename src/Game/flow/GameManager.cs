@@ -101,7 +101,12 @@ public sealed class GameManager : Behaviour
         cameraSpawnPos = GameObject.Find("CameraSpawnPosition")!.transform;
 
         SpawnVehicle();
-        if (introTemplate != null) intro = introTemplate.Instantiate(worldRoot.position, Quaternion.Identity, worldRoot);
+        if (introTemplate != null)
+        {
+            intro = introTemplate.Instantiate(worldRoot.position, Quaternion.Identity, worldRoot);
+            var treadmill = intro.GetComponent<IntroController>();
+            if (treadmill != null) treadmill.vehicle = playerVehicle;
+        }
         screenResolution = new Vector2(Screen.width, Screen.height);
         CheckOrientation(true);
         Application.quitting += SaveOnQuit;
