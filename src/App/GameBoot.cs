@@ -21,6 +21,7 @@ public static class GameBoot
         // A window run is new every time (its seed comes from the clock); a headless run is reproducible from its seed.
         Random.InitState(options.settings.seed ?? Environment.TickCount);
         ContentRegistry.RegisterAll();
+        DesktopSettings.Begin();
         RenderSettings.showFrameRate = options.showFps || PlayerPrefs.GetInt("ShowFrameRate") == 1;
         // A capture is for listening: it waits for the music, so every capture of a run holds the same sound.
         if (options.audioCapture != null) MusicCache.Load().Wait();

@@ -44,7 +44,8 @@ public sealed class WindowHost(HostOptions options)
             int? stopAfter = options.screenshot != null ? options.frames ?? (options.screen != null ? 6000 : 60) : options.frames;
             while (!Window.shouldClose && !Application.quitRequested)
             {
-                Window.SetTargetFrameRate(options.fpsCap ?? Application.targetFrameRate);
+                Window.SetTargetFrameRate(options.fpsCap ?? DesktopSettings.FrameRateFor(Application.targetFrameRate));
+                Window.SetVsync(QualitySettings.vSyncCount > 0);
                 float dt = frame == 0 ? 1f / 60f : Window.frameTime;
                 bool last = stopAfter.HasValue && frame + 1 >= stopAfter.Value || options.screen != null && options.screenshot != null && ScreenStager.ready;
                 // The capture is taken as the last frame ends, before it is presented.

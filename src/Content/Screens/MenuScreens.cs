@@ -24,6 +24,8 @@ public static class MenuScreens
         public const string Music = "Music";
         public const string Credits = "Credits";
         public const string MoreGames = "More games";
+        public const string Display = "Display";
+        public const string ControlsPage = "Controls";
         public const string Back = "Back";
         public const string CreditsText = "Created By\nThe BonkoVroska team\n\nProducers\nThe BonkoVroska team\n\nOriginal Team\nEveryone who ever fell off a mountain road";
         public const string MoreGamesText = "More games from the studio are on their way.\nWatch this space!";
@@ -112,7 +114,7 @@ public static class MenuScreens
     {
         var screen = HudCanvas.Screen(root, "SettingsScreen");
         PlayScreens.Dim(screen);
-        var panel = PlayScreens.MenuPanel(screen, "Panel", Texts.Settings, 470);
+        var panel = PlayScreens.MenuPanel(screen, "Panel", Texts.Settings, 554);
         var grid = Ui.Element("Grid", panel).Place(Vector2.Zero, Vector2.One, new Vector2(36, 104), new Vector2(-36, -108));
         var camera = Ui.Button(grid, "Camera", Texts.Camera, HudLook.sky, "ChaseView");
         Cell(camera, 0, 0, 2);
@@ -120,8 +122,11 @@ public static class MenuScreens
         Switch(grid, "Music", Texts.Music, "SoundOff", "Music", 1, 1);
         Cell(Ui.Button(grid, "Credits", Texts.Credits, HudLook.clay, "Info"), 2, 0);
         Cell(Ui.Button(grid, "TrovikButton", Texts.MoreGames, HudLook.berry, "Controller", HudLook.Small + 2), 2, 1);
+        Cell(Ui.Button(grid, "Display", Texts.Display, HudLook.pine, "Gear", HudLook.Small + 2), 3, 0);
+        Cell(Ui.Button(grid, "Controls", Texts.ControlsPage, HudLook.pine, "Controller", HudLook.Small + 2), 3, 1);
         var back = Ui.Button(panel, "Back", Texts.Back, HudLook.pine, "Back");
         back.rectTransform().Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 28), new Vector2(-36, 92));
+        SettingsPages.Build(screen);
         var settings = screen.gameObject.AddComponent<SettingsScreen>();
         settings.cameraThirdPerson = Icons.Get("ChaseView");
         settings.cameraFirstPerson = Icons.Get("CockpitView");

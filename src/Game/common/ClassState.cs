@@ -23,6 +23,8 @@ public static class ClassState
         GameData.ResetClassState();
         GameManager.ResetClassState();
         InputManager.ResetClassState();
+        KeyBindings.ResetClassState();
+        DesktopSettings.ResetClassState();
         TimeControlButton.ResetClassState();
         TimeScaleController.ResetClassState();
         CameraManager.ResetClassState();

@@ -21,12 +21,12 @@ public static class ScreenButtons
         return button;
     }
 
-    /// <summary>Holds <paramref name="button"/> down while <paramref name="key"/> is held (the desktop's form of a press-and-hold button).</summary>
-    public static void FollowKey(TimeControlButton? button, KeyCode key)
+    /// <summary>Holds <paramref name="button"/> down while the key or pad button bound to <paramref name="action"/> is held.</summary>
+    public static void FollowBinding(TimeControlButton? button, KeyBindings.Action action)
     {
         if (button == null) return;
-        if (Input.GetKeyDown(key) && !button.buttonDown) button.Press();
-        else if (Input.GetKeyUp(key) && button.buttonDown) button.Release();
+        if (KeyBindings.Pressed(action) && !button.buttonDown) button.Press();
+        else if (KeyBindings.Released(action) && button.buttonDown) button.Release();
     }
 
     /// <summary>
@@ -35,9 +35,9 @@ public static class ScreenButtons
     /// </summary>
     public static bool BackPressed() => UINavigation.backPressed && !SwitchedThisFrame();
 
-    /// <summary>The pause toggle this frame: the back action, P, or the menu key (the pad's start).</summary>
+    /// <summary>The pause toggle this frame: the back action, the pause binding (P), or the menu key (the pad's start).</summary>
     public static bool PausePressed() =>
-        (UINavigation.backPressed || Input.GetKeyDown(KeyCode.P) || Input.GetKeyDown(KeyCode.Menu)) && !SwitchedThisFrame();
+        (UINavigation.backPressed || KeyBindings.Pressed(KeyBindings.Action.Pause) || Input.GetKeyDown(KeyCode.Menu)) && !SwitchedThisFrame();
 
     static bool SwitchedThisFrame() => HUDManager.instance != null && HUDManager.instance.lastSwitchFrame == Time.frameCount;
 

@@ -27,8 +27,7 @@ public sealed class ScreenshotScreen : Behaviour
 
     protected override void Update()
     {
-        ScreenButtons.FollowKey(slow, KeyCode.S);
-        ScreenButtons.FollowKey(slow, KeyCode.JoystickButton4);
+        ScreenButtons.FollowBinding(slow, KeyBindings.Action.Slow);
         if (!ScreenButtons.BackPressed()) return;
         UISounds.Back();
         Resume();

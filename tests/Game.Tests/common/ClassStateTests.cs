@@ -18,6 +18,7 @@ public class ClassStateTests : IDisposable
         "Engine.Core.Application.productName",
         // The window and its renderer live as long as the process's window, across engine restarts.
         "Engine.Platform.Window.<isOpen>k__BackingField",
+        "Engine.Platform.Window.vsyncOn",
         "Engine.Rendering.RenderSystem.<device>k__BackingField",
         // Whether a window is open follows the window, as above.
         "Engine.Core.Application.<isHeadless>k__BackingField",
