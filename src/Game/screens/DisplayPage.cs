@@ -57,11 +57,11 @@ public sealed class DisplayPage : Behaviour
         DesktopSettings.Set(s, s.allowed[(i + 1) % s.allowed.Length]);
     }
 
-    /// <summary>Volumes go up in tens, from 100 back to 0.</summary>
+    /// <summary>Volumes start full and go down in tens, from 0 back to full.</summary>
     static void Step(DesktopSettings.Setting s)
     {
-        int v = DesktopSettings.Get(s) / 10 * 10 + 10;
-        DesktopSettings.Set(s, v > 100 ? 0 : v);
+        int v = (DesktopSettings.Get(s) + 9) / 10 * 10 - 10;
+        DesktopSettings.Set(s, v < 0 ? 100 : v);
     }
 
     void Show()

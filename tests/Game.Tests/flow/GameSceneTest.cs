@@ -17,10 +17,23 @@ public abstract class GameSceneTest : IDisposable
     protected GameSceneTest() : this("--headless", "--seed", "1") { }
 
     /// <summary>Starts in the game scene unless <paramref name="args"/> names a scene (the splash is scene 0).</summary>
-    protected GameSceneTest(params string[] args)
+    protected GameSceneTest(params string[] args) : this(null, args) { }
+
+    /// <summary>The text of a preferences file a test starts the program with.</summary>
+    protected sealed record PrefsFile(string json);
+
+    /// <summary>As a program started with <paramref name="prefs"/> (when given) as its preferences file; the log is read from the boot on.</summary>
+    protected GameSceneTest(PrefsFile? prefs, params string[] args)
     {
+        if (prefs != null)
+        {
+            Directory.CreateDirectory(Path.Combine(home, "config"));
+            File.WriteAllText(Path.Combine(home, "config", "prefs.json"), prefs.json);
+        }
         string[] scene = args.Contains("--scene") ? [] : ["--scene", "1"];
-        GameBoot.Start(HostOptions.Parse([.. args, .. scene, "--home", home]), () => clock);
+        var options = HostOptions.Parse([.. args, .. scene, "--home", home]);
+        options.logSink = (level, message) => logLines.Add(level + ": " + message);
+        GameBoot.Start(options, () => clock);
         // The tests read the game's log too, in every build.
         Debug.enabled = true;
         Log.Sink = (level, message) => logLines.Add(level + ": " + message);
