@@ -26,6 +26,8 @@ public static class GameBoot
         // A capture is for listening: it waits for the music, so every capture of a run holds the same sound.
         if (options.audioCapture != null) MusicCache.Load().Wait();
         RunRecorder.Reset();
+        // The bot is there to drive: it has seen the opening.
+        if (options.bot) GameManager.cutscenePlayed = true;
         SceneManager.sceneLoaded += scene => AddWatchers(options);
         if (options.demo != null) demoScenes[options.demo]();
         else SceneManager.LoadSceneNow(FirstScene(options.scene));

@@ -31,6 +31,7 @@ public static class GameScene
         // Before the game manager: the driver it seats hands its voice to the audio manager.
         SceneAudio.Build(mainScene: true);
         RunControls(roadBuilder);
+        OpeningCutscene.Build(startLine);
     }
 
     static void SetUpLook()

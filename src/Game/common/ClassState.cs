@@ -25,6 +25,7 @@ public static class ClassState
         InputManager.ResetClassState();
         KeyBindings.ResetClassState();
         DesktopSettings.ResetClassState();
+        Cutscene.ResetClassState();
         TimeControlButton.ResetClassState();
         TimeScaleController.ResetClassState();
         CameraManager.ResetClassState();

@@ -116,12 +116,14 @@ public sealed class GameManager : Behaviour
     {
         Shield.onShieldCollected += ShieldPickup;
         Hourglass.onHourglassCollected += HourglassPickup;
+        Cutscene.onCutSceneEnded += StartGame;
     }
 
     protected override void OnDisable()
     {
         Shield.onShieldCollected -= ShieldPickup;
         Hourglass.onHourglassCollected -= HourglassPickup;
+        Cutscene.onCutSceneEnded -= StartGame;
     }
 
     protected override void OnDestroy()

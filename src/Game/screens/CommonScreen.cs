@@ -59,8 +59,8 @@ public sealed class CommonScreen : Behaviour
         PrizeScreen.onCoinsChanged += ShowStoredCoins;
         GameOverScreen.onDisplayed += ShowFinalScore;
         // TODO(wire pickups: TrovikCoin.onCoinCollected += ShowStoredCoins)
-        // TODO(wire intro: GameManager.onStartCutScene += HideReadOuts and the cut-scene's end event += ShowReadOuts;
-        // listening to the start before the cut-scene exists would make the game wait for a cut-scene that never plays)
+        Cutscene.onCutSceneStarted += HideReadOuts;
+        Cutscene.onCutSceneEnded += ShowAllReadOuts;
     }
 
     protected override void OnDisable()
@@ -70,7 +70,11 @@ public sealed class CommonScreen : Behaviour
         GameOverScreen.onCoinsChanged -= ShowStoredCoins;
         PrizeScreen.onCoinsChanged -= ShowStoredCoins;
         GameOverScreen.onDisplayed -= ShowFinalScore;
+        Cutscene.onCutSceneStarted -= HideReadOuts;
+        Cutscene.onCutSceneEnded -= ShowAllReadOuts;
     }
+
+    void ShowAllReadOuts() => ShowReadOuts();
 
     protected override void Update()
     {

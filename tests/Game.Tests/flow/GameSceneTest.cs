@@ -34,6 +34,8 @@ public abstract class GameSceneTest : IDisposable
         var options = HostOptions.Parse([.. args, .. scene, "--home", home]);
         options.logSink = (level, message) => logLines.Add(level + ": " + message);
         GameBoot.Start(options, () => clock);
+        // Tests that start in the game scene drive at once, as after the first run; those from the splash see the opening.
+        if (options.scene != 0) GameManager.cutscenePlayed = true;
         // The tests read the game's log too, in every build.
         Debug.enabled = true;
         Log.Sink = (level, message) => logLines.Add(level + ": " + message);
