@@ -21,6 +21,7 @@ public static class ContentRegistry
         Catalogue.Register(vehicleSounds, driverVoices, dizzyStars: DizzyStarsEffect.Template());
         WorldContent.Register();
         PickupContent.Register();
+        OtherGamesBanners.Register();
         SceneManager.Register(SplashScene.BuildIndex, "Splash", SplashScene.Build);
         SceneManager.Register(GameScene.BuildIndex, "Game", GameScene.Build);
     }

@@ -27,8 +27,17 @@ public static class MenuScreens
         public const string Display = "Display";
         public const string ControlsPage = "Controls";
         public const string Back = "Back";
-        public const string CreditsText = "Created By\nThe BonkoVroska team\n\nProducers\nThe BonkoVroska team\n\nOriginal Team\nEveryone who ever fell off a mountain road";
-        public const string MoreGamesText = "More games from the studio are on their way.\nWatch this space!";
+        public const string CreditsText =
+            "Created By\nThe BonkoVroska project: design, code, models, sounds and music made for this game\n\n" +
+            "Fonts\nNoto Sans and Noto Sans Thai, the Noto project: SIL Open Font License 1.1\n" +
+            "WenQuanYi Micro Hei, the WenQuanYi Project (Qianqian Fang, mozbug), from Droid by Google and Ascender Corp., punctuation from Ume-Font: Apache License 2.0\n\n" +
+            "Libraries\nraylib by Ramon Santamaria and contributors, and Raylib-cs by its contributors: zlib licence\n" +
+            "Jitter2 by Thorben Linneweber and contributors: MIT licence\n" +
+            "NVorbis by Andrew Ward: MIT licence\n" +
+            "StbImageSharp and StbImageWriteSharp by the StbSharp team, after Sean Barrett's stb: public domain or MIT\n" +
+            ".NET by the .NET Foundation and contributors: MIT licence";
+        public const string NewsFeed = "Our news";
+        public const string Community = "Our community";
     }
 
     public static void BuildStart(Transform root)
@@ -157,8 +166,9 @@ public static class MenuScreens
     {
         var screen = HudCanvas.Screen(root, "CreditsScreen");
         PlayScreens.Dim(screen);
-        var panel = PlayScreens.MenuPanel(screen, "Panel", Texts.Credits, 520);
-        var text = Ui.Label(panel, "Text", Texts.CreditsText, HudLook.Small + 2, HudLook.ink, bold: false);
+        var panel = PlayScreens.MenuPanel(screen, "Panel", Texts.Credits, 660, 680);
+        var text = Ui.Label(panel, "Text", Texts.CreditsText, HudLook.Small - 3, HudLook.ink, bold: false);
+        text.outlineColor = Color.clear;
         text.horizontalOverflow = HorizontalWrapMode.Wrap;
         text.rectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(30, 110), new Vector2(-30, -100));
         var back = Ui.Button(panel, "Back", Texts.Back, HudLook.pine, "Back");
@@ -170,13 +180,49 @@ public static class MenuScreens
     {
         var screen = HudCanvas.Screen(root, "TrovikScreen");
         PlayScreens.Dim(screen);
-        var panel = PlayScreens.MenuPanel(screen, "Panel", Texts.MoreGames, 440);
-        Ui.Icon(panel, "Icon", "Controller", HudLook.berry).rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(-50, -210), new Vector2(50, -110));
-        var text = Ui.Label(panel, "Text", Texts.MoreGamesText, HudLook.Body, HudLook.ink, bold: false);
-        text.horizontalOverflow = HorizontalWrapMode.Wrap;
-        text.rectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(30, 100), new Vector2(-30, -212));
+        var panel = PlayScreens.MenuPanel(screen, "Panel", Texts.MoreGames, 640, 600);
+        var view = Ui.Element("Scroll View", panel).Place(Vector2.Zero, Vector2.One, new Vector2(30, 180), new Vector2(-30, -100));
+        var viewport = Ui.Element("Viewport", view).Place(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        viewport.gameObject.AddComponent<RectMask2D>();
+        // Catches the drag between banners too.
+        viewport.gameObject.AddComponent<Image>().color = Color.clear;
+        var content = Ui.Element("Content", viewport);
+        content.anchorMin = new Vector2(0, 1);
+        content.anchorMax = Vector2.One;
+        content.pivot = new Vector2(0.5f, 1);
+        content.sizeDelta = Vector2.Zero;
+        var layout = content.gameObject.AddComponent<VerticalLayoutGroup>();
+        layout.spacing = 12;
+        layout.childForceExpandHeight = false;
+        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        foreach (var game in OtherGames.Load().games) Banner(content, game);
+        var scroll = viewport.gameObject.AddComponent<ScrollRect>();
+        scroll.content = content;
+        scroll.horizontal = false;
+        scroll.scrollSensitivity = 40;
+
+        var twitter = Ui.Button(panel, "Twitter", Texts.NewsFeed, HudLook.sky, "Info", HudLook.Small + 2);
+        twitter.rectTransform().Place(new Vector2(0, 0), new Vector2(0.5f, 0), new Vector2(36, 104), new Vector2(-8, 164));
+        var facebook = Ui.Button(panel, "Facebook", Texts.Community, HudLook.berry, "Star", HudLook.Small + 2);
+        facebook.rectTransform().Place(new Vector2(0.5f, 0), new Vector2(1, 0), new Vector2(8, 104), new Vector2(-36, 164));
         var back = Ui.Button(panel, "Back", Texts.Back, HudLook.pine, "Back");
-        back.rectTransform().Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 28), new Vector2(-36, 92));
+        back.rectTransform().Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 24), new Vector2(-36, 88));
         screen.gameObject.AddComponent<TrovikScreen>();
+    }
+
+    /// <summary>One banner, named by its game's code: a button frame, the drawn picture on it and the game's name.</summary>
+    static void Banner(RectTransform content, OtherGames.Game game)
+    {
+        var banner = Ui.Element(game.code, content);
+        banner.gameObject.AddComponent<LayoutElement>().preferredHeight = OtherGamesBanners.Height * 0.9f;
+        var button = Ui.Button(banner, "Frame", "", HudLook.ink);
+        button.rectTransform().Place(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        var picture = Ui.Element("Picture", banner).Place(Vector2.Zero, Vector2.One, new Vector2(6, 6), new Vector2(-6, -6)).gameObject.AddComponent<Image>();
+        picture.raycastTarget = false;
+        picture.gameObject.AddComponent<OtherGamesBannerLoader>().OverrideImageName = game.code;
+        var strip = Ui.Panel(banner, "NameStrip", HudLook.ink.WithAlpha(0.7f));
+        strip.raycastTarget = false;
+        strip.rectTransform.Place(new Vector2(0, 0), new Vector2(0.62f, 0), new Vector2(12, 12), new Vector2(0, 56));
+        Ui.Label(strip.rectTransform, "Name", game.name, HudLook.Body, HudLook.white, TextAnchor.MiddleLeft).rectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(14, 0), new Vector2(-8, 0));
     }
 }

@@ -48,13 +48,28 @@ static class DesktopShell
         return path;
     }
 
+    static string Opener => OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+
     /// <summary>Opens a file with the desktop's default program; false when no opener could be started.</summary>
     public static bool Open(string filePath)
     {
         // A full path cannot be mistaken for an option of the opener.
         string path = Path.GetFullPath(filePath);
-        string opener = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
-        return Start(opener, path);
+        return Start(Opener, path);
+    }
+
+    /// <summary>
+    /// Opens a web address with the desktop's opener; only absolute http and https addresses
+    /// are handed on (anything else could name a file or a program), false when refused or no opener started.
+    /// </summary>
+    public static bool OpenUrl(string address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https"))
+        {
+            Debug.LogError("Not a web address: " + address);
+            return false;
+        }
+        return Start(Opener, uri.AbsoluteUri);
     }
 
     /// <summary>Puts text on the clipboard through the window, which every desktop has; false without a window.</summary>
