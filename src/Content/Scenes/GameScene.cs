@@ -87,10 +87,18 @@ public static class GameScene
     static void Toasts()
     {
         var canvas = new GameObject("ToastCanvas", typeof(RectTransform), typeof(Canvas));
+        // Over the HUD and the opening's bars: a toast answers something the player just did.
+        canvas.GetComponent<Canvas>()!.sortingOrder = 30;
+        var backing = Ui.Panel(canvas.transform, "ToastBacking", HudLook.ink.WithAlpha(0.85f));
+        backing.raycastTarget = false;
+        backing.rectTransform.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(12, -110), new Vector2(-12, -30));
+        backing.gameObject.SetActive(false);
         var toast = Line(canvas, "Toast", bottom: false, 22);
         // A toast may name a long path: on a narrow screen it takes a second line.
         toast.verticalOverflow = VerticalWrapMode.Overflow;
-        canvas.AddComponent<ToastLabel>().label = toast;
+        var shower = canvas.AddComponent<Toast>();
+        shower.label = toast;
+        shower.backing = backing.gameObject;
         canvas.AddComponent<ScreenshotKey>();
     }
 

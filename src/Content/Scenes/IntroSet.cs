@@ -37,6 +37,8 @@ public static class IntroSet
         Parts.Show(set, b.ToMesh("Intro set"));
 
         var camera = Parts.Child(set, "IntroCamera", new Vector3(-6.5f, 2.6f, 8.5f));
+        // The start screen's main camera: the easter egg's taps are cast through it.
+        camera.tag = "MainCamera";
         camera.transform.LookAt(set.transform.position + new Vector3(0, 0.9f, 0));
         var cam = camera.AddComponent<Camera>();
         cam.fieldOfView = 50f;

@@ -37,6 +37,7 @@ public static class MenuScreens
             "StbImageSharp and StbImageWriteSharp by the StbSharp team, after Sean Barrett's stb: public domain or MIT\n" +
             ".NET by the .NET Foundation and contributors: MIT licence";
         public const string NewsFeed = "Our news";
+        public const string Loading = "Loading...";
         public const string Community = "Our community";
     }
 
@@ -67,7 +68,21 @@ public static class MenuScreens
         var hint = Ui.Label(screen, "Controls", Texts.Controls, HudLook.Small, HudLook.white, bold: false);
         hint.rectTransform.At(new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(620, 44));
         hint.gameObject.AddComponent<DeviceMarginElement>();
-        screen.gameObject.AddComponent<StartScreen>();
+        var title = screen.gameObject.AddComponent<StartScreen>();
+        // Seven quick taps on the car hatch the egg.
+        title.easterEggMask = 1 << Layers.Vehicle;
+        title.loadingTemplate = new ObjectTemplate("Loading", BuildLoading);
+    }
+
+    /// <summary>"Loading..." over black, kept up across the load of the vehicle garage.</summary>
+    static GameObject BuildLoading()
+    {
+        var canvas = new GameObject("Loading", typeof(RectTransform), typeof(Canvas));
+        canvas.GetComponent<Canvas>()!.sortingOrder = 40;
+        canvas.AddComponent<TrovikCanvasScaler>();
+        Ui.Label(canvas.transform, "Text", Texts.Loading, HudLook.Heading, HudLook.white).rectTransform.At(new Vector2(1, 0), new Vector2(-160, 50), new Vector2(300, 60));
+        canvas.AddComponent<LoadingObject>();
+        return canvas;
     }
 
     public static void BuildGameOver(Transform root)

@@ -26,6 +26,7 @@ public static class ClassState
         KeyBindings.ResetClassState();
         DesktopSettings.ResetClassState();
         Cutscene.ResetClassState();
+        StartScreen.ResetClassState();
         BaseAsyncResourceImageLoader.ResetClassState();
         TimeControlButton.ResetClassState();
         TimeScaleController.ResetClassState();

@@ -66,7 +66,7 @@ public class DesktopFlowTests : GameSceneTest
         // Headless there is no window to capture: the toast says so, then goes.
         var toast = GameObject.Find("Toast")!.GetComponent<Text>()!;
         Assert.Equal("The screenshot could not be saved", toast.text);
-        Seconds(ToastLabel.LongSeconds + 0.1f);
+        Seconds(Toast.LongSeconds + 0.1f);
         Assert.Equal("", toast.text);
     }
 }
