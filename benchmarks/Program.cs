@@ -25,6 +25,8 @@ public static class Program
         ["soak"] = CrashBenchmark.Soak,
         ["pickups"] = PickupBenchmark.Run,
         ["screens"] = ScreensBenchmark.Run,
+        ["startup"] = StartupBenchmark.Run,
+        ["startup-boot"] = StartupBenchmark.Boot,
     };
 
     public static int Main(string[] args)
