@@ -96,6 +96,8 @@ public static class GameScene
         var toast = Line(canvas, "Toast", bottom: false, 22);
         // A toast may name a long path: on a narrow screen it takes a second line.
         toast.verticalOverflow = VerticalWrapMode.Overflow;
+        // Above the HUD it must not take the taps meant for the buttons under it.
+        toast.raycastTarget = false;
         var shower = canvas.AddComponent<Toast>();
         shower.label = toast;
         shower.backing = backing.gameObject;

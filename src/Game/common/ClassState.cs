@@ -27,6 +27,7 @@ public static class ClassState
         DesktopSettings.ResetClassState();
         Cutscene.ResetClassState();
         StartScreen.ResetClassState();
+        CommonScreen.ResetClassState();
         BaseAsyncResourceImageLoader.ResetClassState();
         TimeControlButton.ResetClassState();
         TimeScaleController.ResetClassState();

@@ -9,6 +9,9 @@ public sealed class CommonScreen : Behaviour
 {
     public static CommonScreen? instance;
 
+    /// <summary>Back to the start values of a new process.</summary>
+    internal static void ResetClassState() => instance = null;
+
     /// <summary>Visible texts, in one place for translation.</summary>
     public static class Texts
     {

@@ -118,7 +118,7 @@ public class ClassStateTests : IDisposable
             return Expression.Lambda(type, Expression.Default(invoke.ReturnType), parameters).Compile();
         }
         var concrete = type.IsAbstract || type.IsInterface
-            ? assemblies.SelectMany(a => a.GetTypes()).First(t => type.IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface)
+            ? assemblies.Append(typeof(ClassStateTests).Assembly).SelectMany(a => a.GetTypes()).First(t => type.IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface)
             : type;
         return RuntimeHelpers.GetUninitializedObject(concrete);
     }

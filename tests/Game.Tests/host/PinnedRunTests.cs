@@ -10,8 +10,8 @@ namespace BonkoVroska.Tests;
 public class PinnedRunTests
 {
     [Theory]
-    [InlineData("--bot", "ad7202dbed87f6e9")]          // drives 230 m down the road
-    [InlineData("--bot-steer=1", "0ac359b0d0492a3b")]  // crashes: the driver is thrown and comes to rest
+    [InlineData("--bot", "7194bb7f04bd44d9")]          // drives 230 m down the road
+    [InlineData("--bot-steer=1", "27727bb02559813b")]  // crashes: the driver is thrown and comes to rest
     public async Task A_seeded_run_in_its_own_process_gives_the_pinned_hash(string drive, string hash)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")

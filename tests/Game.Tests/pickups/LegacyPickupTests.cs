@@ -95,7 +95,8 @@ public class LegacyPickupTests : GameSceneTest
         Shield.shieldOnField = true;
         Hourglass.hourglassOnField = true;
         manager.Restart();
-        Frames(1);
+        // The restart fades out (0.15 s and three black frames) before the scene reloads.
+        Frames(20);
         Assert.False(Shield.shieldOnField);
         Assert.False(Hourglass.hourglassOnField);
         manager.PrepareAdRewardShield(30f);

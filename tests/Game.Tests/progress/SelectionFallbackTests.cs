@@ -37,7 +37,8 @@ public class SelectionFallbackTests : GameSceneTest
         GameManager.gameLoaded = false;
         logLines.Clear();
         manager.Restart();
-        Frames(2);
+        // The restart fades out (0.15 s and three black frames) before the scene reloads.
+        Frames(20);
         Assert.Equal(expected, (GameData.GetDriver(), GameData.GetVehicle(), GameData.GetCostume(0), GameData.GetCostume(1)));
         Assert.Equal(record.vehicles, GameData.current!.vehiclesUnlocked);
         Assert.Equal(record.costumes, GameData.current!.costumesUnlocked);
