@@ -28,6 +28,14 @@ public static class ClassState
         Cutscene.ResetClassState();
         StartScreen.ResetClassState();
         CommonScreen.ResetClassState();
+        Fader.ResetClassState();
+        HUDManager.ResetClassState();
+        GameScreen.ResetClassState();
+        GameOverScreen.ResetClassState();
+        PrizeScreen.ResetClassState();
+        ScoreMarkerManager.ResetClassState();
+        NumberText.ResetClassState();
+        TweenManager.ResetClassState();
         BaseAsyncResourceImageLoader.ResetClassState();
         TimeControlButton.ResetClassState();
         TimeScaleController.ResetClassState();

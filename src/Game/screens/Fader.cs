@@ -15,6 +15,9 @@ public sealed class Fader : Behaviour
     const float MaxStep = 1f / 30f;
 
     public static Fader? instance;
+
+    /// <summary>Back to the start values of a new process.</summary>
+    internal static void ResetClassState() => instance = null;
     public Image image = null!;
     public bool fadeInProgress, fadeIn;
     Action? onCompleteCB;

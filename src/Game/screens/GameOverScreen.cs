@@ -11,6 +11,13 @@ public sealed class GameOverScreen : Behaviour
     public static float travelled, throwed;
     public static event Action? onDisplayed;
     public static event Action? onCoinsChanged;
+
+    /// <summary>Back to the start values of a new process.</summary>
+    internal static void ResetClassState()
+    {
+        travelled = throwed = 0f;
+        onDisplayed = onCoinsChanged = null;
+    }
     public const string LEADERBOARD_ID = "zerovaruzovezozu";
     const int VehicleGarage = 2;
 

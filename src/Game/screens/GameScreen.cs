@@ -17,6 +17,15 @@ public sealed class GameScreen : Behaviour
     // TODO(wire abilities: VehicleAbilityManager sets GameScreen.abilities when it is created)
     public static IAbilityTimers? abilities;
 
+    /// <summary>Back to the start values of a new process.</summary>
+    internal static void ResetClassState()
+    {
+        instance = null;
+        abilities = null;
+        turnShieldOn = turnLMGOn = turnMissileOn = false;
+        shieldDisplayed = lmgDisplayed = missileDisplayed = hourglassDisplayed = false;
+    }
+
     /// <summary>Visible texts, in one place for translation.</summary>
     public static class Texts
     {

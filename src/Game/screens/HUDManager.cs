@@ -12,6 +12,9 @@ public sealed class HUDManager : Behaviour
 
     public static HUDManager? instance;
 
+    /// <summary>Back to the start values of a new process.</summary>
+    internal static void ResetClassState() => instance = null;
+
     public static readonly string[] screenNames =
     [
         "StartScreen", "GameScreen", "PauseScreen", "CrashScreen", "GameOverScreen", "PrizeScreen",

@@ -6,6 +6,9 @@ public sealed class PrizeScreen : Behaviour
     public delegate void CoinsChanged();
     public static event CoinsChanged? onCoinsChanged;
 
+    /// <summary>Back to the start values of a new process.</summary>
+    internal static void ResetClassState() => onCoinsChanged = null;
+
     Button useButton = null!;
 
     protected override void Awake()

@@ -9,6 +9,9 @@ namespace BonkoVroska;
 public sealed class ScoreMarkerManager : Behaviour
 {
     public static ScoreMarkerManager? instance;
+
+    /// <summary>Back to the start values of a new process.</summary>
+    internal static void ResetClassState() => instance = null;
     public const string LEADERBOARD_ID = "zerovaruzovezozu";
     /// <summary>World z of the start line: a score of d millimetres stands at d / 1000 − 2000.</summary>
     public const float StartLineZ = -2000f;

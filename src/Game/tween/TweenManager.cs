@@ -17,6 +17,9 @@ public sealed class TweenManager : Behaviour
     }
 
     static TweenManager? _instance;
+
+    /// <summary>Back to the start values of a new process.</summary>
+    internal static void ResetClassState() => _instance = null;
     // Every manager component alive, inactive ones included, so a duplicate can be found and removed.
     static readonly List<TweenManager> all = new();
     readonly TweenNode?[] startNodes = new TweenNode?[4];

@@ -59,14 +59,17 @@ public abstract class GameSceneTest : IDisposable
 
     protected void Seconds(float seconds) => Frames((int)MathF.Round(seconds * 60f));
 
-    /// <summary>Presses Enter on the start screen, as a player does, and waits a frame.</summary>
-    protected void StartRun()
+    /// <summary>Presses <paramref name="key"/> for a frame and lets it go for one.</summary>
+    protected void PressAndRelease(KeyCode key)
     {
-        input.Press(KeyCode.Return);
+        input.Press(key);
         Frames(1);
-        input.Release(KeyCode.Return);
+        input.Release(key);
         Frames(1);
     }
+
+    /// <summary>Presses Enter on the start screen, as a player does, and waits a frame.</summary>
+    protected void StartRun() => PressAndRelease(KeyCode.Return);
 
     /// <summary>Hands the steering to the bot, for tests that need the run to go on for a while.</summary>
     protected void SteerWithBot() => new GameObject("Bot").AddComponent<DrivingBot>().input = input;

@@ -86,7 +86,8 @@ public class AbilityTests : GameSceneTest
         try
         {
             manager.Restart();
-            Frames(2);
+            // The restart fades out (0.15 s and three black frames) before the scene reloads.
+            Frames(20);
             StartRun();
             SteerWithBot();
             abilities.ActivateAbility(Vehicle.Ability.LMG);

@@ -19,14 +19,6 @@ public class StartFlowTests() : GameSceneTest("--headless", "--seed", "1", "--sc
         return readings;
     }
 
-    void Tap(KeyCode key)
-    {
-        input.Press(key);
-        Frames(1);
-        input.Release(key);
-        Frames(1);
-    }
-
     [Fact]
     public void The_splash_shows_progress_then_the_start_screen_the_opening_before_the_first_run_only_and_replay_starts_by_itself()
     {
@@ -77,7 +69,7 @@ public class StartFlowTests() : GameSceneTest("--headless", "--seed", "1", "--sc
         StartRun();
         Frames(20);
         Assert.False(GameManager.gameStarted);
-        Tap(KeyCode.Space);
+        PressAndRelease(KeyCode.Space);
         Assert.True(GameManager.gameStarted);
         Assert.True(GameManager.cutscenePlayed);
     }
