@@ -21,7 +21,7 @@ public static class OpeningCutscene
         [
             // High over the start line: the summit, the gantry and the valley below.
             new CutsceneShot { set = Shot(root, "Summit", new Vector3(16f, 10f, 24f), new Vector3(0, 0.8f, -6f), 52f), duration = 2.6f },
-            // Over the driver's shoulder, the road ahead, the music coming in (the seat's space faces the car's back).
+            // Over the driver's shoulder, the road ahead, the music coming in.
             new CutsceneShot { set = Shot(root, "Driver", new Vector3(0.4f, 0.78f, 1.2f), new Vector3(0, 0.74f, 0), 52f), duration = 2.2f, attachedToDriverPosition = true, startMusic = true },
             new CutsceneShot { set = engine, duration = 1.8f, engineSource = engineSource },
             // Behind the car, the road dropping away ahead.
