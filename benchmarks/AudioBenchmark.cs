@@ -29,7 +29,7 @@ public static class AudioBenchmark
     {
         double clock = 0;
         var watch = Stopwatch.StartNew();
-        GameBoot.Start(HostOptions.Parse(["--headless", "--seed", "1", "--home", Program.home]), () => clock);
+        GameBoot.Start(HostOptions.Parse(["--headless", "--scene", "1", "--seed", "1", "--home", Program.home]), () => clock);
         clock += 1.0 / 60.0;
         EngineLoop.RunFrame(1f / 60f);
         double firstFrame = watch.Elapsed.TotalMilliseconds;

@@ -19,7 +19,7 @@ public static class CrashBenchmark
     public static void Run()
     {
         double clock = 0;
-        GameBoot.Start(HostOptions.Parse(["--headless", "--bot", "--seed", "1", "--home", Program.home]), () => clock);
+        GameBoot.Start(HostOptions.Parse(["--headless", "--scene", "1", "--bot", "--seed", "1", "--home", Program.home]), () => clock);
         var samples = new List<double>();
         long allocated = 0, allocatedTotal = 0, crashFrame = 0;
         int headOutOfFrame = 0;

@@ -9,7 +9,7 @@ public static class DriveBenchmark
     public static void Run()
     {
         double clock = 0;
-        GameBoot.Start(HostOptions.Parse(["--headless", "--bot", "--seed", "1", "--home", Program.home]), () => clock);
+        GameBoot.Start(HostOptions.Parse(["--headless", "--scene", "1", "--bot", "--seed", "1", "--home", Program.home]), () => clock);
         const int warmUp = 60, frames = 3600;
         var samples = new List<double>(frames);
         var watch = new Stopwatch();

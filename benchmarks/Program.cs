@@ -29,6 +29,8 @@ public static class Program
         ["weapons"] = WeaponsBenchmark.Run,
         ["gameover"] = GameOverBenchmark.Run,
         ["photo"] = PhotoBenchmark.Run,
+        ["startup"] = StartupBenchmark.Run,
+        ["startup-boot"] = StartupBenchmark.Boot,
     };
 
     public static int Main(string[] args)

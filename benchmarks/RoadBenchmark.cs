@@ -20,7 +20,7 @@ public static class RoadBenchmark
     {
         double clock = 0;
         var load = Stopwatch.StartNew();
-        GameBoot.Start(HostOptions.Parse(["--headless", "--bot", "--seed", "1", "--home", Program.home]), () => clock);
+        GameBoot.Start(HostOptions.Parse(["--headless", "--scene", "1", "--bot", "--seed", "1", "--home", Program.home]), () => clock);
         Report.Figure("scene_load", load.Elapsed.TotalMilliseconds, "ms");
 
         var car = GameManager.instance!.playerVehicle.rBody;

@@ -18,7 +18,7 @@ public static class ScreensBenchmark
     public static void Run()
     {
         double clock = 0;
-        GameBoot.Start(HostOptions.Parse(["--headless", "--bot", "--seed", "1", "--home", Program.home]), () => clock);
+        GameBoot.Start(HostOptions.Parse(["--headless", "--scene", "1", "--bot", "--seed", "1", "--home", Program.home]), () => clock);
         // Best runs a little ahead, so markers stand along the measured stretch of road (they are read when the run starts).
         foreach (float run in new[] { 400f, 700f, 1000f })
             Leaderboards.ReportScore(Leaderboards.DistanceBoard, Leaderboards.ScoreOf(run), true, null);

@@ -15,7 +15,7 @@ public static class WindowBenchmark
 
     public static void Run()
     {
-        var options = HostOptions.Parse(["--bot", "--seed", "1", "--size", "1280x720", "--home", Program.home]);
+        var options = HostOptions.Parse(["--bot", "--scene", "1", "--seed", "1", "--size", "1280x720", "--home", Program.home]);
         Window.Open(options.width, options.height, "Window benchmark");
         var profile = new FrameProfile(SteadyFrames + 1200);
         try

@@ -41,7 +41,7 @@ public static class PickupBenchmark
     static Result Drive(bool pickups)
     {
         double clock = 0;
-        GameBoot.Start(HostOptions.Parse(["--headless", "--bot", "--seed", "1"]), () => clock);
+        GameBoot.Start(HostOptions.Parse(["--headless", "--scene", "1", "--bot", "--seed", "1"]), () => clock);
         if (!pickups) GameObject.DestroyImmediate(PickupPool.instance!.gameObject);
         var spawnTimes = new List<double>(4096);
         var spawnWatch = new Stopwatch();

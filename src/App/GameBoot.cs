@@ -22,14 +22,25 @@ public static class GameBoot
         // A window run is new every time (its seed comes from the clock); a headless run is reproducible from its seed.
         Random.InitState(options.settings.seed ?? Environment.TickCount);
         ContentRegistry.RegisterAll();
+        DesktopSettings.Begin();
         RenderSettings.showFrameRate = options.showFps || PlayerPrefs.GetInt("ShowFrameRate") == 1;
         // A capture is for listening: it waits for the music, so every capture of a run holds the same sound.
         if (options.audioCapture != null) MusicCache.Load().Wait();
         VroskaMissions.switchedOn = options.missions;
         RunRecorder.Reset();
+        // The bot is there to drive: it has seen the opening.
+        if (options.bot) GameManager.cutscenePlayed = true;
         SceneManager.sceneLoaded += scene => AddWatchers(options);
         if (options.demo != null) demoScenes[options.demo]();
-        else SceneManager.LoadSceneNow(options.scene ?? ContentRegistry.FirstScene);
+        else SceneManager.LoadSceneNow(FirstScene(options.scene));
+    }
+
+    /// <summary>The scene asked for, or the game scene when this build has no such scene (a garage not built yet).</summary>
+    static int FirstScene(int asked)
+    {
+        if (SceneManager.IsRegistered(asked)) return asked;
+        Log.Warning("No scene " + asked + " in this build; opening the game scene");
+        return GameScene.BuildIndex;
     }
 
     /// <summary>Engine demo scenes by their --demo name; each registers and loads its own scene. Add a demo with one line here.</summary>

@@ -25,12 +25,12 @@ public sealed class HostOptions
     public float botHoldFrom;
     public Vehicle.Ability? botAbility;
     public CrashEffect.Effect botCrashEffect;
-    /// <summary>Build index of the scene to open (--scene); null: the game scene.</summary>
-    public int? scene;
     /// <summary>Coins a new save starts with (--coins); an existing save is left as it is.</summary>
     public int coins;
     /// <summary>With --screen Screenshot: take a photo once the screen has settled and copy its file here.</summary>
     public string? photo;
+    /// <summary>Build index of the scene the run opens with: 0 the splash, 1 the game scene, 2 and 3 the garages.</summary>
+    public int scene;
 
     /// <summary>
     /// The engine's settings of this run. A window run builds a new road every time unless
@@ -87,9 +87,9 @@ public sealed class HostOptions
           --missions            play with daily and weekly missions (also the preference "Missions": 1)
           --bot-ability=NAME    the bot's run has an ability on throughout: missiles, shield, armor, lmg, hourglass
           --bot-crash-effect=NAME  the driver carries a crash effect into the crash: hamsterball, lowgravity, rocketpack, bombboost
-          --scene N             open scene N: 1 the road, 2 the vehicle garage, 3 the costume garage
           --coins N             a new save (none in the home folder yet) starts with N coins, for trying the prizes
           --photo FILE          with --screen Screenshot: take a photo there and copy the JPEG to FILE
+          --scene N             open scene N: 0 the splash (default), 1 the game scene, 2 and 3 the garages
           --help                show this text
         """;
 
@@ -160,12 +160,6 @@ public sealed class HostOptions
         return n >= 0 ? n : throw new UsageException(name + " must be 0 or more");
     }
 
-    static int SceneIndex(string v)
-    {
-        int n = Int("--scene", v);
-        return n is >= 1 and <= 3 ? n : throw new UsageException("--scene wants 1 (the road), 2 (vehicle garage) or 3 (costume garage), not '" + v + "'");
-    }
-
     static int PositiveInt(string name, string v)
     {
         int n = Int(name, v);
@@ -185,6 +179,9 @@ public sealed class HostOptions
         float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) && s >= 0f && float.IsFinite(s)
             ? s
             : throw new UsageException(name + " wants a number of seconds, not '" + v + "'");
+
+    static int SceneIndex(string v) =>
+        int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n is >= 0 and <= 3 ? n : throw new UsageException("--scene wants 0, 1, 2 or 3, not '" + v + "'");
 
     static float Steer(string v)
     {

@@ -37,14 +37,15 @@ public sealed class WindowHost(HostOptions options)
         {
             modes.Start();
             GameBoot.Start(options, () => Window.clock);
-            // After the start, whose reset clears every listener.
+            // After the boot: its class-wide reset clears the capture's listeners.
             ScreenCapture.captured += Captured;
             int frame = 0;
             // A staged screen is captured when it is ready, within a generous frame limit.
             int? stopAfter = options.screenshot != null ? options.frames ?? (options.screen != null ? 6000 : 60) : options.frames;
             while (!Window.shouldClose && !Application.quitRequested)
             {
-                Window.SetTargetFrameRate(options.fpsCap ?? Application.targetFrameRate);
+                Window.SetTargetFrameRate(options.fpsCap ?? DesktopSettings.FrameRateFor(Application.targetFrameRate));
+                Window.SetVsync(QualitySettings.vSyncCount > 0);
                 // A screenshot run steps 1/60 s a frame as a headless run does, so frame N shows the moment a headless frame N does.
                 float dt = frame == 0 || options.screenshot != null ? 1f / 60f : Window.frameTime;
                 bool last = stopAfter.HasValue && frame + 1 >= stopAfter.Value || options.screen != null && options.screenshot != null && ScreenStager.ready;

@@ -3,9 +3,6 @@ namespace BonkoVroska.Content;
 /// <summary>Registers every scene, template and asset of the game with the engine.</summary>
 public static class ContentRegistry
 {
-    /// <summary>Build index of the scene the program opens with.</summary>
-    public const int FirstScene = GameScene.BuildIndex;
-
     static VehicleSounds? vehicleSounds;
     static DriverVoices? driverVoices;
 
@@ -24,6 +21,8 @@ public static class ContentRegistry
         Catalogue.Register(vehicleSounds, driverVoices, dizzyStars: DizzyStarsEffect.Template());
         WorldContent.Register();
         PickupContent.Register();
+        OtherGamesBanners.Register();
+        SceneManager.Register(SplashScene.BuildIndex, "Splash", SplashScene.Build);
         SceneManager.Register(GameScene.BuildIndex, "Game", GameScene.Build);
         GarageScenes.Register();
     }

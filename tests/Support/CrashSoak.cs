@@ -63,7 +63,7 @@ public static class CrashSoak
         public Soak(int seed, string home)
         {
             GameData.ResetSessionStats();
-            GameBoot.Start(HostOptions.Parse(["--headless", "--bot", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--home", home]), () => clock);
+            GameBoot.Start(HostOptions.Parse(["--headless", "--scene", "1", "--bot", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--home", home]), () => clock);
             Log.Sink = (level, message) =>
             {
                 if (level == LogLevel.Error) errorLine ??= message;

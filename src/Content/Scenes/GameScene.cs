@@ -32,6 +32,7 @@ public static class GameScene
         // Before the game manager: the driver it seats hands its voice to the audio manager.
         SceneAudio.Build(mainScene: true);
         RunControls(roadBuilder);
+        OpeningCutscene.Build(startLine);
     }
 
     static void SetUpLook()
@@ -89,13 +90,21 @@ public static class GameScene
     static void Toasts()
     {
         var canvas = new GameObject("ToastCanvas", typeof(RectTransform), typeof(Canvas));
-        // Over every screen (photo mode's buttons would hide the name of the photo just saved), and never in a press's way.
-        canvas.GetComponent<Canvas>()!.sortingOrder = 20;
+        // Over every screen and the opening's bars (photo mode's buttons would hide the name of the photo just saved): a toast answers something the player just did.
+        canvas.GetComponent<Canvas>()!.sortingOrder = 30;
+        var backing = Ui.Panel(canvas.transform, "ToastBacking", HudLook.ink.WithAlpha(0.85f));
+        backing.raycastTarget = false;
+        backing.rectTransform.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(12, -110), new Vector2(-12, -30));
+        backing.gameObject.SetActive(false);
         var toast = Line(canvas, "Toast", bottom: false, 22);
         toast.raycastTarget = false;
         // A toast may name a long path: on a narrow screen it takes a second line.
         toast.verticalOverflow = VerticalWrapMode.Overflow;
-        canvas.AddComponent<ToastLabel>().label = toast;
+        // Above the HUD it must not take the taps meant for the buttons under it.
+        toast.raycastTarget = false;
+        var shower = canvas.AddComponent<Toast>();
+        shower.label = toast;
+        shower.backing = backing.gameObject;
         canvas.AddComponent<ScreenshotKey>();
     }
 

@@ -10,7 +10,8 @@ public static class SceneAudio
     /// <summary>The group of every effect, the engine and the road noise.</summary>
     public static readonly AudioMixerGroup effects = new("Effects");
     /// <summary>The music's group: low enough that the effects stay clear over it.</summary>
-    public static readonly AudioMixerGroup music = new("Music") { volume = 0.55f };
+    public static readonly AudioMixerGroup music = new("Music") { volume = MusicLevel };
+    const float MusicLevel = 0.55f;
 
     static Task<GameSounds.Bank>? bank;
 
@@ -21,6 +22,8 @@ public static class SceneAudio
     public static AudioManager Build(bool mainScene, bool withMusic = true)
     {
         var sounds = (bank ?? throw new InvalidOperationException("SceneAudio.Prepare has not run")).Result;
+        // The player's volume settings scale the two groups from their authored levels.
+        DesktopSettings.BindMixer(effects, 1f, music, MusicLevel);
         var pool = new GameObject("AudioSourcePool").AddComponent<AudioSourcePool>();
         pool.mixerGroup = effects;
 

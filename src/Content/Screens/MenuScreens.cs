@@ -6,8 +6,6 @@ public static class MenuScreens
     /// <summary>Visible texts, in one place for translation.</summary>
     static class Texts
     {
-        public const string GameName = "BonkoVroska";
-        public const string Tagline = "No brakes. Only downhill.";
         public const string Drive = "Drive!";
         public const string Settings = "Settings";
         public const string Vehicles = "Vehicles";
@@ -29,43 +27,70 @@ public static class MenuScreens
         public const string Music = "Music";
         public const string Credits = "Credits";
         public const string MoreGames = "More games";
+        public const string Display = "Display";
+        public const string ControlsPage = "Controls";
         public const string Back = "Back";
-        public const string CreditsText = "Created By\nThe BonkoVroska team\n\nProducers\nThe BonkoVroska team\n\nOriginal Team\nEveryone who ever fell off a mountain road";
-        public const string MoreGamesText = "More games from the studio are on their way.\nWatch this space!";
+        public const string CreditsText =
+            "Created By\nThe BonkoVroska project: design, code, models, sounds and music made for this game\n\n" +
+            "Fonts\nNoto Sans and Noto Sans Thai, the Noto project: SIL Open Font License 1.1\n" +
+            "WenQuanYi Micro Hei, the WenQuanYi Project (Qianqian Fang, mozbug), from Droid by Google and Ascender Corp., punctuation from Ume-Font: Apache License 2.0\n\n" +
+            "Libraries\nraylib by Ramon Santamaria and contributors, and Raylib-cs by its contributors: zlib licence\n" +
+            "Jitter2 by Thorben Linneweber and contributors: MIT licence\n" +
+            "NVorbis by Andrew Ward: MIT licence\n" +
+            "StbImageSharp and StbImageWriteSharp by the StbSharp team, after Sean Barrett's stb: public domain or MIT\n" +
+            ".NET by the .NET Foundation and contributors: MIT licence";
+        public const string NewsFeed = "Our news";
+        public const string Loading = "Loading...";
+        public const string Community = "Our community";
     }
 
     public static void BuildStart(Transform root)
     {
         var screen = HudCanvas.Screen(root, "StartScreen", active: true);
-        var title = Ui.Label(screen, "Title", Texts.GameName, 84, HudLook.white);
-        title.rectTransform.At(new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(700, 110));
-        Ui.SlideIn(title.rectTransform, new Vector2(0, 80), 0.45f);
-        var pill = Ui.Panel(screen, "TaglineBacking", HudLook.sun);
-        pill.rectTransform.At(new Vector2(0.5f, 0.72f), new Vector2(0, -86), new Vector2(440, 50));
-        var tagline = Ui.Label(screen, "Tagline", Texts.Tagline, HudLook.Heading - 6, HudLook.ink);
-        tagline.rectTransform.At(new Vector2(0.5f, 0.72f), new Vector2(0, -86), new Vector2(440, 50));
+        // The logo above and the buttons below leave the middle to the car on its treadmill.
+        var logo = TitleLogo.Build(screen, new Vector2(0.5f, 1f), 0.7f);
+        logo.pivot = new Vector2(0.5f, 1f);
+        logo.anchoredPosition = new Vector2(0, -94);
+        Ui.SlideIn(logo, new Vector2(0, 160), 0.45f);
 
-        var panel = Ui.Element("Panel", screen).At(new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(460, 250));
+        var panel = Ui.Element("Panel", screen).At(new Vector2(0.5f, 0), new Vector2(0, 74), new Vector2(700, 164));
+        panel.pivot = new Vector2(0.5f, 0);
         var start = Ui.Button(panel, "StartButton", Texts.Drive, HudLook.pine, "Play", HudLook.Heading);
-        start.rectTransform().Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -92), Vector2.Zero);
+        start.rectTransform().Place(new Vector2(0.2f, 1), new Vector2(0.8f, 1), new Vector2(0, -80), Vector2.Zero);
+        bool garages = SceneManager.IsRegistered(2);
         var settings = Ui.Button(panel, "SettingsButton", Texts.Settings, HudLook.sky, "Gear");
-        settings.rectTransform().Place(new Vector2(0, 1), new Vector2(0.5f, 1), new Vector2(0, -176), new Vector2(-8, -112));
-        var shop = Ui.Button(panel, "ShopButton", Texts.Vehicles, HudLook.clay, "ChaseView");
-        shop.rectTransform().Place(new Vector2(0, 1), new Vector2(0.5f, 1), new Vector2(0, -250), new Vector2(-8, -190));
-        var costume = Ui.Button(panel, "CostumeButton", Texts.Costumes, HudLook.berry, "Star");
-        costume.rectTransform().Place(new Vector2(0.5f, 1), new Vector2(1, 1), new Vector2(8, -250), new Vector2(0, -190));
+        // Four across with the garages (settings, records, vehicles, costumes); settings and records alone otherwise.
+        settings.rectTransform().Place(new Vector2(garages ? 0f : 0.2f, 0), new Vector2(garages ? 0.25f : 0.5f, 0), new Vector2(0, 0), new Vector2(-8, 64));
         var records = Ui.Button(panel, "RecordsButton", Texts.Records, HudLook.clay, "Flag");
-        records.rectTransform().Place(new Vector2(0.5f, 1), new Vector2(1, 1), new Vector2(8, -176), new Vector2(0, -112));
+        records.rectTransform().Place(new Vector2(garages ? 0.25f : 0.5f, 0), new Vector2(garages ? 0.5f : 0.8f, 0), new Vector2(8, 0), new Vector2(garages ? -8 : 0, 64));
+        var shop = Ui.Button(panel, "ShopButton", Texts.Vehicles, HudLook.clay, "ChaseView");
+        shop.rectTransform().Place(new Vector2(0.5f, 0), new Vector2(0.75f, 0), new Vector2(8, 0), new Vector2(-8, 64));
+        var costume = Ui.Button(panel, "CostumeButton", Texts.Costumes, HudLook.berry, "Star");
+        costume.rectTransform().Place(new Vector2(0.75f, 0), new Vector2(1, 0), new Vector2(8, 0), new Vector2(0, 64));
         Ui.PopIn(panel.gameObject);
         var hintBack = Ui.Panel(screen, "ControlsBacking", HudLook.shade);
-        hintBack.rectTransform.At(new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(620, 44));
+        hintBack.rectTransform.At(new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(620, 44));
         hintBack.gameObject.AddComponent<DeviceMarginElement>();
         var hint = Ui.Label(screen, "Controls", Texts.Controls, HudLook.Small, HudLook.white, bold: false);
-        hint.rectTransform.At(new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(620, 44));
+        hint.rectTransform.At(new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(620, 44));
         hint.gameObject.AddComponent<DeviceMarginElement>();
-        screen.gameObject.AddComponent<StartScreen>();
+        var title = screen.gameObject.AddComponent<StartScreen>();
+        // Seven quick taps on the car hatch the egg.
+        title.easterEggMask = 1 << Layers.Vehicle;
+        title.loadingTemplate = new ObjectTemplate("Loading", BuildLoading);
         screen.gameObject.AddComponent<StartKeyPress>().button = start;
         screen.gameObject.AddComponent<SecondBackQuits>();
+    }
+
+    /// <summary>"Loading..." over black, kept up across the load of the vehicle garage.</summary>
+    static GameObject BuildLoading()
+    {
+        var canvas = new GameObject("Loading", typeof(RectTransform), typeof(Canvas));
+        canvas.GetComponent<Canvas>()!.sortingOrder = 40;
+        canvas.AddComponent<TrovikCanvasScaler>();
+        Ui.Label(canvas.transform, "Text", Texts.Loading, HudLook.Heading, HudLook.white).rectTransform.At(new Vector2(1, 0), new Vector2(-160, 50), new Vector2(300, 60));
+        canvas.AddComponent<LoadingObject>();
+        return canvas;
     }
 
     public static void BuildGameOver(Transform root)
@@ -143,7 +168,7 @@ public static class MenuScreens
     {
         var screen = HudCanvas.Screen(root, "SettingsScreen");
         PlayScreens.Dim(screen);
-        var panel = PlayScreens.MenuPanel(screen, "Panel", Texts.Settings, 470);
+        var panel = PlayScreens.MenuPanel(screen, "Panel", Texts.Settings, 554);
         var grid = Ui.Element("Grid", panel).Place(Vector2.Zero, Vector2.One, new Vector2(36, 104), new Vector2(-36, -108));
         var camera = Ui.Button(grid, "Camera", Texts.Camera, HudLook.sky, "ChaseView");
         Cell(camera, 0, 0, 2);
@@ -151,8 +176,11 @@ public static class MenuScreens
         Switch(grid, "Music", Texts.Music, "SoundOff", "Music", 1, 1);
         Cell(Ui.Button(grid, "Credits", Texts.Credits, HudLook.clay, "Info"), 2, 0);
         Cell(Ui.Button(grid, "TrovikButton", Texts.MoreGames, HudLook.berry, "Controller", HudLook.Small + 2), 2, 1);
+        Cell(Ui.Button(grid, "Display", Texts.Display, HudLook.pine, "Gear", HudLook.Small + 2), 3, 0);
+        Cell(Ui.Button(grid, "Controls", Texts.ControlsPage, HudLook.pine, "Controller", HudLook.Small + 2), 3, 1);
         var back = Ui.Button(panel, "Back", Texts.Back, HudLook.pine, "Back");
         back.rectTransform().Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 28), new Vector2(-36, 92));
+        SettingsPages.Build(screen);
         var settings = screen.gameObject.AddComponent<SettingsScreen>();
         settings.cameraThirdPerson = Icons.Get("ChaseView");
         settings.cameraFirstPerson = Icons.Get("CockpitView");
@@ -183,8 +211,9 @@ public static class MenuScreens
     {
         var screen = HudCanvas.Screen(root, "CreditsScreen");
         PlayScreens.Dim(screen);
-        var panel = PlayScreens.MenuPanel(screen, "Panel", Texts.Credits, 520);
-        var text = Ui.Label(panel, "Text", Texts.CreditsText, HudLook.Small + 2, HudLook.ink, bold: false);
+        var panel = PlayScreens.MenuPanel(screen, "Panel", Texts.Credits, 660, 680);
+        var text = Ui.Label(panel, "Text", Texts.CreditsText, HudLook.Small - 3, HudLook.ink, bold: false);
+        text.outlineColor = Color.clear;
         text.horizontalOverflow = HorizontalWrapMode.Wrap;
         text.rectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(30, 110), new Vector2(-30, -100));
         var back = Ui.Button(panel, "Back", Texts.Back, HudLook.pine, "Back");
@@ -196,13 +225,49 @@ public static class MenuScreens
     {
         var screen = HudCanvas.Screen(root, "TrovikScreen");
         PlayScreens.Dim(screen);
-        var panel = PlayScreens.MenuPanel(screen, "Panel", Texts.MoreGames, 440);
-        Ui.Icon(panel, "Icon", "Controller", HudLook.berry).rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(-50, -210), new Vector2(50, -110));
-        var text = Ui.Label(panel, "Text", Texts.MoreGamesText, HudLook.Body, HudLook.ink, bold: false);
-        text.horizontalOverflow = HorizontalWrapMode.Wrap;
-        text.rectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(30, 100), new Vector2(-30, -212));
+        var panel = PlayScreens.MenuPanel(screen, "Panel", Texts.MoreGames, 640, 600);
+        var view = Ui.Element("Scroll View", panel).Place(Vector2.Zero, Vector2.One, new Vector2(30, 180), new Vector2(-30, -100));
+        var viewport = Ui.Element("Viewport", view).Place(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        viewport.gameObject.AddComponent<RectMask2D>();
+        // Catches the drag between banners too.
+        viewport.gameObject.AddComponent<Image>().color = Color.clear;
+        var content = Ui.Element("Content", viewport);
+        content.anchorMin = new Vector2(0, 1);
+        content.anchorMax = Vector2.One;
+        content.pivot = new Vector2(0.5f, 1);
+        content.sizeDelta = Vector2.Zero;
+        var layout = content.gameObject.AddComponent<VerticalLayoutGroup>();
+        layout.spacing = 12;
+        layout.childForceExpandHeight = false;
+        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        foreach (var game in OtherGames.Load().games) Banner(content, game);
+        var scroll = viewport.gameObject.AddComponent<ScrollRect>();
+        scroll.content = content;
+        scroll.horizontal = false;
+        scroll.scrollSensitivity = 40;
+
+        var twitter = Ui.Button(panel, "Twitter", Texts.NewsFeed, HudLook.sky, "Info", HudLook.Small + 2);
+        twitter.rectTransform().Place(new Vector2(0, 0), new Vector2(0.5f, 0), new Vector2(36, 104), new Vector2(-8, 164));
+        var facebook = Ui.Button(panel, "Facebook", Texts.Community, HudLook.berry, "Star", HudLook.Small + 2);
+        facebook.rectTransform().Place(new Vector2(0.5f, 0), new Vector2(1, 0), new Vector2(8, 104), new Vector2(-36, 164));
         var back = Ui.Button(panel, "Back", Texts.Back, HudLook.pine, "Back");
-        back.rectTransform().Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 28), new Vector2(-36, 92));
+        back.rectTransform().Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 24), new Vector2(-36, 88));
         screen.gameObject.AddComponent<TrovikScreen>();
+    }
+
+    /// <summary>One banner, named by its game's code: a button frame, the drawn picture on it and the game's name.</summary>
+    static void Banner(RectTransform content, OtherGames.Game game)
+    {
+        var banner = Ui.Element(game.code, content);
+        banner.gameObject.AddComponent<LayoutElement>().preferredHeight = OtherGamesBanners.Height * 0.9f;
+        var button = Ui.Button(banner, "Frame", "", HudLook.ink);
+        button.rectTransform().Place(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        var picture = Ui.Element("Picture", banner).Place(Vector2.Zero, Vector2.One, new Vector2(6, 6), new Vector2(-6, -6)).gameObject.AddComponent<Image>();
+        picture.raycastTarget = false;
+        picture.gameObject.AddComponent<OtherGamesBannerLoader>().OverrideImageName = game.code;
+        var strip = Ui.Panel(banner, "NameStrip", HudLook.ink.WithAlpha(0.7f));
+        strip.raycastTarget = false;
+        strip.rectTransform.Place(new Vector2(0, 0), new Vector2(0.62f, 0), new Vector2(12, 12), new Vector2(0, 56));
+        Ui.Label(strip.rectTransform, "Name", game.name, HudLook.Body, HudLook.white, TextAnchor.MiddleLeft).rectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(14, 0), new Vector2(-8, 0));
     }
 }

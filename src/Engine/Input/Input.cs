@@ -94,6 +94,17 @@ public static partial class Input
     /// <summary>As <see cref="GetAxis"/> without smoothing: keys give -1, 0 or 1.</summary>
     public static float GetAxisRaw(string axisName) => ReadAxis(axisName, smoothed: false);
 
+    /// <summary>
+    /// Rebinds the keys of the axis "Horizontal" or "Vertical": <paramref name="positive"/> push it
+    /// to +1 (right, up), <paramref name="negative"/> to -1; the stick is unchanged. Kept until the engine resets.
+    /// </summary>
+    public static void SetAxisKeys(string axisName, KeyCode[] positive, KeyCode[] negative)
+    {
+        var axis = axisName switch { "Horizontal" => horizontal, "Vertical" => vertical, _ => null };
+        if (axis == null) Log.Error("Input: there is no key axis named '" + axisName + "'");
+        else axis.SetKeys(positive, negative);
+    }
+
     /// <summary>Sets the smoothed axes back to 0 until keys are pressed again.</summary>
     public static void ResetInputAxes()
     {
@@ -136,6 +147,8 @@ public static partial class Input
     {
         current = new InputState();
         previous = new InputState();
+        horizontal.ResetKeys();
+        vertical.ResetKeys();
         ResetInputAxes();
         ResetTouches();
     }

@@ -8,6 +8,15 @@ namespace Engine.Input;
 /// </summary>
 internal sealed class InputAxis(KeyCode[] positive, KeyCode[] negative, Func<InputState, float> stick)
 {
+    readonly KeyCode[] defaultPositive = positive, defaultNegative = negative;
+    KeyCode[] positive = positive, negative = negative;
+
+    /// <summary>Replaces the keys that push the axis up and down.</summary>
+    public void SetKeys(KeyCode[] up, KeyCode[] down) => (positive, negative) = (up, down);
+
+    /// <summary>Back to the keys it was made with.</summary>
+    public void ResetKeys() => (positive, negative) = (defaultPositive, defaultNegative);
+
     public float sensitivity = 3f;
     public float gravity = 3f;
     public float deadZone = 0.19f;

@@ -47,6 +47,16 @@ public static class PlayerPrefs
     public static int GetInt(string key, int defaultValue = 0) =>
         Values.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) ? i : defaultValue;
 
+    /// <summary>The keys stored now, in no particular order; a fresh copy.</summary>
+    public static string[] GetKeys() => [.. Values.Keys];
+
+    /// <summary>True when the key holds a whole number that fits an int; false when it is absent or holds anything else.</summary>
+    public static bool TryGetInt(string key, out int value)
+    {
+        value = 0;
+        return Values.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out value);
+    }
+
     /// <summary>The float stored under the key, or the fallback.</summary>
     public static float GetFloat(string key, float defaultValue = 0f) =>
         Values.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) ? f : defaultValue;

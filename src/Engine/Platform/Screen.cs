@@ -14,8 +14,24 @@ public static class Screen
     /// <summary>Height in pixels.</summary>
     public static int height { get; private set; } = 720;
 
+    static bool headlessFullScreen;
+
     /// <summary>Back to the start values of a new process.</summary>
-    internal static void ResetClassState() => (width, height) = (1280, 720);
+    internal static void ResetClassState() => (width, height, headlessFullScreen) = (1280, 720, false);
+
+    /// <summary>
+    /// Borderless fullscreen on the window's monitor, or a window. Headless there is no
+    /// window: the value is kept, so hosts and tests read back what was asked for.
+    /// </summary>
+    public static bool fullScreen
+    {
+        get => Window.isOpen ? Window.isFullscreen : headlessFullScreen;
+        set
+        {
+            headlessFullScreen = value;
+            if (Window.isOpen && Window.isFullscreen != value) Window.ToggleFullscreen();
+        }
+    }
 
     /// <summary>Dots per inch; desktops report the usual 96.</summary>
     public static float dpi => 96f;

@@ -5,6 +5,17 @@ namespace Engine.Platform;
 /// <summary>The desktop window: opening, the frame clock, presenting and closing.</summary>
 public static class Window
 {
+    static bool vsyncOn = true;
+
+    /// <summary>Waits for the display's refresh before each frame is shown (true) or not; a change only when it differs.</summary>
+    public static void SetVsync(bool on)
+    {
+        if (!isOpen || on == vsyncOn) return;
+        vsyncOn = on;
+        if (on) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+    }
+
     /// <summary>True between <see cref="Open"/> and <see cref="Close"/>.</summary>
     public static bool isOpen { get; private set; }
 
@@ -104,6 +115,7 @@ public static class Window
     /// <summary>Closes the window, if one is open.</summary>
     public static void Close()
     {
+        vsyncOn = true;
         if (!isOpen) return;
         Raylib.CloseWindow();
         isOpen = false;

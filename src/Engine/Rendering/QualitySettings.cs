@@ -12,6 +12,9 @@ public static class QualitySettings
     /// <summary>Width and height in pixels of the sun's shadow map.</summary>
     public static int shadowResolution = 1024;
 
+    /// <summary>1: the window waits for the display's refresh before it shows a frame; 0: it does not. The host applies it each frame.</summary>
+    public static int vSyncCount = 1;
+
     /// <summary>Back to the start values of a new process.</summary>
-    internal static void ResetClassState() => (shadowDistance, shadowResolution) = (20f, 1024);
+    internal static void ResetClassState() => (shadowDistance, shadowResolution, vSyncCount) = (20f, 1024, 1);
 }

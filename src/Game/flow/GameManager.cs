@@ -102,7 +102,12 @@ public sealed class GameManager : Behaviour
 
         SpawnVehicle();
         MountWeapons();
-        if (introTemplate != null) intro = introTemplate.Instantiate(worldRoot.position, Quaternion.Identity, worldRoot);
+        if (introTemplate != null)
+        {
+            intro = introTemplate.Instantiate(worldRoot.position, Quaternion.Identity, worldRoot);
+            var treadmill = intro.GetComponent<IntroController>();
+            if (treadmill != null) treadmill.vehicle = playerVehicle;
+        }
         screenResolution = new Vector2(Screen.width, Screen.height);
         CheckOrientation(true);
         Application.quitting += SaveOnQuit;
@@ -112,12 +117,14 @@ public sealed class GameManager : Behaviour
     {
         Shield.onShieldCollected += ShieldPickup;
         Hourglass.onHourglassCollected += HourglassPickup;
+        Cutscene.onCutSceneEnded += StartGame;
     }
 
     protected override void OnDisable()
     {
         Shield.onShieldCollected -= ShieldPickup;
         Hourglass.onHourglassCollected -= HourglassPickup;
+        Cutscene.onCutSceneEnded -= StartGame;
     }
 
     protected override void OnDestroy()

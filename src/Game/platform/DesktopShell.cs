@@ -58,17 +58,32 @@ static class DesktopShell
         return path;
     }
 
+    static string Opener => OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+
     /// <summary>Opens a folder with the desktop's default program; null when it opened, else what went wrong, in a few words for a toast.</summary>
     public static string? Open(string path)
     {
-        string opener = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
         // A full path cannot be mistaken for an option of the opener.
-        return Run(opener, [Path.GetFullPath(path)], null) switch
+        return Run(Opener, [Path.GetFullPath(path)], null) switch
         {
             ToolResult.Done => null,
-            ToolResult.Missing => "No " + opener + " on this desktop to open the folder",
-            _ => opener + " could not open the folder",
+            ToolResult.Missing => "No " + Opener + " on this desktop to open the folder",
+            _ => Opener + " could not open the folder",
         };
+    }
+
+    /// <summary>
+    /// Opens a web address with the desktop's opener; only absolute http and https addresses
+    /// are handed on (anything else could name a file or a program), false when refused or no opener started.
+    /// </summary>
+    public static bool OpenUrl(string address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https"))
+        {
+            Debug.LogError("Not a web address: " + address);
+            return false;
+        }
+        return Run(Opener, [uri.AbsoluteUri], null) == ToolResult.Done;
     }
 
     /// <summary>Puts text on the clipboard through the window; false without a window.</summary>

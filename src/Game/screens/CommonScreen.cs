@@ -9,6 +9,7 @@ public sealed class CommonScreen : Behaviour
 {
     public static CommonScreen? instance;
 
+    /// <summary>Back to the start values of a new process.</summary>
     internal static void ResetClassState() => instance = null;
 
     /// <summary>Visible texts, in one place for translation.</summary>
@@ -61,8 +62,8 @@ public sealed class CommonScreen : Behaviour
         PrizeScreen.onCoinsChanged += ShowStoredCoins;
         GameOverScreen.onDisplayed += ShowFinalScore;
         TrovikCoin.onCoinCollected += ShowStoredCoins;
-        // TODO(wire intro: GameManager.onStartCutScene += HideReadOuts and the cut-scene's end event += ShowReadOuts;
-        // listening to the start before the cut-scene exists would make the game wait for a cut-scene that never plays)
+        Cutscene.onCutSceneStarted += HideReadOuts;
+        Cutscene.onCutSceneEnded += ShowAllReadOuts;
     }
 
     protected override void OnDisable()
@@ -73,7 +74,11 @@ public sealed class CommonScreen : Behaviour
         PrizeScreen.onCoinsChanged -= ShowStoredCoins;
         GameOverScreen.onDisplayed -= ShowFinalScore;
         TrovikCoin.onCoinCollected -= ShowStoredCoins;
+        Cutscene.onCutSceneStarted -= HideReadOuts;
+        Cutscene.onCutSceneEnded -= ShowAllReadOuts;
     }
+
+    void ShowAllReadOuts() => ShowReadOuts();
 
     protected override void Update()
     {

@@ -19,10 +19,8 @@ public sealed class CrashScreen : Behaviour
 
     protected override void Update()
     {
-        ScreenButtons.FollowKey(slow, KeyCode.S);
-        ScreenButtons.FollowKey(fast, KeyCode.F);
-        ScreenButtons.FollowKey(slow, KeyCode.JoystickButton4);
-        ScreenButtons.FollowKey(fast, KeyCode.JoystickButton5);
+        ScreenButtons.FollowBinding(slow, KeyBindings.Action.Slow);
+        ScreenButtons.FollowBinding(fast, KeyBindings.Action.Fast);
     }
 
     void End()

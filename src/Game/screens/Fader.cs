@@ -16,6 +16,7 @@ public sealed class Fader : Behaviour
 
     public static Fader? instance;
 
+    /// <summary>Back to the start values of a new process.</summary>
     internal static void ResetClassState() => instance = null;
     public Image image = null!;
     public bool fadeInProgress, fadeIn;

@@ -12,6 +12,7 @@ public sealed class GameOverScreen : Behaviour
     public static event Action? onDisplayed;
     public static event Action? onCoinsChanged;
 
+    /// <summary>Back to the start values of a new process.</summary>
     internal static void ResetClassState()
     {
         travelled = throwed = 0f;

@@ -79,7 +79,7 @@ public sealed class GameScreen : Behaviour
         if (manager == null) return;
         if (GameManager.gameStarted && !manager.paused)
         {
-            if (Input.GetKeyDown(KeyCode.C)) ToggleCamera();
+            if (KeyBindings.Pressed(KeyBindings.Action.Camera)) ToggleCamera();
             if (ScreenButtons.PausePressed())
             {
                 UISounds.Select();

@@ -12,6 +12,7 @@ public sealed class HUDManager : Behaviour
 
     public static HUDManager? instance;
 
+    /// <summary>Back to the start values of a new process.</summary>
     internal static void ResetClassState() => instance = null;
 
     public static readonly string[] screenNames =

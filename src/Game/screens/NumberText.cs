@@ -12,6 +12,9 @@ public static class NumberText
     const int Cached = 10000;
     static string[]? plain, plus, metres;
 
+    /// <summary>Back to the start values of a new process.</summary>
+    internal static void ResetClassState() => plain = plus = metres = null;
+
     /// <summary>Visible texts, in one place for translation.</summary>
     public const string MetresFormat = "{0} m";
 

@@ -11,6 +11,7 @@ public sealed class PrizeScreen : Behaviour
     public delegate void CoinsChanged();
     public static event CoinsChanged? onCoinsChanged;
 
+    /// <summary>Back to the start values of a new process.</summary>
     internal static void ResetClassState() => onCoinsChanged = null;
 
     /// <summary>Game seconds between paying and naming the prize, while the crate shows it.</summary>

@@ -12,6 +12,7 @@ public sealed class ScoreMarkerManager : Behaviour
     /// <summary>How many of the best runs stand by the road.</summary>
     public const int MarkersShown = 3;
 
+    /// <summary>Back to the start values of a new process.</summary>
     internal static void ResetClassState() => instance = null;
     public const string LEADERBOARD_ID = "zerovaruzovezozu";
     /// <summary>World z of the start line: a score of d millimetres stands at d / 1000 − 2000.</summary>

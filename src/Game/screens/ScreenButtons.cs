@@ -21,12 +21,18 @@ public static class ScreenButtons
         return button;
     }
 
-    /// <summary>Holds <paramref name="button"/> down while <paramref name="key"/> is held (the desktop's form of a press-and-hold button).</summary>
-    public static void FollowKey(TimeControlButton? button, KeyCode key)
+    /// <summary>Holds <paramref name="button"/> down while the key or pad button bound to <paramref name="action"/> is held.</summary>
+    public static void FollowBinding(TimeControlButton? button, KeyBindings.Action action) =>
+        Follow(button, KeyBindings.Pressed(action), KeyBindings.Released(action));
+
+    /// <summary>Holds <paramref name="button"/> down while <paramref name="key"/> is held (photo mode's fixed slow keys: its letters orbit).</summary>
+    public static void FollowKey(TimeControlButton? button, KeyCode key) => Follow(button, Input.GetKeyDown(key), Input.GetKeyUp(key));
+
+    static void Follow(TimeControlButton? button, bool pressed, bool released)
     {
         if (button == null) return;
-        if (Input.GetKeyDown(key) && !button.buttonDown) button.Press();
-        else if (Input.GetKeyUp(key) && button.buttonDown) button.Release();
+        if (pressed && !button.buttonDown) button.Press();
+        else if (released && button.buttonDown) button.Release();
     }
 
     /// <summary>
@@ -35,9 +41,9 @@ public static class ScreenButtons
     /// </summary>
     public static bool BackPressed() => UINavigation.backPressed && !SwitchedThisFrame();
 
-    /// <summary>The pause toggle this frame: the back action, P, or the menu key (the pad's start).</summary>
+    /// <summary>The pause toggle this frame: the back action, the pause binding (P), or the menu key (the pad's start).</summary>
     public static bool PausePressed() =>
-        (UINavigation.backPressed || Input.GetKeyDown(KeyCode.P) || Input.GetKeyDown(KeyCode.Menu)) && !SwitchedThisFrame();
+        (UINavigation.backPressed || KeyBindings.Pressed(KeyBindings.Action.Pause) || Input.GetKeyDown(KeyCode.Menu)) && !SwitchedThisFrame();
 
     /// <summary>The pad's start (the menu key) this frame, for the screen now shown.</summary>
     public static bool StartPressed() => Input.GetKeyDown(KeyCode.Menu) && !SwitchedThisFrame();

@@ -7,7 +7,7 @@ namespace BonkoVroska;
 public sealed class SecondBackQuits : Behaviour
 {
     /// <summary>Real seconds the second press may come after the first.</summary>
-    public const float AskSeconds = ToastLabel.ShortSeconds;
+    public const float AskSeconds = Toast.ShortSeconds;
 
     /// <summary>Visible texts, in one place for translation.</summary>
     public static class Texts

@@ -7,6 +7,8 @@ public sealed class SettingsScreen : Behaviour
     Image? cameraImage;
     GameObject? soundOffImage, soundOnImage, musicOffImage, musicOnImage;
     HUDManager.Screen lastScreen = HUDManager.Screen.Start;
+    GameObject? mainPanel, openPage;
+    ControlsPage? controls;
 
     protected override void Awake()
     {
@@ -24,10 +26,41 @@ public sealed class SettingsScreen : Behaviour
         ScreenButtons.Wire(t, "Panel/Grid/Credits", () => HUDManager.instance?.GoToScreen(HUDManager.Screen.Credits));
         ScreenButtons.Wire(t, "Panel/Grid/TrovikButton", () => HUDManager.instance?.GoToScreen(HUDManager.Screen.Trovik));
         ScreenButtons.Wire(t, "Panel/Back", Back, back: true);
+        mainPanel = t.Find("Panel")?.gameObject;
+        WirePage(t, "Display", "DisplayPage");
+        WirePage(t, "Controls", "ControlsPage");
+        controls = t.Find("ControlsPage")?.GetComponent<ControlsPage>();
+    }
+
+    /// <summary>The grid's button <paramref name="button"/> opens the page <paramref name="page"/> in the panel's place; the page's "Back" closes it.</summary>
+    void WirePage(Transform t, string button, string page)
+    {
+        var pageObject = t.Find(page)?.gameObject;
+        if (pageObject == null) return;
+        ScreenButtons.Wire(t, "Panel/Grid/" + button, () => OpenPage(pageObject));
+        ScreenButtons.Wire(t, page + "/Back", ClosePage, back: true);
+    }
+
+    void OpenPage(GameObject page)
+    {
+        mainPanel?.SetActive(false);
+        openPage = page;
+        page.SetActive(true);
+        EventSystem.current?.navigation.SelectFirstIn(page);
+    }
+
+    void ClosePage()
+    {
+        openPage?.SetActive(false);
+        openPage = null;
+        if (mainPanel == null) return;
+        mainPanel.SetActive(true);
+        EventSystem.current?.navigation.SelectFirstIn(mainPanel);
     }
 
     protected override void OnEnable()
     {
+        if (openPage != null) ClosePage();
         ShowCamera(PlayerPrefs.GetInt("CockpitView", 0) == 1);
         var hud = HUDManager.instance;
         // Back from the credits or the other games keeps the screen settings were first opened from.
@@ -39,8 +72,11 @@ public sealed class SettingsScreen : Behaviour
     protected override void Update()
     {
         if (!ScreenButtons.BackPressed()) return;
+        // A controls row waiting for its key takes the back key as "cancel".
+        if (controls != null && controls.waiting) return;
         UISounds.Back();
-        Back();
+        if (openPage != null) ClosePage();
+        else Back();
     }
 
     void Back()

@@ -8,8 +8,25 @@ public sealed class StartScreen : Behaviour
 {
     /// <summary>Set by the game-over screen's replay banner: the next load starts the run at once.</summary>
     public static bool replayGame;
+    /// <summary>Seven quick taps on the car: the driver's big-head mode.</summary>
+    public static event Action? onEasterEggHatched;
 
-    internal static void ResetClassState() => replayGame = false;
+    /// <summary>Back to the start values of a new process.</summary>
+    internal static void ResetClassState()
+    {
+        replayGame = false;
+        onEasterEggHatched = null;
+    }
+
+    public const int TAP_COUNT_REQUIRED = 7;
+    public const float TAP_TIME_WINDOW = 0.25f, EGG_RAY_DISTANCE = 50f;
+    /// <summary>Layers that count as the egg's target (content sets it: the car).</summary>
+    public int easterEggMask;
+    public int bigHeadTapCount;
+    public float nextTouchTime;
+    public bool eggHatched;
+    /// <summary>Shown while the vehicle garage loads; it goes once that scene is up.</summary>
+    public ObjectTemplate? loadingTemplate;
 
     /// <summary>Build indices of the vehicle and costume garages.</summary>
     const int VehicleGarage = 2, CostumeGarage = 3;
@@ -46,6 +63,38 @@ public sealed class StartScreen : Behaviour
         if (replayGame) StartCoroutine(ReplayNextFrame());
     }
 
+    protected override void Update()
+    {
+        if (eggHatched || !TapThisFrame(out var at)) return;
+        var camera = Camera.main;
+        if (camera == null) return;
+        var (origin, direction) = camera.ScreenPointToRay(at);
+        if (!Physics.Raycast(origin, direction, EGG_RAY_DISTANCE, easterEggMask)) return;
+        // Taps that miss keep the count; only a pause longer than the window between two hits restarts it.
+        bigHeadTapCount = Time.unscaledTime > nextTouchTime ? 1 : bigHeadTapCount + 1;
+        nextTouchTime = Time.unscaledTime + TAP_TIME_WINDOW;
+        if (bigHeadTapCount < TAP_COUNT_REQUIRED) return;
+        eggHatched = true;
+        onEasterEggHatched?.Invoke();
+    }
+
+    /// <summary>
+    /// A touch that ended this frame, and where. The mouse's button is touch 0 on the desktop, so a
+    /// click counts once, on release; counting its press too would make every click two taps.
+    /// </summary>
+    static bool TapThisFrame(out Vector3 at)
+    {
+        for (int i = 0; i < Input.touchCount; i++)
+        {
+            var touch = Input.GetTouch(i);
+            if (touch.phase != TouchPhase.Ended) continue;
+            at = new Vector3(touch.position, 0f);
+            return true;
+        }
+        at = Vector3.Zero;
+        return false;
+    }
+
     IEnumerator ReplayNextFrame()
     {
         yield return null;
@@ -66,6 +115,7 @@ public sealed class StartScreen : Behaviour
         Time.timeScale = 1f;
         startButton.interactable = settingsButton.interactable = vehicleButton.interactable = false;
         GameData.SetDriver(driverIndex);
+        if (scene == VehicleGarage) loadingTemplate?.Instantiate(Vector3.Zero, Quaternion.Identity);
         Fader.instance?.FadeOut(Fader.sceneFadeTime, () => SceneManager.LoadScene(scene));
     }
 }

@@ -18,6 +18,7 @@ public sealed class TweenManager : Behaviour
 
     static TweenManager? _instance;
 
+    /// <summary>Back to the start values of a new process.</summary>
     internal static void ResetClassState() => _instance = null;
     // Every manager component alive, inactive ones included, so a duplicate can be found and removed.
     static readonly List<TweenManager> all = new();

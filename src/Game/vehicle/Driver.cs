@@ -91,10 +91,21 @@ public sealed partial class Driver : Behaviour
     protected override void OnEnable()
     {
         GameManager.onGameStarted += GameStarted;
+        StartScreen.onEasterEggHatched += BigHead;
         HandOverVoice();
     }
 
-    protected override void OnDisable() => GameManager.onGameStarted -= GameStarted;
+    protected override void OnDisable()
+    {
+        GameManager.onGameStarted -= GameStarted;
+        StartScreen.onEasterEggHatched -= BigHead;
+    }
+
+    /// <summary>The start screen's hidden egg: the driver's head grows to twice its size for the rest of the scene.</summary>
+    void BigHead()
+    {
+        if (driversHead != null) driversHead.transform.localScale *= 2f;
+    }
 
     /// <summary>This driver's screams and grunts become the clips of the voice sound types.</summary>
     void HandOverVoice()

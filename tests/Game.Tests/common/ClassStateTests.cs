@@ -18,6 +18,7 @@ public class ClassStateTests : IDisposable
         "Engine.Core.Application.productName",
         // The window and its renderer live as long as the process's window, across engine restarts.
         "Engine.Platform.Window.<isOpen>k__BackingField",
+        "Engine.Platform.Window.vsyncOn",
         "Engine.Rendering.RenderSystem.<device>k__BackingField",
         // Whether a window is open follows the window, as above.
         "Engine.Core.Application.<isHeadless>k__BackingField",
@@ -125,7 +126,7 @@ public class ClassStateTests : IDisposable
             return Expression.Lambda(type, Expression.Default(invoke.ReturnType), parameters).Compile();
         }
         var concrete = type.IsAbstract || type.IsInterface
-            ? assemblies.Append(type.Assembly).SelectMany(a => a.GetTypes()).FirstOrDefault(t => type.IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface && !t.ContainsGenericParameters)
+            ? assemblies.Append(type.Assembly).Append(typeof(ClassStateTests).Assembly).SelectMany(a => a.GetTypes()).FirstOrDefault(t => type.IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface && !t.ContainsGenericParameters)
             : type;
         // An interface nothing implements yet still gets a mark: a proxy of it.
         if (concrete == null && type.IsInterface) return proxyCreate.MakeGenericMethod(type, typeof(MarkProxy)).Invoke(null, null);

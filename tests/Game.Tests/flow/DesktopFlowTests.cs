@@ -3,13 +3,7 @@ namespace BonkoVroska.Tests;
 /// <summary>How the run meets the desktop: the focus, the gamepad, the mouse and quitting.</summary>
 public class DesktopFlowTests : GameSceneTest
 {
-    void Tap(KeyCode key)
-    {
-        input.Press(key);
-        Frames(1);
-        input.Release(key);
-        Frames(1);
-    }
+    void Tap(KeyCode key) => PressAndRelease(key);
 
     [Fact]
     public void Losing_the_focus_pauses_the_run_which_stays_paused_until_the_player_resumes()
@@ -67,7 +61,7 @@ public class DesktopFlowTests : GameSceneTest
         // Headless there is no window to capture: the toast says so, then goes.
         var toast = GameObject.Find("Toast")!.GetComponent<Text>()!;
         Assert.Equal("The screenshot could not be saved", toast.text);
-        Seconds(ToastLabel.LongSeconds + 0.1f);
+        Seconds(Toast.LongSeconds + 0.1f);
         Assert.Equal("", toast.text);
     }
 

@@ -33,6 +33,9 @@ public class GameManagerTests : GameSceneTest
     [Fact]
     public void Without_a_cutscene_the_run_starts_at_once_and_the_flag_stays_clear()
     {
+        // A first run of the process, in a scene whose opening is switched off: nothing listens for its start.
+        GameObject.Find("Cutscene")!.SetActive(false);
+        GameManager.cutscenePlayed = false;
         manager.StartGameIntro();
         Assert.True(GameManager.gameStarted);
         Assert.False(GameManager.cutscenePlayed);

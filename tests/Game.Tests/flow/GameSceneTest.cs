@@ -16,9 +16,26 @@ public abstract class GameSceneTest : IDisposable
 
     protected GameSceneTest() : this("--headless", "--seed", "1") { }
 
-    protected GameSceneTest(params string[] args)
+    /// <summary>Starts in the game scene unless <paramref name="args"/> names a scene (the splash is scene 0).</summary>
+    protected GameSceneTest(params string[] args) : this(null, args) { }
+
+    /// <summary>The text of a preferences file a test starts the program with.</summary>
+    protected sealed record PrefsFile(string json);
+
+    /// <summary>As a program started with <paramref name="prefs"/> (when given) as its preferences file; the log is read from the boot on.</summary>
+    protected GameSceneTest(PrefsFile? prefs, params string[] args)
     {
-        GameBoot.Start(HostOptions.Parse([.. args, "--home", home]), () => clock);
+        if (prefs != null)
+        {
+            Directory.CreateDirectory(Path.Combine(home, "config"));
+            File.WriteAllText(Path.Combine(home, "config", "prefs.json"), prefs.json);
+        }
+        string[] scene = args.Contains("--scene") ? [] : ["--scene", "1"];
+        var options = HostOptions.Parse([.. args, .. scene, "--home", home]);
+        options.logSink = (level, message) => logLines.Add(level + ": " + message);
+        GameBoot.Start(options, () => clock);
+        // Tests that start in the game scene drive at once, as after the first run; those from the splash see the opening.
+        if (options.scene != 0) GameManager.cutscenePlayed = true;
         // The tests read the game's log too, in every build.
         Debug.enabled = true;
         Log.Sink = (level, message) => logLines.Add(level + ": " + message);
@@ -49,12 +66,12 @@ public abstract class GameSceneTest : IDisposable
         Seconds(0.3f);
     }
 
-    /// <summary>Presses Enter on the start screen, as a player does, and waits a frame.</summary>
-    protected void StartRun()
+    /// <summary>Presses <paramref name="key"/> for a frame and lets it go for one.</summary>
+    protected void PressAndRelease(KeyCode key)
     {
-        input.Press(KeyCode.Return);
+        input.Press(key);
         Frames(1);
-        input.Release(KeyCode.Return);
+        input.Release(key);
         Frames(1);
     }
 
@@ -85,6 +102,9 @@ public abstract class GameSceneTest : IDisposable
         }
         return false;
     }
+
+    /// <summary>Presses Enter on the start screen, as a player does, and waits a frame.</summary>
+    protected void StartRun() => PressAndRelease(KeyCode.Return);
 
     /// <summary>Hands the steering to the bot, for tests that need the run to go on for a while.</summary>
     protected void SteerWithBot() => new GameObject("Bot").AddComponent<DrivingBot>().input = input;

@@ -76,7 +76,7 @@ public sealed class HostTests : IDisposable
         string home = Path.Combine(Path.GetTempPath(), "bv-host-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var (code, output, _) = Run("--headless", "--bot-steer=1", "--frames", "1800", "--home", home);
+            var (code, output, _) = Run("--headless", "--scene", "1", "--bot-steer=1", "--frames", "1800", "--home", home);
             Assert.Equal(0, code);
             var f = Fields(output);
             Assert.Equal("crash", f["end"]);
@@ -123,7 +123,7 @@ public sealed class HostTests : IDisposable
     {
         try
         {
-            var (code, output, _) = Run("--headless", "--bot-collect", "--frames", "2400", "--seed", "1");
+            var (code, output, _) = Run("--headless", "--scene", "1", "--bot-collect", "--frames", "2400", "--seed", "1");
             Assert.Equal(0, code);
             var f = Fields(output);
             Assert.True(int.Parse(f["coins"]) > 50, output);

@@ -24,7 +24,7 @@ public class PinnedRunTests
         // No home given: the run starts from a fresh throwaway one, as the hash needs.
         start.Environment.Remove("BONKOVROSKA_HOME");
         string app = Path.Combine(AppContext.BaseDirectory, "BonkoVroska.dll");
-        foreach (string a in new[] { app, "--headless", "--seed", "1", "--frames", "600", drive }) start.ArgumentList.Add(a);
+        foreach (string a in new[] { app, "--headless", "--scene", "1", "--seed", "1", "--frames", "600", drive }) start.ArgumentList.Add(a);
         using var child = Process.Start(start)!;
         var error = child.StandardError.ReadToEndAsync();
         string output = await child.StandardOutput.ReadToEndAsync();

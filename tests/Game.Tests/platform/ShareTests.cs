@@ -31,27 +31,10 @@ public class ShareTests : TempHomeTest
         base.Dispose();
     }
 
-    /// <summary>A tool that records its arguments, one a line, and its standard input beside itself.</summary>
     [System.Runtime.Versioning.SupportedOSPlatform("linux")]
-    void FakeTool(string name)
-    {
-        string path = Path.Combine(tools, name);
-        // Each record appears whole (written aside, then renamed), so a test can wait for it to exist.
-        File.WriteAllText(path, """
-            #!/bin/sh
-            for a in "$@"; do printf '%s\n' "$a"; done > "$0.args.part" && /bin/mv "$0.args.part" "$0.args"
-            /bin/cat > "$0.stdin.part" && /bin/mv "$0.stdin.part" "$0.stdin"
+    void FakeTool(string name) => new FakeTools(tools).Make(name);
 
-            """);
-        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-    }
-
-    string Recorded(string tool, string what)
-    {
-        string path = Path.Combine(tools, tool + "." + what);
-        for (int i = 0; i < 200 && !File.Exists(path); i++) Thread.Sleep(25);
-        return File.Exists(path) ? File.ReadAllText(path) : "(" + tool + " recorded no " + what + ")";
-    }
+    string Recorded(string tool, string what) => new FakeTools(tools).Recorded(tool, what);
 
     /// <summary>A tool that fails: it prints a complaint and ends with status 3.</summary>
     [System.Runtime.Versioning.SupportedOSPlatform("linux")]

@@ -12,7 +12,7 @@ public class RoadSceneTests : TempHomeTest
     void Boot(int seed)
     {
         clock = 0;
-        GameBoot.Start(HostOptions.Parse(["--headless", "--bot", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--home", home]), () => clock);
+        GameBoot.Start(HostOptions.Parse(["--headless", "--scene", "1", "--bot", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--home", home]), () => clock);
     }
 
     void Frame()

@@ -1,0 +1,72 @@
+namespace BonkoVroska;
+
+/// <summary>
+/// The settings' page of the desktop's options: each row under "Rows" is a button named after
+/// its option, with a "Value" label; pressing it moves the option to its next value at once.
+/// </summary>
+public sealed class DisplayPage : Behaviour
+{
+    sealed record Row(string name, Func<string> show, Action next);
+
+    static readonly string[] qualityNames = ["Low", "Medium", "High"];
+    readonly List<(Row row, Text? value)> rows = new();
+
+    protected override void Awake()
+    {
+        var t = transform;
+        foreach (var row in Table())
+        {
+            var captured = row;
+            var value = ScreenButtons.Label(t, "Rows/" + row.name + "/Value");
+            ScreenButtons.Wire(t, "Rows/" + row.name, () => { captured.next(); Show(); });
+            rows.Add((row, value));
+        }
+    }
+
+    protected override void OnEnable() => Show();
+
+    static Row[] Table() =>
+    [
+        new("Window", () => DesktopSettings.Get(DesktopSettings.Fullscreen) == 1 ? "Fullscreen" : "Window", () => Toggle(DesktopSettings.Fullscreen)),
+        new("Size", SizeName, () => DesktopSettings.SetWindowSize((DesktopSettings.CurrentWindowSize() + 1) % DesktopSettings.windowSizes.Length)),
+        new("VSync", () => OnOff(DesktopSettings.VSync), () => Toggle(DesktopSettings.VSync)),
+        new("FrameCap", () => DesktopSettings.Get(DesktopSettings.FrameCap) is var cap && cap == 0 ? "None" : cap + " fps", () => Cycle(DesktopSettings.FrameCap)),
+        new("Quality", () => qualityNames[DesktopSettings.Get(DesktopSettings.Quality)], () => Cycle(DesktopSettings.Quality)),
+        new("FrameRate", () => OnOff(DesktopSettings.ShowFrameRate), () => Toggle(DesktopSettings.ShowFrameRate)),
+        new("Master", () => Percent(DesktopSettings.MasterVolume), () => Step(DesktopSettings.MasterVolume)),
+        new("Effects", () => Percent(DesktopSettings.EffectsVolume), () => Step(DesktopSettings.EffectsVolume)),
+        new("MusicVolume", () => Percent(DesktopSettings.MusicVolume), () => Step(DesktopSettings.MusicVolume)),
+        new("FocusPause", () => OnOff(DesktopSettings.PauseOnFocusLoss), () => Toggle(DesktopSettings.PauseOnFocusLoss)),
+    ];
+
+    static string SizeName()
+    {
+        if (Screen.fullScreen) return "(fullscreen)";
+        var (w, h) = DesktopSettings.windowSizes[DesktopSettings.CurrentWindowSize()];
+        return w + " x " + h;
+    }
+
+    static string OnOff(DesktopSettings.Setting s) => DesktopSettings.Get(s) == 1 ? "On" : "Off";
+    static string Percent(DesktopSettings.Setting s) => DesktopSettings.Get(s) + " %";
+    static void Toggle(DesktopSettings.Setting s) => DesktopSettings.Set(s, 1 - DesktopSettings.Get(s));
+
+    /// <summary>The next of the setting's allowed values, round to the first.</summary>
+    static void Cycle(DesktopSettings.Setting s)
+    {
+        int i = Array.IndexOf(s.allowed, DesktopSettings.Get(s));
+        DesktopSettings.Set(s, s.allowed[(i + 1) % s.allowed.Length]);
+    }
+
+    /// <summary>Volumes start full and go down in tens, from 0 back to full.</summary>
+    static void Step(DesktopSettings.Setting s)
+    {
+        int v = (DesktopSettings.Get(s) + 9) / 10 * 10 - 10;
+        DesktopSettings.Set(s, v < 0 ? 100 : v);
+    }
+
+    void Show()
+    {
+        foreach (var (row, value) in rows)
+            if (value != null) value.text = row.show();
+    }
+}
