@@ -184,19 +184,29 @@ public sealed partial class Driver
 
     /// <summary>
     /// The body fell through the world, or off its edge: it goes back to 1.5 m above the ground it
-    /// fell through (else above where it was thrown out), is thrown up and forward and counts as at
+    /// fell through (else above the road beside it), is thrown up and forward and counts as at
     /// rest. A plain lift of 1.5 m would leave a body that fell further, or off the edge, falling for ever.
     /// The whole doll moves with the pelvis, so no joint is torn apart.
     /// </summary>
     void Rescue()
     {
-        var at = pelvis.position;
-        var ground = SurfaceUnder(at.X, at.Z) is float y
-            ? new Vector3(at.X, y, at.Z)
-            : new Vector3(ejectedPos.X, SurfaceUnder(ejectedPos.X, ejectedPos.Z) ?? ejectedPos.Y, ejectedPos.Z);
-        pelvis.transform.position = ground + new Vector3(0f, rescueLift, 0f);
+        pelvis.transform.position = RescueGround(pelvis.position) + new Vector3(0f, rescueLift, 0f);
         SetPhysicsState(false, new Vector3(pelvis.velocity.X, 5f, 5f), true, true);
         torsoRested = true;
+    }
+
+    // The road where he was thrown out may already be gone: the world streams around the thrown
+    // body, and a long flight leaves it far behind. The road abreast of the body is always there.
+    Vector3 RescueGround(Vector3 at)
+    {
+        if (SurfaceUnder(at.X, at.Z) is float y) return new Vector3(at.X, y, at.Z);
+        var road = WorldBuilder.instance?.GetSectionAtWorldZ(at.Z)?.GetComponent<RoadCentreline>();
+        if (road != null)
+        {
+            float x = road.CentreAt(at.Z);
+            if (SurfaceUnder(x, at.Z) is float roadY) return new Vector3(x, roadY, at.Z);
+        }
+        return new Vector3(ejectedPos.X, SurfaceUnder(ejectedPos.X, ejectedPos.Z) ?? ejectedPos.Y, ejectedPos.Z);
     }
 
     /// <summary>Height of the top of whatever lies under (<paramref name="x"/>, <paramref name="z"/>), seen from high above; null over nothing.</summary>
