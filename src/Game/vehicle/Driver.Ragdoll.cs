@@ -18,6 +18,8 @@ public sealed partial class Driver
     const float rescueProbeHeight = 5000f;
     /// <summary>How far above the torso (m) the ground check starts.</summary>
     const float groundProbeRaise = 0.5f;
+    /// <summary>Seconds of game time over which the torso's movement is measured for the rest test.</summary>
+    const float restWindow = 0.5f;
     /// <summary>Speed (m/s) above which a thrown limb is swept along its motion, so that it cannot pass into the ground.</summary>
     public float sweepSpeed = 6f;
 
@@ -34,6 +36,9 @@ public sealed partial class Driver
     GameObject? stars;
     Collider[] limbColliders = [];
     Collider[] carColliders = [];
+    /// <summary>Where the torso was, and when, at the start of the rest test's current window.</summary>
+    Vector3 restProbe;
+    float restProbeTime;
 
     public bool TorsoAtRest() => torsoRested;
 
@@ -47,7 +52,8 @@ public sealed partial class Driver
         SetPhysicsState(false, myVehicle.rBody.velocity, false, true);
         mainBody.velocity = useEjectVector ? (ejectVector + myVehicle.lastVelocity) * ejectForce : myVehicle.lastVelocity;
         mainBody.AddTorque(Vector3.UnitX * bodyPitchForce, ForceMode.Impulse);
-        ejectedPos = mainBody.position;
+        ejectedPos = restProbe = mainBody.position;
+        restProbeTime = Time.time;
         ejected = true;
         if (useEjectVector) myVehicle.windscreenCollider?.SetActive(false);
         StartCoroutine(CollideAfterFrames());
@@ -118,7 +124,7 @@ public sealed partial class Driver
         GameData.thrownDistance = torso.Z - ejectedPos.Z;
         GameData.thrownHeight = MathF.Max(GameData.thrownHeight, torso.Y - ejectedPos.Y);
         SweepFastLimbs();
-        if (!torsoRested && mainBody.velocity.LengthSquared() <= restMag * restMag) torsoRested = true;
+        if (!torsoRested && (mainBody.velocity.LengthSquared() <= restMag * restMag || StandsStill(torso))) torsoRested = true;
         if (torsoRested)
         {
             if (!starsCreated) ShowStars();
@@ -127,6 +133,17 @@ public sealed partial class Driver
             return;
         }
         CheckGround(torso);
+    }
+
+    // A body wedged between two surfaces can be left by the contact solver with a push in its
+    // velocity that never moves it: it lies still all the same, and the run must end.
+    bool StandsStill(Vector3 torso)
+    {
+        if (Time.time - restProbeTime < restWindow) return false;
+        bool still = Vector3.Distance(torso, restProbe) <= restMag * restWindow;
+        restProbe = torso;
+        restProbeTime = Time.time;
+        return still;
     }
 
     // The ray starts a little above the torso: one starting inside the ground (a torso pressed into
