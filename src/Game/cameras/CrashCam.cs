@@ -24,6 +24,8 @@ public sealed class CrashCam : Behaviour
     public float trackRate = 1f;
     public float lookAtRate = 1f;
     public float fovHeight = 2f;
+    /// <summary>Closest the head may come to the camera, metres: a driver flying at the camera would pass its near plane and leave the picture.</summary>
+    public float minHeadDistance = 2f;
     public float minFov = 35f, maxFov = 65f;
     public int groundMask, lineOfSightmask;
     public Vector3 targetVector;
@@ -82,6 +84,7 @@ public sealed class CrashCam : Behaviour
         if (CrashCamZone.inCrashCamZone) transform.position = CrashCamZone.crashCamPos;
         else if (target.position.Z - transform.position.Z > maxDistance && !driverCliffed) UpdatePosition(firstUpdate: false);
         if (!vehicleCliffed && !driverCliffed) UpdateTrackPos();
+        KeepClearOfHead();
         UpdateFov();
         UpdateAim();
         QualitySettings.shadowDistance = Vector3.Distance(transform.position, target.position) + 4f;
@@ -101,6 +104,18 @@ public sealed class CrashCam : Behaviour
             var p = transform.position;
             transform.position = new Vector3(p.X, ground.point.Y + minGroundHeight, p.Z);
         }
+    }
+
+    // The camera backs away from a head that comes too close, along the line between them, so the
+    // driver stays in front of it; one right at the camera pushes it back the way it looks.
+    void KeepClearOfHead()
+    {
+        var head = target!.position;
+        var away = transform.position - head;
+        float distance = away.Length();
+        if (distance >= minHeadDistance) return;
+        var back = distance > 1e-4f ? away / distance : -transform.forward;
+        transform.position = head + back * minHeadDistance;
     }
 
     void UpdateFov()

@@ -18,6 +18,8 @@ public sealed partial class Driver
     const float rescueProbeHeight = 5000f;
     /// <summary>How far above the torso (m) the ground check starts.</summary>
     const float groundProbeRaise = 0.5f;
+    /// <summary>Seconds of game time over which the torso's movement is measured for the rest test.</summary>
+    const float restWindow = 0.5f;
     /// <summary>Speed (m/s) above which a thrown limb is swept along its motion, so that it cannot pass into the ground.</summary>
     public float sweepSpeed = 6f;
 
@@ -34,6 +36,9 @@ public sealed partial class Driver
     GameObject? stars;
     Collider[] limbColliders = [];
     Collider[] carColliders = [];
+    /// <summary>Where the torso was, and when, at the start of the rest test's current window.</summary>
+    Vector3 restProbe;
+    float restProbeTime;
 
     public bool TorsoAtRest() => torsoRested;
 
@@ -47,7 +52,8 @@ public sealed partial class Driver
         SetPhysicsState(false, myVehicle.rBody.velocity, false, true);
         mainBody.velocity = useEjectVector ? (ejectVector + myVehicle.lastVelocity) * ejectForce : myVehicle.lastVelocity;
         mainBody.AddTorque(Vector3.UnitX * bodyPitchForce, ForceMode.Impulse);
-        ejectedPos = mainBody.position;
+        ejectedPos = restProbe = mainBody.position;
+        restProbeTime = Time.time;
         ejected = true;
         if (useEjectVector) myVehicle.windscreenCollider?.SetActive(false);
         StartCoroutine(CollideAfterFrames());
@@ -118,7 +124,7 @@ public sealed partial class Driver
         GameData.thrownDistance = torso.Z - ejectedPos.Z;
         GameData.thrownHeight = MathF.Max(GameData.thrownHeight, torso.Y - ejectedPos.Y);
         SweepFastLimbs();
-        if (!torsoRested && mainBody.velocity.LengthSquared() <= restMag * restMag) torsoRested = true;
+        if (!torsoRested && (mainBody.velocity.LengthSquared() <= restMag * restMag || StandsStill(torso))) torsoRested = true;
         if (torsoRested)
         {
             if (!starsCreated) ShowStars();
@@ -127,6 +133,17 @@ public sealed partial class Driver
             return;
         }
         CheckGround(torso);
+    }
+
+    // A body wedged between two surfaces can be left by the contact solver with a push in its
+    // velocity that never moves it: it lies still all the same, and the run must end.
+    bool StandsStill(Vector3 torso)
+    {
+        if (Time.time - restProbeTime < restWindow) return false;
+        bool still = Vector3.Distance(torso, restProbe) <= restMag * restWindow;
+        restProbe = torso;
+        restProbeTime = Time.time;
+        return still;
     }
 
     // The ray starts a little above the torso: one starting inside the ground (a torso pressed into
@@ -184,19 +201,29 @@ public sealed partial class Driver
 
     /// <summary>
     /// The body fell through the world, or off its edge: it goes back to 1.5 m above the ground it
-    /// fell through (else above where it was thrown out), is thrown up and forward and counts as at
+    /// fell through (else above the road beside it), is thrown up and forward and counts as at
     /// rest. A plain lift of 1.5 m would leave a body that fell further, or off the edge, falling for ever.
     /// The whole doll moves with the pelvis, so no joint is torn apart.
     /// </summary>
     void Rescue()
     {
-        var at = pelvis.position;
-        var ground = SurfaceUnder(at.X, at.Z) is float y
-            ? new Vector3(at.X, y, at.Z)
-            : new Vector3(ejectedPos.X, SurfaceUnder(ejectedPos.X, ejectedPos.Z) ?? ejectedPos.Y, ejectedPos.Z);
-        pelvis.transform.position = ground + new Vector3(0f, rescueLift, 0f);
+        pelvis.transform.position = RescueGround(pelvis.position) + new Vector3(0f, rescueLift, 0f);
         SetPhysicsState(false, new Vector3(pelvis.velocity.X, 5f, 5f), true, true);
         torsoRested = true;
+    }
+
+    // The road where he was thrown out may already be gone: the world streams around the thrown
+    // body, and a long flight leaves it far behind. The road abreast of the body is always there.
+    Vector3 RescueGround(Vector3 at)
+    {
+        if (SurfaceUnder(at.X, at.Z) is float y) return new Vector3(at.X, y, at.Z);
+        var road = WorldBuilder.instance?.GetSectionAtWorldZ(at.Z)?.GetComponent<RoadCentreline>();
+        if (road != null)
+        {
+            float x = road.CentreAt(at.Z);
+            if (SurfaceUnder(x, at.Z) is float roadY) return new Vector3(x, roadY, at.Z);
+        }
+        return new Vector3(ejectedPos.X, SurfaceUnder(ejectedPos.X, ejectedPos.Z) ?? ejectedPos.Y, ejectedPos.Z);
     }
 
     /// <summary>Height of the top of whatever lies under (<paramref name="x"/>, <paramref name="z"/>), seen from high above; null over nothing.</summary>

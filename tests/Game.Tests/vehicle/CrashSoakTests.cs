@@ -29,4 +29,17 @@ public class CrashSoakTests : IDisposable
         Assert.All(results, r => Assert.True(r.headOutOfFrame <= 5, $"seed {r.seed} ({r.way}): the head was out of the picture for {r.headOutOfFrame} frames"));
         Assert.True(results.Count(r => r.headOutOfFrame > 0) <= 1, "the head left the picture in " + results.Count(r => r.headOutOfFrame > 0) + " of 30 crashes");
     }
+
+    // 83: the rocket pack flies him off the world's edge far past where he was thrown out, whose road is gone by then.
+    // 108: he lies wedged with a contact push in his velocity that never moves him. 211: he flies head first into the camera.
+    [Theory]
+    [InlineData(83)]
+    [InlineData(108)]
+    [InlineData(211)]
+    public void A_driver_thrown_far_off_the_road_or_wedged_still_comes_to_rest_above_the_ground_with_his_head_in_the_picture(int seed)
+    {
+        var r = CrashSoak.Run(seed, home);
+        Assert.True(r.failure == null, $"seed {seed} ({r.way}, {r.effect}): {r.failure}");
+        Assert.Equal(0, r.headOutOfFrame);
+    }
 }
