@@ -17,6 +17,7 @@ public static class GameBoot
     public static void Start(HostOptions options, Func<double> realClock)
     {
         ClassState.ResetAll(realClock, options.settings);
+        Translation.commandLineLanguage = options.language;
         AddSystems(options);
         // A window run is new every time (its seed comes from the clock); a headless run is reproducible from its seed.
         Random.InitState(options.settings.seed ?? Environment.TickCount);

@@ -45,6 +45,8 @@ public sealed class HostOptions
     public bool? fullscreen;
     /// <summary>Frames per second the window may not exceed, 0 for no cap; null: vsync alone paces the window.</summary>
     public int? fpsCap;
+    /// <summary>Language code from --language; null: the preference, else the desktop's language.</summary>
+    public string? language;
 
     /// <summary>The text --help prints.</summary>
     public static string Usage => $"""
@@ -73,6 +75,7 @@ public sealed class HostOptions
           --screen NAME         play (with the bot) until screen NAME shows in a believable state; with
                                 --screenshot the picture is taken then. NAME: Start, Game, Pause, Crashed,
                                 GameOver, Prize, Settings, Credits, Trovik, Screenshot
+          --language CODE       show the texts in CODE ({string.Join(", ", Translation.ValidLanguages)})
           --help                show this text
         """;
 
@@ -115,6 +118,7 @@ public sealed class HostOptions
                 case "--fullscreen": o.fullscreen = true; break;
                 case "--windowed": o.fullscreen = false; break;
                 case "--fps-cap": o.fpsCap = NonNegativeInt(arg, Value()); break;
+                case "--language": o.language = Language(Value()); break;
                 case "--help": case "-h": o.help = true; break;
                 case "--version": o.help ??= false; break;
                 default: throw new UsageException("unknown option " + args[i]);
@@ -140,6 +144,9 @@ public sealed class HostOptions
         int n = Int(name, v);
         return n > 0 ? n : throw new UsageException(name + " must be at least 1");
     }
+
+    static string Language(string v) => Array.IndexOf(Translation.ValidLanguages, v) >= 0 ? v
+        : throw new UsageException("unknown language '" + v + "'; languages: " + string.Join(", ", Translation.ValidLanguages));
 
     static float Steer(string v)
     {

@@ -6,29 +6,31 @@ public static class MenuScreens
     /// <summary>Visible texts, in one place for translation.</summary>
     static class Texts
     {
-        public const string GameName = "BonkoVroska";
-        public const string Tagline = "No brakes. Only downhill.";
-        public const string Drive = "Drive!";
-        public const string Settings = "Settings";
-        public const string Vehicles = "Vehicles";
-        public const string Costumes = "Costumes";
-        public const string Controls = "Steer: A / D, arrows, stick or the screen's halves";
-        public const string RunOver = "Run over";
-        public const string DriveAgain = "Drive again";
-        public const string Replay = "Straight back in";
-        public const string Prize = "Prize";
-        public const string Garage = "Garage";
-        public const string PrizeTitle = "A new prize!";
-        public const string PrizeText = "A new ride and new outfits are on their way.";
-        public const string Use = "Take it for a spin";
-        public const string Camera = "Camera view";
-        public const string Sound = "Sound";
-        public const string Music = "Music";
-        public const string Credits = "Credits";
-        public const string MoreGames = "More games";
-        public const string Back = "Back";
-        public const string CreditsText = "Created By\nThe BonkoVroska team\n\nProducers\nThe BonkoVroska team\n\nOriginal Team\nEveryone who ever fell off a mountain road";
-        public const string MoreGamesText = "More games from the studio are on their way.\nWatch this space!";
+        public static string GameName => Translation.Get("start.gamename");
+        public static string Tagline => Translation.Get("start.tagline");
+        public static string Drive => Translation.Get("start.drive");
+        public static string Settings => Translation.Get("common.settings");
+        public static string Vehicles => Translation.Get("start.vehicles");
+        public static string Costumes => Translation.Get("start.costumes");
+        public static string Controls => Translation.Get("start.controls");
+        public static string RunOver => Translation.Get("gameover.title");
+        public static string DriveAgain => Translation.Get("gameover.driveagain");
+        public static string Replay => Translation.Get("gameover.replay");
+        public static string Prize => Translation.Get("gameover.prize");
+        public static string Garage => Translation.Get("gameover.garage");
+        public static string PrizeTitle => Translation.Get("prize.title");
+        public static string PrizeText => Translation.Get("prize.text");
+        public static string Use => Translation.Get("prize.use");
+        public static string Camera => Translation.Get("settings.camera");
+        public static string Sound => Translation.Get("common.sound");
+        public static string Music => Translation.Get("settings.music");
+        public static string Credits => Translation.Get("settings.credits");
+        public static string MoreGames => Translation.Get("settings.moregames");
+        public static string Back => Translation.Get("common.back");
+        public static string CreditsText => Translation.Get("credits.created") + "\n" + Translation.Get("credits.team") + "\n\n"
+            + Translation.Get("credits.producers") + "\n" + Translation.Get("credits.team") + "\n\n"
+            + Translation.Get("credits.oldteam") + "\n" + Translation.Get("credits.everyone");
+        public static string MoreGamesText => Translation.Get("moregames.text");
     }
 
     public static void BuildStart(Transform root)

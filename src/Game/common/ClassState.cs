@@ -58,5 +58,6 @@ public static class ClassState
         StartScreen.ResetClassState();
         ScoreMarkerManager.ResetClassState();
         TweenManager.ResetClassState();
+        Translation.ResetClassState();
     }
 }

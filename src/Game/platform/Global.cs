@@ -20,6 +20,15 @@ public sealed class Global : Behaviour
     public static event Action<bool>? SignedInEvent;
 #pragma warning restore CS0067, CS0414
 
+    /// <summary>Keys of the share's toasts.</summary>
+    public static class Texts
+    {
+        public const string Copied = "toast.copied";
+        public const string NoClipboard = "toast.noclipboard";
+        public const string PhotoSaved = "toast.photosaved";
+        public const string PhotoNotSaved = "toast.photonotsaved";
+    }
+
     /// <summary>Asks the screens to show a short message: the text and 0 for a short, 1 for a long display.</summary>
     public static event Action<string, int>? onToast;
 
@@ -136,8 +145,8 @@ public sealed class Global : Behaviour
         string? kept = string.IsNullOrEmpty(imageFilePath) ? null : DesktopShell.KeepPhoto(imageFilePath);
         if (kept != null) DesktopShell.Open(kept);
 
-        string note = copied ? "Text copied to the clipboard" : "No clipboard without a window";
-        if (!string.IsNullOrEmpty(imageFilePath)) note = (kept != null ? "Photo saved to " + kept : "The photo could not be saved") + ". " + note;
+        string note = Translation.Get(copied ? Texts.Copied : Texts.NoClipboard);
+        if (!string.IsNullOrEmpty(imageFilePath)) note = (kept != null ? Translation.Format(Texts.PhotoSaved, kept) : Translation.Get(Texts.PhotoNotSaved)) + " " + note;
         ShowToast(note, 1);
     }
 

@@ -14,7 +14,7 @@ public sealed class CommonScreen : Behaviour
     /// <summary>Visible texts, in one place for translation.</summary>
     public static class Texts
     {
-        public const string BestScore = "Best {0} m";
+        public static string BestScore => Translation.Get("common.bestscore");
     }
 
     public Text driverDistanceLabel = null!, distanceLabel = null!, coinsLabel = null!;

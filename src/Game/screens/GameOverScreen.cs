@@ -23,12 +23,12 @@ public sealed class GameOverScreen : Behaviour
     /// <summary>Visible texts, in one place for translation.</summary>
     public static class Texts
     {
-        public const string Distance = "{0} m";
-        public const string Thrown = "Thrown {0} m";
-        public const string BestScore = "Best {0} m";
-        public const string PrizeToGo = "Prize in {0} coins";
-        public const string PrizeReady = "A new prize is waiting!";
-        public const string OwnItAll = "You own it all!";
+        public static string Distance => Translation.Get("gameover.distance");
+        public static string Thrown => Translation.Get("gameover.thrown");
+        public static string BestScore => Translation.Get("common.bestscore");
+        public static string PrizeToGo => Translation.Get("gameover.togo");
+        public static string PrizeReady => Translation.Get("gameover.prizeready");
+        public static string OwnItAll => Translation.Get("gameover.ownitall");
     }
 
     Text? distanceBestText, runText, thrownText, prizeText;

@@ -23,10 +23,10 @@ public sealed class GameScreen : Behaviour
     /// <summary>Visible texts, in one place for translation.</summary>
     public static class Texts
     {
-        public const string Shield = "Shield!";
-        public const string LMG = "Machine guns!";
-        public const string Missile = "Missiles!";
-        public const string Slow = "Slow motion!";
+        public static string Shield => Translation.Get("powerup.shield");
+        public static string LMG => Translation.Get("powerup.lmg");
+        public static string Missile => Translation.Get("powerup.missiles");
+        public static string Slow => Translation.Get("powerup.slowmotion");
     }
 
     public Sprite? cameraThirdPerson, cameraFirstPerson;

@@ -18,7 +18,7 @@ public sealed class ScoreMarkerManager : Behaviour
     /// <summary>Visible texts, in one place for translation.</summary>
     public static class Texts
     {
-        public static readonly string[] Ranks = ["Best run", "2nd best", "3rd best"];
+        public static string[] Ranks => [Translation.Get("markers.best"), Translation.Get("markers.second"), Translation.Get("markers.third")];
     }
 
     public ObjectTemplate? markerTemplate;
