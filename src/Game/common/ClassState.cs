@@ -16,6 +16,8 @@ public static class ClassState
     {
         // A save still on its worker belongs to the run that asked for it.
         Persist.WaitForPendingSaves(TimeSpan.FromSeconds(10));
+        // So do events still being written.
+        AnalyticsLog.Flush(wait: true);
         EngineLoop.Initialize(realClock, settings);
         Debug.ResetClassState(Application.settings.verbose);
         Global.ResetClassState();
@@ -59,5 +61,6 @@ public static class ClassState
         ScoreMarkerManager.ResetClassState();
         TweenManager.ResetClassState();
         Translation.ResetClassState();
+        Analytics.ResetClassState();
     }
 }

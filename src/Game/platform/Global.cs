@@ -84,7 +84,7 @@ public sealed class Global : Behaviour
 
     static void FlushAnalytics()
     {
-        // TODO(wire analytics): Analytics.Flush();
+        Analytics.Flush();
     }
 
     /// <summary>Waits for <paramref name="waitFor"/> (a yield instruction, null for the next frame), then calls back on the main thread.</summary>

@@ -45,7 +45,7 @@ public sealed class GameOverScreen : Behaviour
         ScreenButtons.Wire(t, "Panel/RestartButton", Restart);
         ScreenButtons.Wire(t, "Panel/BannerRoot/replayBanner/Button", Replay);
         prizeButton = ScreenButtons.Wire(t, "Panel/BannerRoot/PrizeBanner/Button", () => HUDManager.instance?.GoToScreen(HUDManager.Screen.Prize));
-        ScreenButtons.Wire(t, "Panel/SettingsButton", () => HUDManager.instance?.GoToScreen(HUDManager.Screen.Settings));
+        ScreenButtons.Wire(t, "Panel/SettingsButton", () => SettingsScreen.Open());
         garageButton = ScreenButtons.Wire(t, "Panel/GarageButton", ToGarage);
         garageButton.gameObject.SetActive(SceneManager.IsRegistered(VehicleGarage));
     }
@@ -67,14 +67,17 @@ public sealed class GameOverScreen : Behaviour
     {
         travelled = GameData.travelledDistance;
         throwed = GameData.thrownDistance;
-        // TODO(wire analytics: Analytics.missedItems for coins and power-ups)
+        Analytics.missedItems("coins", GameData.coinsCollected, GameData.totalCoinsSpawned - GameData.coinsCollected);
+        Analytics.missedItems("powerups", GameData.totalPowerupsCollected, GameData.totalPowerupsSpawned - GameData.totalPowerupsCollected);
+        Analytics.coinsLastRun = GameData.coinsCollected;
+        Analytics.distance += (int)travelled;
         GameData.ApplySessionStats();
         GameData.ResetSessionStats();
         GameData.Save();
         GameData.ApplyAchievements();
         BestRuns.Record(travelled);
         // TODO(wire leaderboards: Leaderboards.ReportScore(LEADERBOARD_ID, (long)(travelled * 1000), true) when signed in)
-        // TODO(wire analytics: Analytics.GameOver(travelled, false))
+        Analytics.GameOver(travelled, false);
         if (runText != null) runText.text = string.Format(Texts.Distance, (int)travelled);
         if (thrownText != null) thrownText.text = string.Format(Texts.Thrown, (int)MathF.Round(MathF.Max(0f, throwed)));
     }
@@ -94,13 +97,13 @@ public sealed class GameOverScreen : Behaviour
 
     void Restart()
     {
-        // TODO(wire analytics: Analytics.OpenScreen("Start Screen"))
+        Analytics.OpenScreen("Start Screen");
         GameManager.instance?.Restart();
     }
 
     void Replay()
     {
-        // TODO(wire analytics: Analytics.OpenScreen("Game Screen"))
+        Analytics.OpenScreen("Game Screen");
         StartScreen.replayGame = true;
         GameManager.instance?.Restart();
     }

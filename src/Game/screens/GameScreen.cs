@@ -167,7 +167,7 @@ public sealed class GameScreen : Behaviour
 
     void PauseButton()
     {
-        // TODO(wire analytics: Analytics.OpenScreen("Pause Screen"))
+        Analytics.OpenScreen("Pause Screen");
         GameManager.instance?.Pause();
     }
 
@@ -177,7 +177,7 @@ public sealed class GameScreen : Behaviour
         if (rig == null) return;
         bool cockpit = rig.ToggleView();
         ShowCameraSprite(cockpit);
-        // TODO(wire analytics: Analytics.ButtonPress("Change Camera: " + (cockpit ? "first person" : "thirdperson")))
+        Analytics.ButtonPress("Change Camera: " + (cockpit ? "first person" : "thirdperson"));
     }
 
     void ShowCameraSprite(bool cockpit)

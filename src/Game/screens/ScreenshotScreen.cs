@@ -36,7 +36,7 @@ public sealed class ScreenshotScreen : Behaviour
 
     static void Resume()
     {
-        // TODO(wire analytics: Analytics.OpenScreen("Game Screen"))
+        Analytics.OpenScreen("Game Screen");
         var manager = GameManager.instance;
         if (manager != null && manager.screenshotMode) manager.ScreenshotMode();
     }

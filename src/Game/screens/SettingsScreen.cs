@@ -21,8 +21,8 @@ public sealed class SettingsScreen : Behaviour
         ScreenButtons.Wire(t, "Panel/Grid/Camera", ToggleCamera);
         ScreenButtons.Wire(t, "Panel/Grid/Sound", ToggleSound);
         ScreenButtons.Wire(t, "Panel/Grid/Music", ToggleMusic);
-        ScreenButtons.Wire(t, "Panel/Grid/Credits", () => HUDManager.instance?.GoToScreen(HUDManager.Screen.Credits));
-        ScreenButtons.Wire(t, "Panel/Grid/TrovikButton", () => HUDManager.instance?.GoToScreen(HUDManager.Screen.Trovik));
+        ScreenButtons.Wire(t, "Panel/Grid/Credits", () => Go(HUDManager.Screen.Credits, "Credits Screen"));
+        ScreenButtons.Wire(t, "Panel/Grid/TrovikButton", () => Go(HUDManager.Screen.Trovik, "More Games Screen"));
         ScreenButtons.Wire(t, "Panel/Back", Back, back: true);
     }
 
@@ -45,8 +45,17 @@ public sealed class SettingsScreen : Behaviour
 
     void Back()
     {
-        // TODO(wire analytics: Analytics.OpenScreen(lastScreen.ToString()))
+        Analytics.OpenScreen(lastScreen.ToString());
         HUDManager.instance?.GoToScreen(lastScreen);
+    }
+
+    /// <summary>Shows the settings, from the start or game-over screen.</summary>
+    public static void Open() => Go(HUDManager.Screen.Settings, "Settings Screen");
+
+    static void Go(HUDManager.Screen screen, string name)
+    {
+        Analytics.OpenScreen(name);
+        HUDManager.instance?.GoToScreen(screen);
     }
 
     void ToggleCamera()
@@ -54,6 +63,7 @@ public sealed class SettingsScreen : Behaviour
         int old = PlayerPrefs.GetInt("CockpitView", 0);
         PlayerPrefs.SetInt("CockpitView", old != 1 ? 1 : 0);
         ShowCamera(old == 0);
+        Analytics.ButtonPress("Change Camera: " + (old == 0 ? "first person" : "thirdperson"));
     }
 
     void ShowCamera(bool cockpit)
@@ -65,12 +75,14 @@ public sealed class SettingsScreen : Behaviour
     {
         AudioSettings.EnableSound(!AudioSettings.soundEnabled);
         ShowSwitches();
+        Analytics.ButtonPress("Sound button: " + (AudioSettings.soundEnabled ? "True" : "False"));
     }
 
     void ToggleMusic()
     {
         AudioSettings.EnableMusic(!AudioSettings.musicEnabled);
         ShowSwitches();
+        Analytics.ButtonPress("Music button: " + (AudioSettings.musicEnabled ? "True" : "False"));
     }
 
     void ShowSwitches()

@@ -22,7 +22,7 @@ public sealed class StartScreen : Behaviour
     {
         var t = transform;
         startButton = ScreenButtons.Wire(t, "Panel/StartButton", StartRun);
-        settingsButton = ScreenButtons.Wire(t, "Panel/SettingsButton", () => HUDManager.instance?.GoToScreen(HUDManager.Screen.Settings));
+        settingsButton = ScreenButtons.Wire(t, "Panel/SettingsButton", () => SettingsScreen.Open());
         vehicleButton = ScreenButtons.Wire(t, "Panel/ShopButton", () => ToGarage(VehicleGarage));
         costumeButton = ScreenButtons.Wire(t, "Panel/CostumeButton", () => ToGarage(CostumeGarage));
         // The garages are scenes of their own; a build without them offers no way there.
@@ -42,6 +42,7 @@ public sealed class StartScreen : Behaviour
             fader.FadeIn(Fader.sceneFadeTime, null);
         }
         HUDManager.instance?.GoToScreen(HUDManager.Screen.Start);
+        Analytics.OpenScreen("Start Screen");
         if (replayGame) StartCoroutine(ReplayNextFrame());
     }
 
@@ -54,7 +55,7 @@ public sealed class StartScreen : Behaviour
 
     void StartRun()
     {
-        // TODO(wire analytics: Analytics.OpenScreen("Game Screen"))
+        Analytics.OpenScreen("Game Screen");
         GameData.SetDriver(driverIndex);
         GameManager.instance?.StartGameIntro();
         HUDManager.instance?.GoToScreen(HUDManager.Screen.Game);

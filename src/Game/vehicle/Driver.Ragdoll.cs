@@ -49,9 +49,22 @@ public sealed partial class Driver
         mainBody.AddTorque(Vector3.UnitX * bodyPitchForce, ForceMode.Impulse);
         ejectedPos = mainBody.position;
         ejected = true;
+        ReportCrash();
         if (useEjectVector) myVehicle.windscreenCollider?.SetActive(false);
         StartCoroutine(CollideAfterFrames());
         ChangeExpression(FaceExpression.Shock);
+    }
+
+    void ReportCrash()
+    {
+        var section = WorldBuilder.instance?.GetSectionAtWorldZ(ejectedPos.Z);
+        var local = section != null ? ejectedPos - section.transform.position : ejectedPos;
+        var abilities = myVehicle?.abilityManager;
+        string active = "";
+        if (abilities != null)
+            for (int i = 0; i < VehicleAbilityManager.AbilityCount; i++)
+                if (abilities.IsAbilityActive((Vehicle.Ability)i)) active += (active.Length > 0 ? "," : "") + (Vehicle.Ability)i;
+        Analytics.VehicleCrash(section?.gameObject.name ?? "none", local, active);
     }
 
     void ReleaseHands()
