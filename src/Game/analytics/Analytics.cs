@@ -7,8 +7,9 @@ namespace BonkoVroska;
 /// </summary>
 public static class Analytics
 {
-    /// <summary>The clock of screen timing and gifts (UTC); tests put their own in.</summary>
-    public static Func<DateTime> utcNow = () => DateTime.UtcNow;
+    /// <summary>The UTC clock of screen timing and startup: the engine's real clock, so that a headless run times its screens as it plays them.</summary>
+    public static Func<DateTime> utcNow = EngineClock;
+    static DateTime clockOrigin = DateTime.UtcNow;
 
     // Coins and distance are gathered here and reported as resource gains on each Flush.
     public static int trackCoins, trackCoinsDoubled, distance, distanceDoubled, coinsLastRun;
@@ -18,11 +19,14 @@ public static class Analytics
     internal static void ResetClassState()
     {
         AnalyticsLog.ResetClassState();
-        utcNow = () => DateTime.UtcNow;
+        utcNow = EngineClock;
+        clockOrigin = DateTime.UtcNow.AddSeconds(-Time.realtimeSinceStartup);
         trackCoins = trackCoinsDoubled = distance = distanceDoubled = coinsLastRun = 0;
         lastScreen = lastScreen2 = null;
         lastScreenTime = lastPrizeTime = DateTime.UtcNow;
     }
+
+    static DateTime EngineClock() => clockOrigin.AddSeconds(Time.realtimeSinceStartup);
 
     static void _LogEvent(string name, params KVP[] pairs) => AnalyticsLog.Event(name, pairs);
 

@@ -61,6 +61,9 @@ public sealed class Translation
     /// <summary>The text of <paramref name="key"/> with its "{0}", "{1}" ... filled from <paramref name="args"/>.</summary>
     public static string Format(string key, params object?[] args) => string.Format(CultureInfo.InvariantCulture, Get(key), args);
 
+    /// <summary>Keys asked for that the table lacks, since the language was chosen.</summary>
+    public static IReadOnlyCollection<string> missingKeys => reportedMissing;
+
     /// <summary>Whether <paramref name="key"/> has a text in the current table.</summary>
     public static bool Has(string key) => instance.lookupTable?.ContainsKey(key) == true;
 
