@@ -14,7 +14,8 @@ public static class Analytics
     // Coins and distance are gathered here and reported as resource gains on each Flush.
     public static int trackCoins, trackCoinsDoubled, distance, distanceDoubled, coinsLastRun;
     static string? lastScreen, lastScreen2;
-    static DateTime lastScreenTime = DateTime.UtcNow, lastPrizeTime = DateTime.UtcNow;
+    static DateTime lastScreenTime;
+    static DateTime? firstUsed, lastPrizeTime;
 
     internal static void ResetClassState()
     {
@@ -23,12 +24,19 @@ public static class Analytics
         clockOrigin = DateTime.UtcNow.AddSeconds(-Time.realtimeSinceStartup);
         trackCoins = trackCoinsDoubled = distance = distanceDoubled = coinsLastRun = 0;
         lastScreen = lastScreen2 = null;
-        lastScreenTime = lastPrizeTime = DateTime.UtcNow;
+        lastScreenTime = default;
+        firstUsed = lastPrizeTime = null;
     }
 
     static DateTime EngineClock() => clockOrigin.AddSeconds(Time.realtimeSinceStartup);
 
-    static void _LogEvent(string name, params KVP[] pairs) => AnalyticsLog.Event(name, pairs);
+    static void _LogEvent(string name, params KVP[] pairs)
+    {
+        FirstUse();
+        AnalyticsLog.Event(name, pairs);
+    }
+
+    static DateTime FirstUse() => firstUsed ??= utcNow();
 
     public static void LogException(Exception exception, bool isFatal) => AnalyticsLog.Exception(exception);
 
@@ -103,6 +111,7 @@ public static class Analytics
     public static void OpenScreen(string screenName)
     {
         var now = utcNow();
+        FirstUse();
         if (lastScreen != null && !string.Equals(screenName, lastScreen, StringComparison.Ordinal) && (now - lastScreenTime).TotalSeconds > 0.25)
         {
             _LogEvent("Screen", new KVP("name", lastScreen), new KVP("timeSpent", (int)(now - lastScreenTime).TotalSeconds),
@@ -146,7 +155,7 @@ public static class Analytics
     /// <summary><paramref name="now"/>: the current UTC time, kept as the time of the last gift.</summary>
     public static void DailyGiftOpened(DateTime now, int reward)
     {
-        int minutes = (int)(now - lastPrizeTime).TotalMinutes;
+        int minutes = (int)(now - (lastPrizeTime ?? FirstUse())).TotalMinutes;
         lastPrizeTime = now;
         _LogEvent("DailyGiftOpened", new KVP("timesincelastopened(min)", minutes), new KVP("coins received", reward));
     }

@@ -17,10 +17,10 @@ public static class AnalyticsLog
     readonly record struct Entry(DateTime time, string kind, string name, KVP[]? pairs, string? detail, int amount, string? itemType, string? itemId);
 
     static readonly object gate = new();
-    static List<Entry> queued = new(), writing = new();
+    static readonly List<Entry> queued = new(), writing = new();
     static bool scheduled, failed;
     static string? failure;
-    static bool? enabledValue;
+    static bool enabledValue, enabledRead;
     static readonly ManualResetEventSlim idle = new(true);
 
     /// <summary>Where the log goes; the data folder unless a test says otherwise.</summary>
@@ -29,10 +29,15 @@ public static class AnalyticsLog
     /// <summary>Whether events are written (read once from the preferences).</summary>
     public static bool enabled
     {
-        get => enabledValue ??= PlayerPrefs.GetInt(EnabledPref, 1) != 0;
+        get
+        {
+            if (!enabledRead) (enabledValue, enabledRead) = (PlayerPrefs.GetInt(EnabledPref, 1) != 0, true);
+            return enabledValue;
+        }
         set
         {
             enabledValue = value;
+            enabledRead = true;
             PlayerPrefs.SetInt(EnabledPref, value ? 1 : 0);
         }
     }
@@ -43,10 +48,11 @@ public static class AnalyticsLog
         lock (gate)
         {
             queued.Clear();
+            scheduled = false;
             failed = false;
             failure = null;
         }
-        enabledValue = null;
+        enabledValue = enabledRead = false;
     }
 
     public static void Event(string name, KVP[] pairs) => Queue(new Entry(DateTime.UtcNow, "event", name, pairs, null, 0, null, null));
@@ -96,7 +102,8 @@ public static class AnalyticsLog
         {
             lock (gate)
             {
-                (queued, writing) = (writing, queued);
+                writing.AddRange(queued);
+                queued.Clear();
                 if (writing.Count == 0)
                 {
                     scheduled = false;

@@ -18,7 +18,9 @@ public abstract class GameSceneTest : IDisposable
 
     protected GameSceneTest(params string[] args)
     {
-        GameBoot.Start(HostOptions.Parse([.. args, "--home", home]), () => clock);
+        // The tests read English texts whatever the desktop's language.
+        string[] language = args.Contains("--language") ? [] : ["--language", "en"];
+        GameBoot.Start(HostOptions.Parse([.. args, .. language, "--home", home]), () => clock);
         // The tests read the game's log too, in every build.
         Debug.enabled = true;
         Log.Sink = (level, message) => logLines.Add(level + ": " + message);
