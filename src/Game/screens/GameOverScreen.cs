@@ -67,8 +67,8 @@ public sealed class GameOverScreen : Behaviour
     {
         travelled = GameData.travelledDistance;
         throwed = GameData.thrownDistance;
-        Analytics.missedItems("coins", GameData.coinsCollected, GameData.totalCoinsSpawned - GameData.coinsCollected);
-        Analytics.missedItems("powerups", GameData.totalPowerupsCollected, GameData.totalPowerupsSpawned - GameData.totalPowerupsCollected);
+        Analytics.missedItems("coins", GameData.coinsCollected, Math.Max(0, GameData.totalCoinsSpawned - GameData.coinsCollected));
+        Analytics.missedItems("powerups", GameData.totalPowerupsCollected, Math.Max(0, GameData.totalPowerupsSpawned - GameData.totalPowerupsCollected));
         Analytics.coinsLastRun = GameData.coinsCollected;
         Analytics.distance += (int)travelled;
         GameData.ApplySessionStats();
