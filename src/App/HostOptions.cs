@@ -17,6 +17,7 @@ public sealed class HostOptions
     public string? audioCapture;
     public string? soundCensus;
     public bool printSave;
+    public bool printStats;
     public bool bot;
     public float? botSteer;
     /// <summary>Folder of preferences, saves and photos (--home, else BONKOVROSKA_HOME); null: the user's folders.</summary>
@@ -64,6 +65,8 @@ public sealed class HostOptions
           --audio-capture FILE  mix the game's sound into a WAV file
           --sound-census FILE   play every sound type once, write its loudness and length to FILE, and exit
           --print-save          print the decoded save game and exit
+          --print-stats         print a summary of the event log and the save game (runs, distance, coins,
+                                crashes, time per screen) and exit
           --bot                 a bot starts the run and steers to stay on the road
           --bot-steer=X         the bot holds the steering at X (-1 left .. 1 right) instead
           --home DIR            keep preferences, saves and photos below DIR (also BONKOVROSKA_HOME=DIR);
@@ -108,6 +111,7 @@ public sealed class HostOptions
                 case "--audio-capture": o.audioCapture = Value(); break;
                 case "--sound-census": o.soundCensus = Value(); break;
                 case "--print-save": o.printSave = true; break;
+                case "--print-stats": o.printStats = true; break;
                 case "--bot": o.bot = true; break;
                 case "--bot-steer": o.bot = true; o.botSteer = Steer(Value()); break;
                 case "--bot-collect": o.bot = true; o.botCollect = true; break;
