@@ -116,7 +116,7 @@ public static class MenuScreens
     {
         var screen = HudCanvas.Screen(root, "SettingsScreen");
         PlayScreens.Dim(screen);
-        var panel = PlayScreens.MenuPanel(screen, "Panel", Texts.Settings, 470);
+        var panel = PlayScreens.MenuPanel(screen, "Panel", Texts.Settings, 554);
         var grid = Ui.Element("Grid", panel).Place(Vector2.Zero, Vector2.One, new Vector2(36, 104), new Vector2(-36, -108));
         var camera = Ui.Button(grid, "Camera", Texts.Camera, HudLook.sky, "ChaseView");
         Cell(camera, 0, 0, 2);
@@ -124,6 +124,7 @@ public static class MenuScreens
         Switch(grid, "Music", Texts.Music, "SoundOff", "Music", 1, 1);
         Cell(Ui.Button(grid, "Credits", Texts.Credits, HudLook.clay, "Info"), 2, 0);
         Cell(Ui.Button(grid, "TrovikButton", Texts.MoreGames, HudLook.berry, "Controller", HudLook.Small + 2), 2, 1);
+        Cell(Ui.Button(grid, "Language", SettingsScreen.LanguageCaption(Translation.Language), HudLook.sun, "Info"), 3, 0, 2);
         var back = Ui.Button(panel, "Back", Texts.Back, HudLook.pine, "Back");
         back.rectTransform().Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 28), new Vector2(-36, 92));
         var settings = screen.gameObject.AddComponent<SettingsScreen>();

@@ -12,6 +12,14 @@ public sealed class Translation
     public static readonly string[] ValidLanguages =
         ["en", "cs", "zh-CN", "ja", "fr", "de", "ko", "it", "ru", "zh-TW", "sv", "da", "vi", "id", "th", "es", "no", "pt-PT"];
 
+    /// <summary>Each language's name in itself, as a language menu shows it.</summary>
+    public static readonly IReadOnlyDictionary<string, string> NativeNames = new Dictionary<string, string>
+    {
+        ["en"] = "English", ["cs"] = "Čeština", ["zh-CN"] = "简体中文", ["ja"] = "日本語", ["fr"] = "Français", ["de"] = "Deutsch",
+        ["ko"] = "한국어", ["it"] = "Italiano", ["ru"] = "Русский", ["zh-TW"] = "繁體中文", ["sv"] = "Svenska", ["da"] = "Dansk",
+        ["vi"] = "Tiếng Việt", ["id"] = "Bahasa Indonesia", ["th"] = "ไทย", ["es"] = "Español", ["no"] = "Norsk", ["pt-PT"] = "Português",
+    };
+
     /// <summary>Preference holding the player's choice of language; absent: the desktop's language.</summary>
     public const string LanguagePref = "Language";
 

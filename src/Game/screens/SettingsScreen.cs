@@ -1,12 +1,14 @@
 namespace BonkoVroska;
 
-/// <summary>The settings: camera view, sound, music, the credits and the maker's other games; "Back" returns where it was opened from.</summary>
+/// <summary>The settings: camera view, sound, music, the credits, the maker's other games and the language; "Back" returns where it was opened from.</summary>
 public sealed class SettingsScreen : Behaviour
 {
     public Sprite? cameraThirdPerson, cameraFirstPerson;
     Image? cameraImage;
     GameObject? soundOffImage, soundOnImage, musicOffImage, musicOnImage;
     HUDManager.Screen lastScreen = HUDManager.Screen.Start;
+    Text? languageText;
+    string? chosenLanguage;
 
     protected override void Awake()
     {
@@ -23,7 +25,21 @@ public sealed class SettingsScreen : Behaviour
         ScreenButtons.Wire(t, "Panel/Grid/Music", ToggleMusic);
         ScreenButtons.Wire(t, "Panel/Grid/Credits", () => Go(HUDManager.Screen.Credits, "Credits Screen"));
         ScreenButtons.Wire(t, "Panel/Grid/TrovikButton", () => Go(HUDManager.Screen.Trovik, "More Games Screen"));
+        ScreenButtons.Wire(t, "Panel/Grid/Language", NextLanguage);
+        languageText = t.Find("Panel/Grid/Language/Text")?.GetComponent<Text>();
         ScreenButtons.Wire(t, "Panel/Back", Back, back: true);
+    }
+
+    /// <summary>The language button's caption: "Language: " and the language's own name.</summary>
+    public static string LanguageCaption(string code) => Translation.Get("settings.language") + ": " + Translation.NativeNames[code];
+
+    // The button steps through the languages; leaving the settings applies the one shown by
+    // building the scene again, so that every text is set in it from the start.
+    void NextLanguage()
+    {
+        int i = Array.IndexOf(Translation.ValidLanguages, chosenLanguage ?? Translation.Language);
+        chosenLanguage = Translation.ValidLanguages[(i + 1) % Translation.ValidLanguages.Length];
+        if (languageText != null) languageText.text = LanguageCaption(chosenLanguage);
     }
 
     protected override void OnEnable()
@@ -45,6 +61,12 @@ public sealed class SettingsScreen : Behaviour
 
     void Back()
     {
+        if (chosenLanguage != null && chosenLanguage != Translation.Language)
+        {
+            Translation.SetLanguage(chosenLanguage);
+            GameManager.instance?.Restart();
+            return;
+        }
         Analytics.OpenScreen(lastScreen.ToString());
         HUDManager.instance?.GoToScreen(lastScreen);
     }
