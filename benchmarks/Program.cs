@@ -25,6 +25,7 @@ public static class Program
         ["soak"] = CrashBenchmark.Soak,
         ["pickups"] = PickupBenchmark.Run,
         ["screens"] = ScreensBenchmark.Run,
+        ["analytics"] = AnalyticsBenchmark.Run,
     };
 
     public static int Main(string[] args)

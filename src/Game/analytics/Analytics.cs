@@ -148,7 +148,10 @@ public static class Analytics
 
     public static void PresentCollected(int value) => _LogEvent("PresentCollected", new KVP("currency", "coins"), new KVP("ammount", value));
 
-    public static void CoinCollected(int value) => _LogEvent("CoinCollected", new KVP("ammount", value));
+    // Every coin on the road reports: its one-coin parameters are made once.
+    static readonly KVP[] oneCoin = [new("ammount", 1)];
+
+    public static void CoinCollected(int value) => _LogEvent("CoinCollected", value == 1 ? oneCoin : [new KVP("ammount", value)]);
 
     public static void PowerupCollected(string usedPowerups) => _LogEvent("PowerupCollected", new KVP("Equipped", usedPowerups));
 

@@ -5,7 +5,8 @@ namespace BonkoVroska;
 /// <summary>
 /// The local, append-only event log "events.jsonl" in the data folder: one JSON object a line,
 /// of kind "event" (name and parameters), "resource" (a resource gain) or "exception". The main
-/// thread only queues a line's parts; a pool thread writes them in batches. Past
+/// thread only queues a line's parts, without allocating; a pool thread writes them in batches,
+/// every second and on <see cref="Flush"/>. Past
 /// <see cref="RotateBytes"/> the log moves to "events.1.jsonl" (the one before that is dropped).
 /// The preference <see cref="EnabledPref"/> set to 0 turns it off: nothing is written then.
 /// </summary>
@@ -22,6 +23,10 @@ public static class AnalyticsLog
     static string? failure;
     static bool enabledValue, enabledRead;
     static readonly ManualResetEventSlim idle = new(true);
+    static readonly WaitCallback drain = _ => Drain();
+    static readonly Timer writeTimer = new(_ => Schedule(), null, 1000, 1000);
+    // Past this many lines waiting, a batch starts at once.
+    const int BatchLimit = 4096;
 
     /// <summary>Where the log goes; the data folder unless a test says otherwise.</summary>
     public static string path => Path.Combine(AppPaths.dataDir, FileName);
@@ -66,20 +71,32 @@ public static class AnalyticsLog
     {
         ReportFailure();
         if (!enabled) return;
+        bool full;
         lock (gate)
         {
             if (failed) return;
             queued.Add(entry);
-            if (scheduled) return;
+            full = queued.Count >= BatchLimit;
+        }
+        if (full) Schedule();
+    }
+
+    static void Schedule()
+    {
+        lock (gate)
+        {
+            if (scheduled || queued.Count == 0) return;
             scheduled = true;
             idle.Reset();
         }
-        ThreadPool.UnsafeQueueUserWorkItem(_ => Drain(), null);
+        ThreadPool.UnsafeQueueUserWorkItem(drain, null);
     }
 
     /// <summary>Starts writing what waits; with <paramref name="wait"/>, returns once it is on disk (quitting, tests).</summary>
     public static void Flush(bool wait)
     {
+        GC.KeepAlive(writeTimer);
+        Schedule();
         if (wait) idle.Wait(TimeSpan.FromSeconds(5));
         ReportFailure();
     }
