@@ -11,12 +11,21 @@ public static class CrashEffectObjects
 {
     const string Folder = "Common/Costumes/CostumeEffects";
 
+    /// <summary>Keys of the pickup banners.</summary>
+    static class Texts
+    {
+        public const string HamsterBall = "powerup.hamsterball";
+        public const string LowGravity = "powerup.lowgravity";
+        public const string RocketPack = "powerup.rocketpack";
+        public const string BombBoost = "powerup.bombboost";
+    }
+
     public static void Register()
     {
-        Register("HamsterBall", "Hamster ball!", 6f, HamsterBall);
-        Register("LowGravity", "Low gravity!", 6f, LowGravity);
-        Register("RocketPack", "Rocket pack!", 4f, RocketPack);
-        Register("BombBoost", "Bomb boost!", 1f, Bomb);
+        Register("HamsterBall", Texts.HamsterBall, 6f, HamsterBall);
+        Register("LowGravity", Texts.LowGravity, 6f, LowGravity);
+        Register("RocketPack", Texts.RocketPack, 4f, RocketPack);
+        Register("BombBoost", Texts.BombBoost, 1f, Bomb);
     }
 
     static void Register(string name, string message, float duration, Action<GameObject> look) =>

@@ -119,8 +119,9 @@ public sealed class CommonScreen : Behaviour
         if (data == null) return;
         crashEffectUI?.SetActive(true);
         if (crashEffectIcon != null && data.icon != null) crashEffectIcon.sprite = data.icon;
-        GameScreen.instance?.DisplayPickupText(data.pickupMessage);
-        if (crashEffectMessage != null) crashEffectMessage.text = data.pickupMessage;
+        string message = Translation.Get(data.pickupMessage);
+        GameScreen.instance?.DisplayPickupText(message);
+        if (crashEffectMessage != null) crashEffectMessage.text = message;
     }
 
     /// <summary>The carried crash effect has started: the indicator bobs and shows its timer.</summary>
