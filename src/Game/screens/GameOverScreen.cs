@@ -23,7 +23,7 @@ public sealed class GameOverScreen : Behaviour
     /// <summary>Visible texts, in one place for translation.</summary>
     public static class Texts
     {
-        public static string Distance => Translation.Get("gameover.distance");
+        public static string Distance => Translation.Get("common.metres");
         public static string Thrown => Translation.Get("gameover.thrown");
         public static string BestScore => Translation.Get("common.bestscore");
         public static string PrizeToGo => Translation.Get("gameover.togo");

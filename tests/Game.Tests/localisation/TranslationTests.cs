@@ -205,6 +205,16 @@ public class TranslationTests : TempHomeTest
 
     public static TheoryData<string> AllLanguages => new(Translation.ValidLanguages);
 
+    [Fact]
+    public void Distances_follow_the_language()
+    {
+        Translation.commandLineLanguage = "zh-CN";
+        Assert.Equal("12 米", NumberText.GetMetres(12));
+        Assert.Equal("12345 米", NumberText.GetMetres(12345));
+        Translation.SetLanguage("th");
+        Assert.Equal("12 ม.", NumberText.GetMetres(12));
+    }
+
     [Theory]
     [InlineData("th", "Noto Sans Thai")]
     [InlineData("ko", "WenQuanYi Micro Hei")]
