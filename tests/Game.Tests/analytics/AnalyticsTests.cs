@@ -154,7 +154,7 @@ public class AnalyticsTests : TempHomeTest
     [Fact]
     public void Exceptions_are_lines_of_their_own()
     {
-        Analytics.LogException(new InvalidOperationException("boom"), true);
+        Debug.LogException(new InvalidOperationException("boom"));
         var line = Lines().Single();
         Assert.Equal("exception", line.GetProperty("kind").GetString());
         Assert.Equal("System.InvalidOperationException", line.GetProperty("name").GetString());
