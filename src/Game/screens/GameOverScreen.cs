@@ -44,7 +44,7 @@ public sealed class GameOverScreen : Behaviour
         prizeText = ScreenButtons.Label(t, "Panel/BannerRoot/PrizeBanner/Text");
         ScreenButtons.Wire(t, "Panel/RestartButton", Restart);
         ScreenButtons.Wire(t, "Panel/BannerRoot/replayBanner/Button", Replay);
-        prizeButton = ScreenButtons.Wire(t, "Panel/BannerRoot/PrizeBanner/Button", () => HUDManager.instance?.GoToScreen(HUDManager.Screen.Prize));
+        prizeButton = ScreenButtons.Wire(t, "Panel/BannerRoot/PrizeBanner/Button", OpenPrize);
         ScreenButtons.Wire(t, "Panel/SettingsButton", () => SettingsScreen.Open());
         garageButton = ScreenButtons.Wire(t, "Panel/GarageButton", ToGarage);
         garageButton.gameObject.SetActive(SceneManager.IsRegistered(VehicleGarage));
@@ -93,6 +93,12 @@ public sealed class GameOverScreen : Behaviour
         prizeButton.gameObject.SetActive(affordable && somethingLeft);
         if (prizeText != null)
             prizeText.text = !affordable ? string.Format(Texts.PrizeToGo, cost - balance) : somethingLeft ? Texts.PrizeReady : Texts.OwnItAll;
+    }
+
+    static void OpenPrize()
+    {
+        Analytics.ButtonPress("Prize Button Click");
+        HUDManager.instance?.GoToScreen(HUDManager.Screen.Prize);
     }
 
     void Restart()

@@ -22,13 +22,16 @@ public sealed class PrizeScreen : Behaviour
         if (!ScreenButtons.BackPressed()) return;
         UISounds.Back();
         var hud = HUDManager.instance;
-        hud?.GoToScreen(hud.GetLastScreen());
+        if (hud == null) return;
+        Analytics.OpenScreen(hud.GetLastScreen().ToString());
+        hud.GoToScreen(hud.GetLastScreen());
         // TODO(wire audio: AudioManager.DipMusic()); GameManager.HideUIVehicle() once the prize preview is built
     }
 
     void Use()
     {
-        // TODO(wire prizes: collect the bundle, select the new vehicle and costume, raise onCoinsChanged)
+        // TODO(wire prizes: collect the bundle, select the new vehicle and costume, raise onCoinsChanged; report
+        // Analytics.ButtonPress("collect new vehicle"), Analytics.PrizeAwarded(index, false), "Use new vehicle" / "Use new costume")
         useButton.interactable = false;
         GameManager.instance?.Restart();
     }
