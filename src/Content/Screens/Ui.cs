@@ -35,6 +35,8 @@ public static class Ui
         label.font = TranslationSwapperDatabase.GetSwappedFont(bold ? Fonts.bold : Fonts.regular);
         label.fontSize = size;
         label.color = colour;
+        // Dark ink sits on light panels: a dark outline would only thicken it, past reading for Thai and Chinese.
+        if (colour == HudLook.ink) label.outlineWidth = 0f;
         label.alignment = alignment;
         label.text = text;
         label.raycastTarget = false;
