@@ -58,9 +58,10 @@ public sealed class ScoreMarkerManager : Behaviour
         nextScore = scores.Count - 1;
         markers.Clear();
         names.Clear();
+        var ranks = Texts.Ranks;
         for (int i = 0; i < scores.Count; i++)
         {
-            names.Add(Texts.Ranks[Math.Min(i, Texts.Ranks.Length - 1)] + "\n" + NumberText.GetMetres((int)(scores[i] / 1000)));
+            names.Add(ranks[Math.Min(i, ranks.Length - 1)] + "\n" + NumberText.GetMetres((int)(scores[i] / 1000)));
             if (markerTemplate == null) continue;
             var marker = markerTemplate.Instantiate().GetComponent<ScoreMarker>()!;
             marker.Prepare(labelTemplate, labelLayer, names[i]);
