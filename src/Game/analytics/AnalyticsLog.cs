@@ -18,7 +18,7 @@ public static class AnalyticsLog
     readonly record struct Entry(DateTime time, string kind, string name, KVP[]? pairs, string? detail, int amount, string? itemType, string? itemId);
 
     static readonly object gate = new();
-    static readonly List<Entry> queued = new(), writing = new();
+    static readonly List<Entry> queued = new(256), writing = new(256);
     static bool scheduled, failed;
     static string? failure;
     static bool enabledValue, enabledRead;
