@@ -31,6 +31,7 @@ public static class Program
         ["photo"] = PhotoBenchmark.Run,
         ["startup"] = StartupBenchmark.Run,
         ["startup-boot"] = StartupBenchmark.Boot,
+        ["analytics"] = AnalyticsBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -18,6 +18,7 @@ public static class GameBoot
     {
         ClassState.ResetAll(realClock, options.settings);
         GameData.freshSaveCoins = options.coins;
+        Translation.commandLineLanguage = options.language;
         AddSystems(options);
         // A window run is new every time (its seed comes from the clock); a headless run is reproducible from its seed.
         Random.InitState(options.settings.seed ?? Environment.TickCount);

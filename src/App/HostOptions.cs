@@ -17,6 +17,7 @@ public sealed class HostOptions
     public string? audioCapture;
     public string? soundCensus;
     public bool printSave;
+    public bool printStats;
     public bool bot;
     public float? botSteer;
     /// <summary>Folder of preferences, saves and photos (--home, else BONKOVROSKA_HOME); null: the user's folders.</summary>
@@ -55,6 +56,8 @@ public sealed class HostOptions
     /// <summary>Frames per second the window may not exceed, 0 for no cap; null: vsync alone paces the window.</summary>
     public int? fpsCap;
     public bool missions;
+    /// <summary>Language code from --language; null: the preference, else the desktop's language.</summary>
+    public string? language;
 
     /// <summary>The text --help prints.</summary>
     public static string Usage => $"""
@@ -72,6 +75,8 @@ public sealed class HostOptions
           --audio-capture FILE  mix the game's sound into a WAV file
           --sound-census FILE   play every sound type once, write its loudness and length to FILE, and exit
           --print-save          print the decoded save game and exit
+          --print-stats         print a summary of the event log and the save game (runs, distance, coins,
+                                crashes, time per screen) and exit
           --bot                 a bot starts the run and steers to stay on the road
           --bot-steer=X         the bot holds the steering at X (-1 left .. 1 right) instead
           --bot-hold-from=S     ... after driving along the road for the run's first S seconds
@@ -90,6 +95,7 @@ public sealed class HostOptions
           --coins N             a new save (none in the home folder yet) starts with N coins, for trying the prizes
           --photo FILE          with --screen Screenshot: take a photo there and copy the JPEG to FILE
           --scene N             open scene N: 0 the splash (default), 1 the game scene, 2 and 3 the garages
+          --language CODE       show the texts in CODE ({string.Join(", ", Translation.ValidLanguages)})
           --help                show this text
         """;
 
@@ -122,6 +128,7 @@ public sealed class HostOptions
                 case "--audio-capture": o.audioCapture = Value(); break;
                 case "--sound-census": o.soundCensus = Value(); break;
                 case "--print-save": o.printSave = true; break;
+                case "--print-stats": o.printStats = true; break;
                 case "--bot": o.bot = true; break;
                 case "--bot-steer": o.bot = true; o.botSteer = Steer(Value()); break;
                 case "--bot-hold-from": o.bot = true; o.botHoldFrom = Seconds(arg, Value()); break;
@@ -138,6 +145,7 @@ public sealed class HostOptions
                 case "--fps-cap": o.fpsCap = NonNegativeInt(arg, Value()); break;
                 case "--coins": o.coins = NonNegativeInt(arg, Value()); break;
                 case "--scene": o.scene = SceneIndex(Value()); break;
+                case "--language": o.language = Language(Value()); break;
                 case "--help": case "-h": o.help = true; break;
                 case "--version": o.help ??= false; break;
                 case "--missions": o.missions = true; break;
@@ -182,6 +190,9 @@ public sealed class HostOptions
 
     static int SceneIndex(string v) =>
         int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n is >= 0 and <= 3 ? n : throw new UsageException("--scene wants 0, 1, 2 or 3, not '" + v + "'");
+
+    static string Language(string v) => Array.IndexOf(Translation.ValidLanguages, v) >= 0 ? v
+        : throw new UsageException("unknown language '" + v + "'; languages: " + string.Join(", ", Translation.ValidLanguages));
 
     static float Steer(string v)
     {

@@ -46,6 +46,7 @@ public static class Program
         // The folders follow the run's home from here on, the log's among them.
         ClassState.ResetAll(null, options.settings);
         if (options.printSave) return SaveViewer.Run(Console.Out, Console.Error);
+        if (options.printStats) return StatsViewer.Run(Console.Out);
         using var log = PlayerLog.Start(options.verbose);
         options.logSink = log.sink;
         if (options.soundCensus != null) return SoundCensus.Run(options, Console.Out);

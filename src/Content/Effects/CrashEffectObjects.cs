@@ -11,12 +11,21 @@ public static class CrashEffectObjects
 {
     const string Folder = "Common/Costumes/CostumeEffects";
 
+    /// <summary>Keys of the pickup banners.</summary>
+    static class Texts
+    {
+        public const string HamsterBall = "powerup.hamsterball";
+        public const string LowGravity = "powerup.lowgravity";
+        public const string RocketPack = "powerup.rocketpack";
+        public const string BombBoost = "powerup.bombboost";
+    }
+
     public static void Register()
     {
-        Register<HamsterBallEffect>("HamsterBall", "Hamster ball!", 6f, HamsterBallBody);
-        Register<LowGravityEffect>("LowGravity", "Low gravity!", 6f, LowGravity);
-        Register<RocketPackEffect>("RocketPack", "Rocket pack!", 4f, RocketPack);
-        Register<BombBoostEffect>("BombBoost", "Bomb boost!", 1f, Bomb);
+        Register<HamsterBallEffect>("HamsterBall", Texts.HamsterBall, 6f, HamsterBallBody);
+        Register<LowGravityEffect>("LowGravity", Texts.LowGravity, 6f, LowGravity);
+        Register<RocketPackEffect>("RocketPack", Texts.RocketPack, 4f, RocketPack);
+        Register<BombBoostEffect>("BombBoost", Texts.BombBoost, 1f, Bomb);
     }
 
     /// <summary>The look of an effect alone (no body), for the crash-effect pickup's offer.</summary>

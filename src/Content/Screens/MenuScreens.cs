@@ -6,30 +6,37 @@ public static class MenuScreens
     /// <summary>Visible texts, in one place for translation.</summary>
     static class Texts
     {
-        public const string Drive = "Drive!";
-        public const string Settings = "Settings";
-        public const string Vehicles = "Vehicles";
-        public const string Costumes = "Costumes";
+        public static string GameName => Translation.Get("start.gamename");
+        public static string Tagline => Translation.Get("start.tagline");
+        public static string Drive => Translation.Get("start.drive");
+        public static string Settings => Translation.Get("common.settings");
+        public static string Vehicles => Translation.Get("start.vehicles");
+        public static string Costumes => Translation.Get("start.costumes");
+        public static string Controls => Translation.Get("start.controls");
+        public static string RunOver => Translation.Get("gameover.title");
+        public static string DriveAgain => Translation.Get("gameover.driveagain");
+        public static string Replay => Translation.Get("gameover.replay");
+        public static string Prize => Translation.Get("gameover.prize");
+        public static string Garage => Translation.Get("gameover.garage");
+        public static string PrizeTitle => Translation.Get("prize.title");
+        public static string PrizeText => Translation.Get("prize.text");
+        public static string Use => Translation.Get("prize.use");
+        public static string Camera => Translation.Get("settings.camera");
+        public static string Sound => Translation.Get("common.sound");
+        public static string Music => Translation.Get("settings.music");
+        public static string Credits => Translation.Get("settings.credits");
+        public static string MoreGames => Translation.Get("settings.moregames");
+        public static string Back => Translation.Get("common.back");
+        public static string MoreGamesText => Translation.Get("moregames.text");
         public const string Records = "Records";
-        public const string Controls = "Steer: A / D, arrows, stick or the screen's halves";
-        public const string RunOver = "Run over";
-        public const string DriveAgain = "Drive again";
-        public const string Replay = "Straight back in";
-        public const string Prize = "Prize";
         public const string PrizeWin = "A new prize is waiting!";
         public const string Present = "Open";
-        public const string Garage = "Garage";
-        public const string PrizeTitle = "A new prize!";
         public const string Open = "Open the crate";
-        public const string Use = "Take it for a spin";
-        public const string Camera = "Camera view";
-        public const string Sound = "Sound";
-        public const string Music = "Music";
-        public const string Credits = "Credits";
-        public const string MoreGames = "More games";
         public const string Display = "Display";
         public const string ControlsPage = "Controls";
-        public const string Back = "Back";
+        public const string NewsFeed = "Our news";
+        public const string Loading = "Loading...";
+        public const string Community = "Our community";
         public const string CreditsText =
             "Created By\nThe BonkoVroska project: design, code, models, sounds and music made for this game\n\n" +
             "Fonts\nNoto Sans and Noto Sans Thai, the Noto project: SIL Open Font License 1.1\n" +
@@ -39,9 +46,6 @@ public static class MenuScreens
             "NVorbis by Andrew Ward: MIT licence\n" +
             "StbImageSharp and StbImageWriteSharp by the StbSharp team, after Sean Barrett's stb: public domain or MIT\n" +
             ".NET by the .NET Foundation and contributors: MIT licence";
-        public const string NewsFeed = "Our news";
-        public const string Loading = "Loading...";
-        public const string Community = "Our community";
     }
 
     public static void BuildStart(Transform root)
@@ -178,6 +182,7 @@ public static class MenuScreens
         Cell(Ui.Button(grid, "TrovikButton", Texts.MoreGames, HudLook.berry, "Controller", HudLook.Small + 2), 2, 1);
         Cell(Ui.Button(grid, "Display", Texts.Display, HudLook.pine, "Gear", HudLook.Small + 2), 3, 0);
         Cell(Ui.Button(grid, "Controls", Texts.ControlsPage, HudLook.pine, "Controller", HudLook.Small + 2), 3, 1);
+        Cell(Ui.Button(grid, "Language", SettingsScreen.LanguageCaption(Translation.Language), HudLook.sun, "Info"), 4, 0, 2);
         var back = Ui.Button(panel, "Back", Texts.Back, HudLook.pine, "Back");
         back.rectTransform().Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 28), new Vector2(-36, 92));
         SettingsPages.Build(screen);

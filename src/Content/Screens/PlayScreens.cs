@@ -6,15 +6,18 @@ public static class PlayScreens
     /// <summary>Visible texts, in one place for translation.</summary>
     static class Texts
     {
-        public const string Paused = "Paused";
-        public const string Resume = "Resume";
-        public const string Restart = "Restart";
-        public const string Camera = "Camera";
-        public const string Sound = "Sound";
+        public static string Paused => Translation.Get("pause.title");
+        public static string Resume => Translation.Get("pause.resume");
+        public static string Restart => Translation.Get("pause.restart");
+        public static string Camera => Translation.Get("pause.camera");
+        public static string Sound => Translation.Get("common.sound");
+        public static string End => Translation.Get("crash.results");
+        public static string SlowHint => Translation.Get("crash.holdslow");
+        public static string FastHint => Translation.Get("crash.holdfast");
+        public static string PhotoMode => Translation.Get("photo.title");
+        public static string PhotoHint => Translation.Get("photo.hint");
+        public static string Back => Translation.Get("common.back");
         public const string Quit = "Quit";
-        public const string End = "Results";
-        public const string SlowHint = "Hold S";
-        public const string FastHint = "Hold F";
     }
 
     public static void BuildGame(Transform root)

@@ -32,9 +32,11 @@ public static class Ui
     public static Text Label(Transform parent, string name, string text, int size, Color colour, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = true)
     {
         var label = Element(name, parent).gameObject.AddComponent<Text>();
-        label.font = bold ? Fonts.bold : Fonts.regular;
+        label.font = TranslationSwapperDatabase.GetSwappedFont(bold ? Fonts.bold : Fonts.regular);
         label.fontSize = size;
         label.color = colour;
+        // Dark ink sits on light panels: a dark outline would only thicken it, past reading for Thai and Chinese.
+        if (colour == HudLook.ink) label.outlineWidth = 0f;
         label.alignment = alignment;
         label.text = text;
         label.raycastTarget = false;
@@ -96,6 +98,8 @@ public static class Ui
         if (!iconOnly)
         {
             var text = Label(rt, "Text", caption, textSize, HudLook.white);
+            // Captions were sized for English; most languages run longer.
+            text.gameObject.AddComponent<TranslationFontSize>().scale = 0.9f;
             text.rectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(icon != null ? 62 : 12, 0), new Vector2(-12, 0));
         }
         var ringImage = Element("Focus", rt).gameObject.AddComponent<Image>();

@@ -44,6 +44,19 @@ public sealed class Font
         return atlas;
     }
 
+    /// <summary>
+    /// The characters of <paramref name="text"/> that no face of the font can draw, which would show
+    /// as gaps; rasterises the others at <paramref name="emPixels"/> (screen pixels per em) on the way.
+    /// </summary>
+    public List<int> MissingCharacters(string text, int emPixels = 32)
+    {
+        var codepoints = new List<int>();
+        for (int i = 0; i < text.Length; i += char.IsSurrogatePair(text, i) ? 2 : 1) codepoints.Add(char.ConvertToUtf32(text, i));
+        var atlas = GetAtlas(emPixels);
+        atlas.Require(codepoints);
+        return codepoints.FindAll(atlas.IsMissing);
+    }
+
     /// <inheritdoc/>
     public override string ToString() => name;
 }

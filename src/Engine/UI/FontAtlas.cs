@@ -27,6 +27,10 @@ internal sealed unsafe class FontAtlas(Font font, int emPixels)
     readonly Dictionary<int, Glyph> glyphs = new();
     readonly List<FontAtlasPage> pages = new();
     readonly List<int> wanted = new(), stillMissing = new();
+    readonly HashSet<int> missing = new();
+
+    /// <summary>Whether no face of the font has a glyph for <paramref name="codepoint"/> (known once it was required).</summary>
+    public bool IsMissing(int codepoint) => missing.Contains(codepoint);
 
     public int emPixels { get; } = emPixels;
 
@@ -115,6 +119,7 @@ internal sealed unsafe class FontAtlas(Font font, int emPixels)
             case 0x00A0 or >= 0x2000 and <= 0x200A or 0x202F or 0x205F: return new Glyph { advance = space };
             case >= 0x200B and <= 0x200F or 0x2060 or 0xFEFF or >= 0xFE00 and <= 0xFE0F: return default;
         }
+        missing.Add(cp);
         Log.Warning("Font " + font.name + " has no glyph for U+" + cp.ToString("X4"));
         return default;
     }

@@ -16,6 +16,8 @@ public static class ClassState
     {
         // A save still on its worker belongs to the run that asked for it.
         Persist.WaitForPendingSaves(TimeSpan.FromSeconds(10));
+        // So do events still being written.
+        AnalyticsLog.Flush(wait: true);
         EngineLoop.Initialize(realClock, settings);
         Debug.ResetClassState(Application.settings.verbose);
         Global.ResetClassState();
@@ -84,5 +86,7 @@ public static class ClassState
         DestructibleProp.ResetClassState();
         CarSelection.ResetClassState();
         CoinBlinger.ResetClassState();
+        Translation.ResetClassState();
+        Analytics.ResetClassState();
     }
 }

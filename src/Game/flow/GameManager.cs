@@ -189,6 +189,7 @@ public sealed class GameManager : Behaviour
         var catalogue = BundleInfoSet.instance;
         GameData.KeepSelectionInCatalogue(catalogue.Vehicles.Length, DriverInfoSet.instance.data.Length, catalogue.ruvi.Length, catalogue.zirir.Length);
         gameLoaded = true;
+        Analytics.LogStartup(GameData.GetCreationDate(), GameData.GetTravelledDistanceTotal(), GameData.GetTotalCoinCount(), GameData.CostumesOwned(), GameData.VehiclesOwned(false));
     }
 
     /// <summary>The play button: the opening cutscene on the first run of the process, else the run at once.</summary>
@@ -354,7 +355,7 @@ public sealed class GameManager : Behaviour
     /// <summary>Bookkeeping of a collected shield: no other shield is placed for the next 1000 m.</summary>
     public void ShieldPickup()
     {
-        // TODO(wire analytics): Analytics.PowerupCollected("Shield");
+        Analytics.PowerupCollected("Shield");
         GameData.totalPowerupsCollected += 1;
         nextShieldDistanceAllowed = GameData.travelledDistance + shieldRangeLimit;
     }
@@ -362,7 +363,7 @@ public sealed class GameManager : Behaviour
     /// <summary>Bookkeeping of a collected hourglass: no other hourglass for the next 750 m.</summary>
     public void HourglassPickup()
     {
-        // TODO(wire analytics): Analytics.PowerupCollected("Hourglass");
+        Analytics.PowerupCollected("Hourglass");
         GameData.totalPowerupsCollected += 1;
         nextHourglassDistanceAllowed = GameData.travelledDistance + hourglassRangeLimit;
     }

@@ -21,6 +21,7 @@ public sealed class TimeControlButton : Behaviour
         if (direction == Direction.Fast) onFastButtonDown?.Invoke();
         else onSlowButtonDown?.Invoke();
         buttonDown = true;
+        Analytics.ButtonPress(direction == Direction.Fast ? "Screenshot: time control: speed up" : "Screenshot: time control: slow down");
     }
 
     public void Release()

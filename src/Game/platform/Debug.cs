@@ -38,7 +38,12 @@ public static class Debug
 
     public static void LogError(object? message) => Write(LogLevel.Error, message);
 
-    public static void LogException(Exception e) => Write(LogLevel.Error, e);
+    /// <summary>Logs the exception and reports it to the event log as an exception line.</summary>
+    public static void LogException(Exception e)
+    {
+        Write(LogLevel.Error, e);
+        Analytics.LogException(e, false);
+    }
 
     public static void Assert(bool condition)
     {

@@ -20,6 +20,15 @@ public sealed class Global : Behaviour
     public static event Action<bool>? SignedInEvent;
 #pragma warning restore CS0067, CS0414
 
+    /// <summary>Keys of the share's toasts.</summary>
+    public static class Texts
+    {
+        public const string Copied = "toast.copied";
+        public const string NoClipboard = "toast.noclipboard";
+        public const string PhotoSaved = "toast.photosaved";
+        public const string PhotoNotSaved = "toast.photonotsaved";
+    }
+
     /// <summary>Asks the screens to show a short message: the text and 0 for a short, 1 for a long display.</summary>
     public static event Action<string, int>? onToast;
 
@@ -78,7 +87,7 @@ public sealed class Global : Behaviour
 
     static void FlushAnalytics()
     {
-        // TODO(wire analytics): Analytics.Flush();
+        Analytics.Flush();
     }
 
     /// <summary>Waits for <paramref name="waitFor"/> (a yield instruction, null for the next frame), then calls back on the main thread.</summary>
@@ -141,12 +150,12 @@ public sealed class Global : Behaviour
         if (string.IsNullOrEmpty(imageFilePath))
         {
             string message = string.IsNullOrEmpty(subject) ? text : subject + "\n" + text;
-            ShowToast(DesktopShell.CopyText(message) ? "Text copied to the clipboard" : "No clipboard without a window", 1);
+            ShowToast(Translation.Get(DesktopShell.CopyText(message) ? Texts.Copied : Texts.NoClipboard), 1);
             return;
         }
         var (kept, error) = DesktopShell.KeepPhoto(imageFilePath);
         if (kept != null) sharedPhoto = kept;
-        ShowToast(kept != null ? "Photo saved to " + kept : "The photo could not be saved in " + AppPaths.picturesDir + ": " + error, 1);
+        ShowToast(kept != null ? Translation.Format(Texts.PhotoSaved, kept) : Translation.Get(Texts.PhotoNotSaved) + " " + AppPaths.picturesDir + ": " + error, 1);
     }
 
     /// <summary>Opens the folder of the last shared photo with the desktop's opener; a toast tells of a failure.</summary>

@@ -7,6 +7,13 @@ namespace BonkoVroska;
 /// </summary>
 public sealed class ScreenshotKey : Behaviour
 {
+    /// <summary>Keys of the toasts.</summary>
+    public static class Texts
+    {
+        public const string Saved = "toast.screenshotsaved";
+        public const string NotSaved = "toast.screenshotnotsaved";
+    }
+
     string? pending;
 
     protected override void OnEnable() => ScreenCapture.captured += OnCaptured;
@@ -20,7 +27,7 @@ public sealed class ScreenshotKey : Behaviour
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogError("Cannot make the pictures folder for " + path + ": " + e.Message);
-            Global.ShowToast("The screenshot could not be saved", 1);
+            Global.ShowToast(Translation.Get(Texts.NotSaved), 1);
             return;
         }
         pending = path;
@@ -31,6 +38,6 @@ public sealed class ScreenshotKey : Behaviour
     {
         if (path != pending) return;
         pending = null;
-        Global.ShowToast(written ? "Screenshot saved to " + path : "The screenshot could not be saved", 1);
+        Global.ShowToast(written ? Translation.Format(Texts.Saved, path) : Translation.Get(Texts.NotSaved), 1);
     }
 }

@@ -182,7 +182,8 @@ public sealed partial class GameData
     public static void AddCollectedCoin()
     {
         coinsCollected++;
-        // TODO(wire analytics): Analytics.CoinCollected(1);
+        Analytics.trackCoins++;
+        Analytics.CoinCollected(1);
     }
 
     /// <summary>Spends coins without checking the balance; callers check first.</summary>

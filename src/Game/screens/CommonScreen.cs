@@ -15,7 +15,7 @@ public sealed class CommonScreen : Behaviour
     /// <summary>Visible texts, in one place for translation.</summary>
     public static class Texts
     {
-        public const string BestScore = "Best {0} m";
+        public static string BestScore => Translation.Get("common.bestscore");
     }
 
     public Text driverDistanceLabel = null!, distanceLabel = null!, coinsLabel = null!;
@@ -124,8 +124,9 @@ public sealed class CommonScreen : Behaviour
         if (data == null) return;
         crashEffectUI?.SetActive(true);
         if (crashEffectIcon != null && data.icon != null) crashEffectIcon.sprite = data.icon;
-        GameScreen.instance?.DisplayPickupText(data.pickupMessage);
-        if (crashEffectMessage != null) crashEffectMessage.text = data.pickupMessage;
+        string message = Translation.Get(data.pickupMessage);
+        GameScreen.instance?.DisplayPickupText(message);
+        if (crashEffectMessage != null) crashEffectMessage.text = message;
     }
 
     /// <summary>The carried crash effect has started: the indicator bobs and shows its timer.</summary>

@@ -25,7 +25,8 @@ public sealed class CrashScreen : Behaviour
 
     void End()
     {
-        // TODO(wire analytics: Analytics.ButtonPress("End Crash Play Early"); Analytics.OpenScreen("Game Over Screen"))
+        Analytics.ButtonPress("End Crash Play Early");
+        Analytics.OpenScreen("Game Over Screen");
         HUDManager.instance?.GoToScreen(HUDManager.Screen.GameOver);
     }
 }

@@ -24,11 +24,12 @@ public sealed class GameOverScreen : Behaviour
     /// <summary>Visible texts, in one place for translation.</summary>
     public static class Texts
     {
-        public const string Distance = "{0} m";
-        public const string Thrown = "Thrown {0} m";
-        public const string BestScore = "Best {0} m";
-        public const string PrizeToGo = "Prize in {0} coins";
-        public const string OwnItAll = "You own it all!";
+        public static string Distance => Translation.Get("common.metres");
+        public static string Thrown => Translation.Get("gameover.thrown");
+        public static string BestScore => Translation.Get("common.bestscore");
+        public static string PrizeToGo => Translation.Get("gameover.togo");
+        public static string PrizeReady => Translation.Get("gameover.prizeready");
+        public static string OwnItAll => Translation.Get("gameover.ownitall");
         public const string PresentReady = "A free present!";
         public const string PresentWait = "Next present in {0}h {1:D2}m";
         public const string Reward = "+{0} coins!";
@@ -59,8 +60,8 @@ public sealed class GameOverScreen : Behaviour
         presentButton = ScreenButtons.Wire(t, present + "Button", OpenPresent);
         ScreenButtons.Wire(t, "Panel/RestartButton", Restart);
         ScreenButtons.Wire(t, "Panel/BannerRoot/replayBanner/Button", Replay);
-        prizeButton = ScreenButtons.Wire(t, prize + "Button", () => HUDManager.instance?.GoToScreen(HUDManager.Screen.Prize));
-        ScreenButtons.Wire(t, "Panel/SettingsButton", () => HUDManager.instance?.GoToScreen(HUDManager.Screen.Settings));
+        prizeButton = ScreenButtons.Wire(t, prize + "Button", OpenPrize);
+        ScreenButtons.Wire(t, "Panel/SettingsButton", () => SettingsScreen.Open());
         garageButton = ScreenButtons.Wire(t, "Panel/GarageButton", ToGarage);
         garageButton.gameObject.SetActive(SceneManager.IsRegistered(VehicleGarage));
     }
@@ -82,7 +83,10 @@ public sealed class GameOverScreen : Behaviour
     {
         travelled = GameData.travelledDistance;
         throwed = GameData.thrownDistance;
-        // TODO(wire analytics: Analytics.missedItems for coins and power-ups)
+        Analytics.missedItems("coins", GameData.coinsCollected, Math.Max(0, GameData.totalCoinsSpawned - GameData.coinsCollected));
+        Analytics.missedItems("powerups", GameData.totalPowerupsCollected, Math.Max(0, GameData.totalPowerupsSpawned - GameData.totalPowerupsCollected));
+        Analytics.coinsLastRun = GameData.coinsCollected;
+        Analytics.distance += (int)travelled;
         // Missions read the run's figures before the save game folds them in.
         VroskaMissions.EndRun();
         GameData.ApplySessionStats();
@@ -91,7 +95,7 @@ public sealed class GameOverScreen : Behaviour
         GameData.ApplyAchievements();
         // The leaderboard is kept on this machine: no sign-in to wait for.
         Leaderboards.ReportScore(LEADERBOARD_ID, Leaderboards.ScoreOf(travelled), true, null);
-        // TODO(wire analytics: Analytics.GameOver(travelled, false))
+        Analytics.GameOver(travelled, false);
         if (runText != null) runText.text = string.Format(Texts.Distance, (int)travelled);
         if (thrownText != null) thrownText.text = string.Format(Texts.Thrown, (int)MathF.Round(MathF.Max(0f, throwed)));
         ShowPresentBanner();
@@ -157,15 +161,21 @@ public sealed class GameOverScreen : Behaviour
         prizeToGoText.text = affordable ? Texts.OwnItAll : string.Format(Texts.PrizeToGo, cost - balance);
     }
 
+    static void OpenPrize()
+    {
+        Analytics.ButtonPress("Prize Button Click");
+        HUDManager.instance?.GoToScreen(HUDManager.Screen.Prize);
+    }
+
     void Restart()
     {
-        // TODO(wire analytics: Analytics.OpenScreen("Start Screen"))
+        Analytics.OpenScreen("Start Screen");
         GameManager.instance?.Restart();
     }
 
     void Replay()
     {
-        // TODO(wire analytics: Analytics.OpenScreen("Game Screen"))
+        Analytics.OpenScreen("Game Screen");
         StartScreen.replayGame = true;
         GameManager.instance?.Restart();
     }

@@ -23,10 +23,10 @@ public sealed class GameScreen : Behaviour
     /// <summary>Visible texts, in one place for translation.</summary>
     public static class Texts
     {
-        public const string Shield = "Shield!";
-        public const string LMG = "Machine guns!";
-        public const string Missile = "Missiles!";
-        public const string Slow = "Slow motion!";
+        public static string Shield => Translation.Get("powerup.shield");
+        public static string LMG => Translation.Get("powerup.lmg");
+        public static string Missile => Translation.Get("powerup.missiles");
+        public static string Slow => Translation.Get("powerup.slowmotion");
     }
 
     public Sprite? cameraThirdPerson, cameraFirstPerson;
@@ -168,7 +168,7 @@ public sealed class GameScreen : Behaviour
 
     void PauseButton()
     {
-        // TODO(wire analytics: Analytics.OpenScreen("Pause Screen"))
+        Analytics.OpenScreen("Pause Screen");
         GameManager.instance?.Pause();
     }
 
@@ -178,7 +178,7 @@ public sealed class GameScreen : Behaviour
         if (rig == null) return;
         bool cockpit = rig.ToggleView();
         ShowCameraSprite(cockpit);
-        // TODO(wire analytics: Analytics.ButtonPress("Change Camera: " + (cockpit ? "first person" : "thirdperson")))
+        Analytics.ButtonPress("Change Camera: " + (cockpit ? "first person" : "thirdperson"));
     }
 
     void ShowCameraSprite(bool cockpit)

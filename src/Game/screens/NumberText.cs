@@ -5,23 +5,29 @@ namespace BonkoVroska;
 /// <summary>
 /// Whole numbers as display strings without allocating in play: the strings for 0..9999 (and
 /// their "+" and metre forms) are made once, on first use; larger or negative numbers are
-/// formatted as they come.
+/// formatted as they come. The metre forms follow the language and are made again when it changes.
 /// </summary>
 public static class NumberText
 {
     const int Cached = 10000;
     static string[]? plain, plus, metres;
+    static string? metresLanguage;
 
     /// <summary>Back to the start values of a new process.</summary>
     internal static void ResetClassState() => plain = plus = metres = null;
 
-    /// <summary>Visible texts, in one place for translation.</summary>
-    public const string MetresFormat = "{0} m";
+    /// <summary>Translation key of a distance in metres.</summary>
+    public const string MetresKey = "common.metres";
 
     /// <summary>Makes the tables now, so the first use in play costs nothing.</summary>
     public static void Prepare()
     {
-        if (plain != null) return;
+        if (plain == null) MakeNumbers();
+        if (metresLanguage != Translation.Language) MakeMetres();
+    }
+
+    static void MakeNumbers()
+    {
         plain = new string[Cached];
         plus = new string[Cached];
         metres = new string[Cached];
@@ -29,8 +35,14 @@ public static class NumberText
         {
             plain[i] = i.ToString(CultureInfo.InvariantCulture);
             plus[i] = "+" + plain[i];
-            metres[i] = string.Format(CultureInfo.InvariantCulture, MetresFormat, i);
         }
+    }
+
+    static void MakeMetres()
+    {
+        metresLanguage = Translation.Language;
+        string format = Translation.Get(MetresKey);
+        for (int i = 0; i < Cached; i++) metres![i] = string.Format(CultureInfo.InvariantCulture, format, i);
     }
 
     /// <summary><paramref name="value"/> in digits.</summary>
@@ -51,6 +63,6 @@ public static class NumberText
     public static string GetMetres(int value)
     {
         Prepare();
-        return value >= 0 && value < Cached ? metres![value] : string.Format(CultureInfo.InvariantCulture, MetresFormat, value);
+        return value >= 0 && value < Cached ? metres![value] : Translation.Format(MetresKey, value);
     }
 }

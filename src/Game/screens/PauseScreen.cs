@@ -38,14 +38,15 @@ public sealed class PauseScreen : Behaviour
 
     void Resume()
     {
-        // TODO(wire analytics: Analytics.OpenScreen("Game Screen"))
+        Analytics.OpenScreen("Game Screen");
         var manager = GameManager.instance;
         if (manager != null && manager.paused) manager.Pause();
     }
 
     void Restart()
     {
-        // TODO(wire analytics: Analytics.OpenScreen("Start Screen"); Analytics.GameQuit(false))
+        Analytics.OpenScreen("Start Screen");
+        Analytics.GameQuit(false);
         foreach (var b in buttons) b.interactable = false;
         GameManager.instance?.Restart();
     }
@@ -65,6 +66,6 @@ public sealed class PauseScreen : Behaviour
         // Paused, the game stays silent; the switch takes effect on resume.
         if (GameManager.muted) AudioListener.volume = 0f;
         if (soundImage != null) soundImage.sprite = on ? soundOn : soundOff;
-        // TODO(wire analytics: Analytics.ButtonPress("Sound button: " + on))
+        Analytics.ButtonPress("Sound button: " + (on ? "True" : "False"));
     }
 }

@@ -45,8 +45,9 @@ public sealed class PrizeScreen : Behaviour
         if (!ScreenButtons.BackPressed()) return;
         UISounds.Back();
         var hud = HUDManager.instance;
-        hud?.GoToScreen(hud.GetLastScreen());
-        // TODO(wire analytics: Analytics.OpenScreen(lastScreen.ToString()))
+        if (hud == null) return;
+        Analytics.OpenScreen(hud.GetLastScreen().ToString());
+        hud.GoToScreen(hud.GetLastScreen());
         AudioManager.DipMusic();
         GameManager.instance?.HideUIVehicle();
     }

@@ -21,7 +21,7 @@ public sealed class ScoreMarkerManager : Behaviour
     /// <summary>Visible texts, in one place for translation.</summary>
     public static class Texts
     {
-        public static readonly string[] Ranks = ["Best run", "2nd best", "3rd best"];
+        public static string[] Ranks => [Translation.Get("markers.best"), Translation.Get("markers.second"), Translation.Get("markers.third")];
     }
 
     public ObjectTemplate? markerTemplate;
@@ -65,9 +65,10 @@ public sealed class ScoreMarkerManager : Behaviour
         nextScore = scores.Count - 1;
         markers.Clear();
         names.Clear();
+        var ranks = Texts.Ranks;
         for (int i = 0; i < scores.Count; i++)
         {
-            names.Add(Texts.Ranks[Math.Min(i, Texts.Ranks.Length - 1)] + "\n" + NumberText.GetMetres((int)(scores[i] / 1000)));
+            names.Add(ranks[Math.Min(i, ranks.Length - 1)] + "\n" + NumberText.GetMetres((int)(scores[i] / 1000)));
             if (markerTemplate == null) continue;
             var marker = markerTemplate.Instantiate().GetComponent<ScoreMarker>()!;
             marker.Prepare(labelTemplate, labelLayer, names[i]);

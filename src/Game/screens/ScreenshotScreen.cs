@@ -390,7 +390,7 @@ public sealed class ScreenshotScreen : Behaviour
 
     public static void Resume()
     {
-        // TODO(wire analytics: Analytics.OpenScreen("Game Screen"))
+        Analytics.OpenScreen("Game Screen");
         var manager = GameManager.instance;
         if (manager != null && manager.screenshotMode) manager.ScreenshotMode();
     }

@@ -1,6 +1,6 @@
 namespace BonkoVroska;
 
-/// <summary>The settings: camera view, sound, music, the credits and the maker's other games; "Back" returns where it was opened from.</summary>
+/// <summary>The settings: camera view, sound, music, the credits, the maker's other games and the language; "Back" returns where it was opened from.</summary>
 public sealed class SettingsScreen : Behaviour
 {
     public Sprite? cameraThirdPerson, cameraFirstPerson;
@@ -9,6 +9,8 @@ public sealed class SettingsScreen : Behaviour
     HUDManager.Screen lastScreen = HUDManager.Screen.Start;
     GameObject? mainPanel, openPage;
     ControlsPage? controls;
+    Text? languageText;
+    string? chosenLanguage;
 
     protected override void Awake()
     {
@@ -23,8 +25,10 @@ public sealed class SettingsScreen : Behaviour
         ScreenButtons.Wire(t, "Panel/Grid/Camera", ToggleCamera);
         ScreenButtons.Wire(t, "Panel/Grid/Sound", ToggleSound);
         ScreenButtons.Wire(t, "Panel/Grid/Music", ToggleMusic);
-        ScreenButtons.Wire(t, "Panel/Grid/Credits", () => HUDManager.instance?.GoToScreen(HUDManager.Screen.Credits));
-        ScreenButtons.Wire(t, "Panel/Grid/TrovikButton", () => HUDManager.instance?.GoToScreen(HUDManager.Screen.Trovik));
+        ScreenButtons.Wire(t, "Panel/Grid/Credits", () => Go(HUDManager.Screen.Credits, "Credits Screen"));
+        ScreenButtons.Wire(t, "Panel/Grid/TrovikButton", () => Go(HUDManager.Screen.Trovik, "More Games Screen"));
+        ScreenButtons.Wire(t, "Panel/Grid/Language", NextLanguage);
+        languageText = t.Find("Panel/Grid/Language/Text")?.GetComponent<Text>();
         ScreenButtons.Wire(t, "Panel/Back", Back, back: true);
         mainPanel = t.Find("Panel")?.gameObject;
         WirePage(t, "Display", "DisplayPage");
@@ -58,6 +62,18 @@ public sealed class SettingsScreen : Behaviour
         EventSystem.current?.navigation.SelectFirstIn(mainPanel);
     }
 
+    /// <summary>The language button's caption: "Language: " and the language's own name.</summary>
+    public static string LanguageCaption(string code) => Translation.Get("settings.language") + ": " + Translation.NativeNames[code];
+
+    // The button steps through the languages; leaving the settings applies the one shown by
+    // building the scene again, so that every text is set in it from the start.
+    void NextLanguage()
+    {
+        int i = Array.IndexOf(Translation.ValidLanguages, chosenLanguage ?? Translation.Language);
+        chosenLanguage = Translation.ValidLanguages[(i + 1) % Translation.ValidLanguages.Length];
+        if (languageText != null) languageText.text = LanguageCaption(chosenLanguage);
+    }
+
     protected override void OnEnable()
     {
         if (openPage != null) ClosePage();
@@ -81,8 +97,23 @@ public sealed class SettingsScreen : Behaviour
 
     void Back()
     {
-        // TODO(wire analytics: Analytics.OpenScreen(lastScreen.ToString()))
+        if (chosenLanguage != null && chosenLanguage != Translation.Language)
+        {
+            Translation.SetLanguage(chosenLanguage);
+            GameManager.instance?.Restart();
+            return;
+        }
+        Analytics.OpenScreen(lastScreen.ToString());
         HUDManager.instance?.GoToScreen(lastScreen);
+    }
+
+    /// <summary>Shows the settings, from the start or game-over screen.</summary>
+    public static void Open() => Go(HUDManager.Screen.Settings, "Settings Screen");
+
+    static void Go(HUDManager.Screen screen, string name)
+    {
+        Analytics.OpenScreen(name);
+        HUDManager.instance?.GoToScreen(screen);
     }
 
     void ToggleCamera()
@@ -90,6 +121,7 @@ public sealed class SettingsScreen : Behaviour
         int old = PlayerPrefs.GetInt("CockpitView", 0);
         PlayerPrefs.SetInt("CockpitView", old != 1 ? 1 : 0);
         ShowCamera(old == 0);
+        Analytics.ButtonPress("Change Camera: " + (old == 0 ? "first person" : "thirdperson"));
     }
 
     void ShowCamera(bool cockpit)
@@ -101,12 +133,14 @@ public sealed class SettingsScreen : Behaviour
     {
         AudioManager.EnableSound(!AudioManager.soundEnabled);
         ShowSwitches();
+        Analytics.ButtonPress("Sound button: " + (AudioManager.soundEnabled ? "True" : "False"));
     }
 
     void ToggleMusic()
     {
         AudioManager.ToggleMusic();
         ShowSwitches();
+        Analytics.ButtonPress("Music button: " + (AudioManager.musicEnabled ? "True" : "False"));
     }
 
     void ShowSwitches()

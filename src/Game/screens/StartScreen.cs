@@ -39,7 +39,7 @@ public sealed class StartScreen : Behaviour
     {
         var t = transform;
         startButton = ScreenButtons.Wire(t, "Panel/StartButton", StartRun);
-        settingsButton = ScreenButtons.Wire(t, "Panel/SettingsButton", () => HUDManager.instance?.GoToScreen(HUDManager.Screen.Settings));
+        settingsButton = ScreenButtons.Wire(t, "Panel/SettingsButton", () => SettingsScreen.Open());
         vehicleButton = ScreenButtons.Wire(t, "Panel/ShopButton", () => ToGarage(VehicleGarage));
         costumeButton = ScreenButtons.Wire(t, "Panel/CostumeButton", () => ToGarage(CostumeGarage));
         ScreenButtons.Wire(t, "Panel/RecordsButton", () => HUDManager.instance?.GoToScreen(HUDManager.Screen.PlayGames));
@@ -60,6 +60,7 @@ public sealed class StartScreen : Behaviour
             fader.FadeIn(Fader.sceneFadeTime, null);
         }
         HUDManager.instance?.GoToScreen(HUDManager.Screen.Start);
+        Analytics.OpenScreen("Start Screen");
         if (replayGame) StartCoroutine(ReplayNextFrame());
     }
 
@@ -104,7 +105,7 @@ public sealed class StartScreen : Behaviour
 
     void StartRun()
     {
-        // TODO(wire analytics: Analytics.OpenScreen("Game Screen"))
+        Analytics.OpenScreen("Game Screen");
         GameData.SetDriver(driverIndex);
         GameManager.instance?.StartGameIntro();
         HUDManager.instance?.GoToScreen(HUDManager.Screen.Game);

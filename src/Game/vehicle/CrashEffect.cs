@@ -19,6 +19,7 @@ public class CrashEffect : Behaviour
     internal static void ResetClassState() => crashEffectInstances = new GameObject?[5];
 
     public Sprite? icon;
+    /// <summary>Translation key of the banner shown when the effect is picked up.</summary>
     public string pickupMessage = "";
     public float baseDuration;
     public Driver? driver;

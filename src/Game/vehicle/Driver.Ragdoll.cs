@@ -55,11 +55,24 @@ public sealed partial class Driver
         ejectedPos = restProbe = mainBody.position;
         restProbeTime = Time.time;
         ejected = true;
+        ReportCrash();
         if (useEjectVector) myVehicle.windscreenCollider?.SetActive(false);
         StartCoroutine(CollideAfterFrames());
         ChangeExpression(FaceExpression.Shock);
         // The crash effect the driver carries plays out on the thrown body.
         if (crashEffect != CrashEffect.Effect.None) CrashEffect.Activate(crashEffect);
+    }
+
+    void ReportCrash()
+    {
+        var section = WorldBuilder.instance?.GetSectionAtWorldZ(ejectedPos.Z);
+        var local = section != null ? ejectedPos - section.transform.position : ejectedPos;
+        var abilities = myVehicle?.abilityManager;
+        string active = "";
+        if (abilities != null)
+            for (int i = 0; i < VehicleAbilityManager.AbilityCount; i++)
+                if (abilities.IsAbilityActive((Vehicle.Ability)i)) active += (active.Length > 0 ? "," : "") + (Vehicle.Ability)i;
+        Analytics.VehicleCrash(section?.gameObject.name ?? "none", local, active);
     }
 
     void ReleaseHands()

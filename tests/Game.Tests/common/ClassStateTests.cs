@@ -37,6 +37,8 @@ public class ClassStateTests : IDisposable
         "BonkoVroska.NumberText.plain",
         "BonkoVroska.NumberText.plus",
         "BonkoVroska.NumberText.metres",
+        // The language the metre strings above were made in: they are made again when it differs.
+        "BonkoVroska.NumberText.metresLanguage",
         // Saves still on their worker threads; a reset waits for them to land instead.
         "BonkoVroska.SaveQueue.pending",
     };

@@ -31,7 +31,9 @@ public abstract class GameSceneTest : IDisposable
             File.WriteAllText(Path.Combine(home, "config", "prefs.json"), prefs.json);
         }
         string[] scene = args.Contains("--scene") ? [] : ["--scene", "1"];
-        var options = HostOptions.Parse([.. args, .. scene, "--home", home]);
+        // The tests read English texts whatever the desktop's language.
+        string[] language = args.Contains("--language") ? [] : ["--language", "en"];
+        var options = HostOptions.Parse([.. args, .. scene, .. language, "--home", home]);
         options.logSink = (level, message) => logLines.Add(level + ": " + message);
         GameBoot.Start(options, () => clock);
         // Tests that start in the game scene drive at once, as after the first run; those from the splash see the opening.

@@ -16,6 +16,7 @@ public abstract class TempHomeTest : IDisposable
     {
         home = Directory.CreateTempSubdirectory("bonkovroska-test-").FullName;
         ClassState.ResetAll(() => clock, new RunSettings { home = home });
+        Translation.systemLanguage = () => SystemLanguage.English;
         // The tests read the game's log too, in every build.
         Debug.enabled = true;
         // Saves log from their worker thread.
