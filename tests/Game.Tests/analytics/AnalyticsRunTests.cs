@@ -29,6 +29,9 @@ public class AnalyticsRunTests : CrashSceneTest
         var events = AnalyticsTests.Events();
         var crash = events.Single(e => e.StartsWith("VehicleCrash ", StringComparison.Ordinal));
         Assert.Matches(@"^VehicleCrash section=\S+ position=-?[\d.E+]+ activepowerups=(Hourglass)?$", crash);
+        // The thrown driver may pick up more coins on his way; each is reported as it is taken.
+        int coins = events.Count(e => e == "CoinCollected ammount=1");
+        Assert.True(coins >= 2, "coins " + coins);
         Assert.Equal([
             "Startup saveAgeInWeeks=0 coinsInBank=0 mapDistance=0 costumesOwned%=200 vehiclesOwned%=" + (int)(100 * GameData.VehiclesOwned(false)),
             "Screen name=Start Screen timeSpent=2 previous=nil next=Game Screen",
@@ -36,10 +39,11 @@ public class AnalyticsRunTests : CrashSceneTest
             "CoinCollected ammount=1",
             "PowerupCollected Equipped=Hourglass",
             crash,
-            "missedItems item=coins collected=2 missed=N",
+            .. Enumerable.Repeat("CoinCollected ammount=1", coins - 2),
+            "missedItems item=coins collected=" + coins + " missed=N",
             "missedItems item=powerups collected=1 missed=N",
-            "GameOver type=Normal travelled=" + travelled + " coins=2 vehicle=" + vehicle,
-            "GainResource-Coins type=CoreGameplay id=TrackCoin count=2",
+            "GameOver type=Normal travelled=" + travelled + " coins=" + coins + " vehicle=" + vehicle,
+            "GainResource-Coins type=CoreGameplay id=TrackCoin count=" + coins,
             "GainResource-Distance type=CoreGameplay id=DistanceOrganic count=" + (travelled - travelled % 50),
         ], events.Where(e => !e.StartsWith("Screen name=Game Screen", StringComparison.Ordinal))
                  .Select(e => System.Text.RegularExpressions.Regex.Replace(e, @"missed=\d+$", "missed=N")).ToList());
