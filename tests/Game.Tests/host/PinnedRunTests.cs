@@ -9,10 +9,11 @@ namespace BonkoVroska.Tests;
 /// </summary>
 public class PinnedRunTests
 {
-    // Re-pinned when the valley got its steeper side and far mountains (a new ground), and the crash when roadside props began to break.
+    // Re-pinned when the valley got its steeper side and far mountains (a new ground), when roadside props began
+    // to break, and when the car began to shake on its start-screen treadmill before the run.
     [Theory]
-    [InlineData("--bot", "288fd69935633575")]          // drives 230 m down the road
-    [InlineData("--bot-steer=1", "87db59e57c77bfee")]  // breaks a roadside prop, then crashes: the driver is thrown
+    [InlineData("--bot", "7194bb7f04bd44d9")]          // drives 230 m down the road
+    [InlineData("--bot-steer=1", "d288576de6e8e858")]  // breaks a roadside prop, then crashes: the driver is thrown
     public async Task A_seeded_run_in_its_own_process_gives_the_pinned_hash(string drive, string hash)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
