@@ -175,14 +175,14 @@ public static class MenuScreens
         var panel = PlayScreens.MenuPanel(screen, "Panel", Texts.Settings, 554);
         var grid = Ui.Element("Grid", panel).Place(Vector2.Zero, Vector2.One, new Vector2(36, 104), new Vector2(-36, -108));
         var camera = Ui.Button(grid, "Camera", Texts.Camera, HudLook.sky, "ChaseView");
-        Cell(camera, 0, 0, 2);
+        Cell(camera, 0, 0);
         Switch(grid, "Sound", Texts.Sound, "SoundOff", "SoundOn", 1, 0);
         Switch(grid, "Music", Texts.Music, "SoundOff", "Music", 1, 1);
         Cell(Ui.Button(grid, "Credits", Texts.Credits, HudLook.clay, "Info"), 2, 0);
         Cell(Ui.Button(grid, "TrovikButton", Texts.MoreGames, HudLook.berry, "Controller", HudLook.Small + 2), 2, 1);
         Cell(Ui.Button(grid, "Display", Texts.Display, HudLook.pine, "Gear", HudLook.Small + 2), 3, 0);
         Cell(Ui.Button(grid, "Controls", Texts.ControlsPage, HudLook.pine, "Controller", HudLook.Small + 2), 3, 1);
-        Cell(Ui.Button(grid, "Language", SettingsScreen.LanguageCaption(Translation.Language), HudLook.sun, "Info"), 4, 0, 2);
+        Cell(Ui.Button(grid, "Language", SettingsScreen.LanguageCaption(Translation.Language), HudLook.sun, "Info", HudLook.Small + 2), 0, 1);
         var back = Ui.Button(panel, "Back", Texts.Back, HudLook.pine, "Back");
         back.rectTransform().Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 28), new Vector2(-36, 92));
         SettingsPages.Build(screen);

@@ -155,7 +155,7 @@ public sealed class Global : Behaviour
         }
         var (kept, error) = DesktopShell.KeepPhoto(imageFilePath);
         if (kept != null) sharedPhoto = kept;
-        ShowToast(kept != null ? Translation.Format(Texts.PhotoSaved, kept) : Translation.Get(Texts.PhotoNotSaved) + " " + AppPaths.picturesDir + ": " + error, 1);
+        ShowToast(kept != null ? Translation.Format(Texts.PhotoSaved, kept) : Translation.Get(Texts.PhotoNotSaved) + " (" + AppPaths.picturesDir + ": " + error + ")", 1);
     }
 
     /// <summary>Opens the folder of the last shared photo with the desktop's opener; a toast tells of a failure.</summary>

@@ -14,7 +14,11 @@ public static class NumberText
     static string? metresLanguage;
 
     /// <summary>Back to the start values of a new process.</summary>
-    internal static void ResetClassState() => plain = plus = metres = null;
+    internal static void ResetClassState()
+    {
+        plain = plus = metres = null;
+        metresLanguage = null;
+    }
 
     /// <summary>Translation key of a distance in metres.</summary>
     public const string MetresKey = "common.metres";

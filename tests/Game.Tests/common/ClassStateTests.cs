@@ -33,10 +33,6 @@ public class ClassStateTests : IDisposable
         "Engine.Platform.NativeLog.<routed>k__BackingField",
         // Scratch of the culling pass, worked out again for every camera before it is read.
         "Engine.Rendering.Culling.hazeHides",
-        // Number strings made once per process, so changing labels never format.
-        "BonkoVroska.NumberText.plain",
-        "BonkoVroska.NumberText.plus",
-        "BonkoVroska.NumberText.metres",
         // The language the metre strings above were made in: they are made again when it differs.
         "BonkoVroska.NumberText.metresLanguage",
         // Saves still on their worker threads; a reset waits for them to land instead.

@@ -64,7 +64,7 @@ public class ShareTests : TempHomeTest
         string kept = SharePhoto();
         Assert.Equal(AppPaths.picturesDir, Path.GetDirectoryName(kept));
         Assert.Equal([0xFF, 0xD8, 0xFF, 0xD9], File.ReadAllBytes(kept));
-        Assert.Equal(("Photo saved to " + kept, 1), Assert.Single(toasts));
+        Assert.Equal((Translation.Format("toast.photosaved", kept), 1), Assert.Single(toasts));
     }
 
     public static TheoryData<string, string, string?, string> ImageTools => new()
@@ -120,10 +120,10 @@ public class ShareTests : TempHomeTest
     {
         Environment.SetEnvironmentVariable("PATH", tools);
         Global.Share(null, "Subject", "Text", "");
-        Assert.Equal(("No clipboard without a window", 1), Assert.Single(toasts));
+        Assert.Equal((Translation.Get("toast.noclipboard"), 1), Assert.Single(toasts));
 
         Global.Share(null, "", "Text", Path.Combine(home, "missing.jpg"));
-        Assert.StartsWith("The photo could not be saved in " + AppPaths.picturesDir + ": ", toasts[1].text);
+        Assert.StartsWith(Translation.Get("toast.photonotsaved") + " (" + AppPaths.picturesDir + ": ", toasts[1].text);
         Assert.Contains(logLines, l => l.StartsWith("Error: Cannot keep the photo"));
         Assert.Null(Global.sharedPhoto);
     }

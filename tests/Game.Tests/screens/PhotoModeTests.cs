@@ -187,8 +187,8 @@ public class PhotoModeTests : CrashSceneTest
         var kept = Directory.GetFiles(AppPaths.picturesDir).Order().ToArray();
         Assert.Equal(2, kept.Length);
         Assert.All(kept, k => Assert.Equal(File.ReadAllBytes(file), File.ReadAllBytes(k)));
-        Assert.Equal(kept.Select(k => "Photo saved to " + k), toasts.Order());
-        Assert.Equal(toasts[1], "Photo saved to " + Global.sharedPhoto);
+        Assert.Equal(kept.Select(k => Translation.Format("toast.photosaved", k)), toasts.Order());
+        Assert.Equal(toasts[1], Translation.Format("toast.photosaved", Global.sharedPhoto!));
 
         // "Discard" goes back to framing with the live camera.
         Tap(KeyCode.Backspace);
