@@ -235,7 +235,7 @@ public class PhotoModeTests : CrashSceneTest
         Tap(KeyCode.Return);
         for (int i = 0; i < 300 && !File.Exists(screen.GetFilePath()); i++) Frames(1);
         Tap(KeyCode.Return);
-        Assert.StartsWith("The photo could not be saved in " + AppPaths.picturesDir + ": ", Assert.Single(toasts));
+        Assert.StartsWith(Translation.Get("toast.photonotsaved") + " (" + AppPaths.picturesDir + ": ", Assert.Single(toasts));
         Assert.True(File.Exists(screen.GetFilePath()));
         Assert.True(ScreenshotScreen.shareState);
         Tap(KeyCode.Escape);
