@@ -21,12 +21,21 @@ public sealed class Mutator(IReadOnlyList<byte[]> corpus, bool text)
 
     public byte[] Make(int seed, long index)
     {
-        var rng = new Random(HashCode.Combine(seed, index));
+        var rng = new Random(Mix(seed, index));
         var data = new List<byte>(corpus[rng.Next(corpus.Count)]);
         if (rng.Next(16) == 0) return data.ToArray();
         int changes = 1 + rng.Next(4);
         for (int c = 0; c < changes; c++) Change(data, rng);
         return data.ToArray();
+    }
+
+    // Not HashCode.Combine: its mixing changes from process to process, and the worker and its supervisor must agree.
+    static int Mix(int seed, long index)
+    {
+        ulong z = (ulong)index * 0x9E3779B97F4A7C15UL + (ulong)(uint)seed * 0xBF58476D1CE4E5B9UL;
+        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+        return (int)(z ^ (z >> 31));
     }
 
     void Change(List<byte> d, Random rng)
