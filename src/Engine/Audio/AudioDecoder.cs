@@ -71,6 +71,7 @@ internal static class AudioDecoder
 
     static AudioClip DecodeOgg(string name, byte[] bytes)
     {
+        if (!OggPageCheck.IsWholeStream(bytes)) throw new InvalidDataException("the Ogg pages are damaged or cut short");
         try { return DecodeVorbis(name, bytes); }
         // The Vorbis reader fails on damaged pages and packets with exceptions of its own choosing.
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or IndexOutOfRangeException or EndOfStreamException)
