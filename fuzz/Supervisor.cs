@@ -52,9 +52,8 @@ public sealed class Supervisor(FuzzTarget target, int seed, string findingsDir)
         {
             long at = view.ReadInt64(0);
             if (at != seen) (seen, since) = (at, Stopwatch.StartNew());
-            worker.Refresh();
             string? kind = since.Elapsed > (at < 0 ? StartupLimit : HangLimit) ? "hang"
-                : worker.WorkingSet64 > RssBound ? "blowup" : null;
+                : ResidentBytes(worker) > RssBound ? "blowup" : null;
             if (kind == null) continue;
             worker.Kill(entireProcessTree: true);
             worker.WaitForExit();
@@ -63,6 +62,17 @@ public sealed class Supervisor(FuzzTarget target, int seed, string findingsDir)
         worker.WaitForExit();
         if (worker.ExitCode == 0) return end;
         return Lost(view.ReadInt64(0), "crash", "worker died with exit code " + worker.ExitCode, start);
+    }
+
+    // 0 once the worker has ended between two looks at it.
+    static long ResidentBytes(Process worker)
+    {
+        try
+        {
+            worker.Refresh();
+            return worker.WorkingSet64;
+        }
+        catch (InvalidOperationException) { return 0; }
     }
 
     // An input that ended its worker: kept as a finding, and the run goes on after it.
