@@ -106,7 +106,7 @@ public static class CrashBenchmark
         {
             var r = CrashSoak.Run(seed, Program.home);
             results.Add(r);
-            if (r.failure != null) Console.WriteLine("failed: seed " + r.seed + " (" + r.way + "): " + r.failure);
+            if (r.failure != null) Console.WriteLine("failed: seed " + r.seed + " (" + r.way + ", " + r.effect + "): " + r.failure);
             if (r.headOutOfFrame > 0) Console.WriteLine("head_out_of_frame: seed " + r.seed + " (" + r.way + "): " + r.headOutOfFrame + " frames");
         }
         var runMs = results.Select(r => r.wallMs).ToList();
@@ -115,6 +115,15 @@ public static class CrashBenchmark
         Report.Figure("soak_rested", results.Count(r => r.failure == null), "");
         foreach (var way in Enum.GetValues<CrashSoak.Way>())
             Report.Figure("soak_" + way.ToString().ToLowerInvariant() + "_runs", results.Count(r => r.way == way), "");
+        foreach (var effect in Enum.GetValues<CrashEffect.Effect>())
+        {
+            var runs = results.Where(r => r.effect == effect).ToList();
+            string key = "soak_" + effect.ToString().ToLowerInvariant();
+            Report.Figure(key + "_runs", runs.Count, "");
+            Report.Figure(key + "_rested", runs.Count(r => r.failure == null), "");
+            Report.Figure(key + "_thrown_distance_median", Report.Median(runs.Select(r => (double)r.thrownDistance).ToList()), "m");
+            Report.Figure(key + "_thrown_height_median", Report.Median(runs.Select(r => (double)r.thrownHeight).ToList()), "m");
+        }
         Report.Figure("soak_run_median", Report.Median(runMs), "ms");
         Report.Figure("soak_run_max", runMs.Max(), "ms");
         Report.Figure("soak_frames_median", Report.Median(results.Select(r => (double)r.frames).ToList()), "frames");

@@ -67,27 +67,32 @@ public static class PhysicsBenchmark
     /// </summary>
     sealed class LayerShare : EngineSystem
     {
-        readonly List<double> layer = new(Measured), jitter = new(Measured);
+        readonly List<double> layer = new(Measured), jitter = new(Measured), wheels = new(Measured);
 
         public override void EarlyUpdate()
         {
             var physics = EngineLoop.GetSystem<PhysicsSystem>()!;
             layer.Add(physics.frameMilliseconds);
             jitter.Add(physics.jitterStepMilliseconds);
+            wheels.Add(physics.wheelStepMilliseconds);
         }
 
         public void Clear()
         {
             layer.Clear();
             jitter.Clear();
+            wheels.Clear();
         }
 
         public void Print()
         {
-            double layerMedian = Report.Median(layer), jitterMedian = Report.Median(jitter);
+            double layerMedian = Report.Median(layer), jitterMedian = Report.Median(jitter), wheelsMedian = Report.Median(wheels);
             Report.Figure("layer_step_median", layerMedian, "ms");
             Report.Figure("jitter_step_median", jitterMedian, "ms");
+            Report.Figure("wheel_model_step_median", wheelsMedian, "ms");
             Report.Figure("layer_to_jitter_step_ratio", layerMedian / jitterMedian, "");
+            // The wheel model is work of the layer's own that Jitter does not do at all: the rest is the layer's upkeep.
+            Report.Figure("layer_to_jitter_step_ratio_without_wheel_model", (layerMedian - wheelsMedian) / jitterMedian, "");
         }
     }
 

@@ -26,6 +26,8 @@ public static class Program
         ["pickups"] = PickupBenchmark.Run,
         ["missions"] = MissionsBenchmark.Run,
         ["screens"] = ScreensBenchmark.Run,
+        ["weapons"] = WeaponsBenchmark.Run,
+        ["gameover"] = GameOverBenchmark.Run,
     };
 
     public static int Main(string[] args)

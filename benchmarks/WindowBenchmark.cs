@@ -33,12 +33,24 @@ public static class WindowBenchmark
         Persist.WaitForPendingSaves(TimeSpan.FromSeconds(5));
     }
 
+    /// <summary>Saves the next frame as presented into the temporary folder, for a look at what was measured.</summary>
+    static void Snapshot(string name)
+    {
+        string path = Path.Combine(Path.GetTempPath(), "bonkovroska-window-" + name + ".png");
+        Engine.Rendering.ScreenCapture.CaptureScreenshot(path);
+        Console.WriteLine("screenshot: " + path);
+    }
+
     static void Steady(FrameProfile profile)
     {
+        Snapshot("steady");
+        profile.Run();
         long before = GC.GetAllocatedBytesForCurrentThread(), beforeTotal = GC.GetTotalAllocatedBytes(true);
         for (int i = 0; i < SteadyFrames; i++) profile.Record();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         long allocatedTotal = GC.GetTotalAllocatedBytes(true) - beforeTotal;
+        Snapshot("steady-end");
+        profile.Run();
         profile.Print("");
         Report.Figure("fps_at_median", 1000.0 / Report.Median(profile.frameSamples), "fps");
         Report.Figure("alloc_bytes_per_frame", (double)allocated / SteadyFrames, "B");

@@ -23,6 +23,9 @@ public sealed class DrivingBot : Behaviour
     public bool collect;
     /// <summary>Seconds of the run the bot drives along the road before it holds <see cref="fixedSteer"/>.</summary>
     public float holdFrom;
+    /// <summary>The ability switched on when the run starts and kept on while it lasts, and the crash effect given to the driver.</summary>
+    public Vehicle.Ability? ability;
+    public CrashEffect.Effect crashEffect;
     int frames;
     float runStart = -1f;
 
@@ -39,10 +42,25 @@ public sealed class DrivingBot : Behaviour
             return;
         }
         var car = manager.playerVehicle;
-        if (runStart < 0f) runStart = Time.time;
+        if (runStart < 0f) StartRun(car);
+        KeepAbility(car);
         bool holding = fixedSteer.HasValue && Time.time - runStart >= holdFrom;
         float steer = car.crashed || car.cliffed ? 0f : holding ? fixedSteer!.Value : SteerTowardsRoad(car, collect);
         input.SetLeftStick(new Vector2(StickFor(steer), 0f));
+    }
+
+    void StartRun(Vehicle car)
+    {
+        runStart = Time.time;
+        if (ability is { } a) car.abilityManager?.ActivateAbility(a);
+        if (crashEffect != CrashEffect.Effect.None) car.myDriver?.AddCrashEffect(crashEffect.ToString(), false);
+    }
+
+    // Taken again as it runs out, as a row of pickups would give it, so that the ability can be watched all run.
+    void KeepAbility(Vehicle car)
+    {
+        if (ability is not { } a || car.crashed || car.abilityManager == null) return;
+        if (car.abilityManager.GetAbilityCurrentDuration(a) < 0.5f) car.abilityManager.ActivateAbility(a);
     }
 
     static float SteerTowardsRoad(Vehicle car, bool collect)

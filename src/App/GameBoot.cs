@@ -17,6 +17,7 @@ public static class GameBoot
     public static void Start(HostOptions options, Func<double> realClock)
     {
         ClassState.ResetAll(realClock, options.settings);
+        GameData.freshSaveCoins = options.coins;
         AddSystems(options);
         // A window run is new every time (its seed comes from the clock); a headless run is reproducible from its seed.
         Random.InitState(options.settings.seed ?? Environment.TickCount);
@@ -28,7 +29,7 @@ public static class GameBoot
         RunRecorder.Reset();
         SceneManager.sceneLoaded += scene => AddWatchers(options);
         if (options.demo != null) demoScenes[options.demo]();
-        else SceneManager.LoadSceneNow(ContentRegistry.FirstScene);
+        else SceneManager.LoadSceneNow(options.scene ?? ContentRegistry.FirstScene);
     }
 
     /// <summary>Engine demo scenes by their --demo name; each registers and loads its own scene. Add a demo with one line here.</summary>
@@ -48,7 +49,10 @@ public static class GameBoot
         var bot = watchers.AddComponent<DrivingBot>();
         bot.input = (ScriptedInput)EngineLoop.GetSystem<InputSystem>()!.backend;
         bot.fixedSteer = options.botSteer;
+        bot.holdFrom = options.botHoldFrom;
         bot.collect = options.botCollect;
+        bot.ability = options.botAbility;
+        bot.crashEffect = options.botCrashEffect;
         if (options.screen != null) watchers.AddComponent<ScreenStager>().Set(Enum.Parse<HUDManager.Screen>(options.screen), bot);
     }
 

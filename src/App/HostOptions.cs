@@ -22,6 +22,13 @@ public sealed class HostOptions
     /// <summary>Folder of preferences, saves and photos (--home, else BONKOVROSKA_HOME); null: the user's folders.</summary>
     public string? home;
     public string? screen;
+    public float botHoldFrom;
+    public Vehicle.Ability? botAbility;
+    public CrashEffect.Effect botCrashEffect;
+    /// <summary>Build index of the scene to open (--scene); null: the game scene.</summary>
+    public int? scene;
+    /// <summary>Coins a new save starts with (--coins); an existing save is left as it is.</summary>
+    public int coins;
 
     /// <summary>
     /// The engine's settings of this run. A window run builds a new road every time unless
@@ -65,6 +72,7 @@ public sealed class HostOptions
           --print-save          print the decoded save game and exit
           --bot                 a bot starts the run and steers to stay on the road
           --bot-steer=X         the bot holds the steering at X (-1 left .. 1 right) instead
+          --bot-hold-from=S     ... after driving along the road for the run's first S seconds
           --home DIR            keep preferences, saves and photos below DIR (also BONKOVROSKA_HOME=DIR);
                                 a headless run without either uses a throwaway folder
           --bot-collect         the bot steers for coins and power-ups on the road
@@ -75,6 +83,10 @@ public sealed class HostOptions
                                 --screenshot the picture is taken then. NAME: Start, Game, Pause, Crashed,
                                 GameOver, Prize, Settings, Credits, Trovik, Screenshot, PlayGames (the records)
           --missions            play with daily and weekly missions (also the preference "Missions": 1)
+          --bot-ability=NAME    the bot's run has an ability on throughout: missiles, shield, armor, lmg, hourglass
+          --bot-crash-effect=NAME  the driver carries a crash effect into the crash: hamsterball, lowgravity, rocketpack, bombboost
+          --scene N             open scene N: 1 the road, 2 the vehicle garage, 3 the costume garage
+          --coins N             a new save (none in the home folder yet) starts with N coins, for trying the prizes
           --help                show this text
         """;
 
@@ -109,14 +121,19 @@ public sealed class HostOptions
                 case "--print-save": o.printSave = true; break;
                 case "--bot": o.bot = true; break;
                 case "--bot-steer": o.bot = true; o.botSteer = Steer(Value()); break;
+                case "--bot-hold-from": o.bot = true; o.botHoldFrom = Seconds(arg, Value()); break;
                 case "--bot-collect": o.bot = true; o.botCollect = true; break;
                 case "--screen": o.screen = ScreenName(Value()); o.bot = true; break;
+                case "--bot-ability": o.bot = true; o.botAbility = Named<Vehicle.Ability>(arg, Value(), Vehicle.Ability.Missiles); break;
+                case "--bot-crash-effect": o.bot = true; o.botCrashEffect = Named<CrashEffect.Effect>(arg, Value(), CrashEffect.Effect.HamsterBall); break;
                 case "--verbose": o.verbose = true; break;
                 case "--home": o.home = Value(); break;
                 case "--show-fps": o.showFps = true; break;
                 case "--fullscreen": o.fullscreen = true; break;
                 case "--windowed": o.fullscreen = false; break;
                 case "--fps-cap": o.fpsCap = NonNegativeInt(arg, Value()); break;
+                case "--coins": o.coins = NonNegativeInt(arg, Value()); break;
+                case "--scene": o.scene = SceneIndex(Value()); break;
                 case "--help": case "-h": o.help = true; break;
                 case "--version": o.help ??= false; break;
                 case "--missions": o.missions = true; break;
@@ -138,11 +155,31 @@ public sealed class HostOptions
         return n >= 0 ? n : throw new UsageException(name + " must be 0 or more");
     }
 
+    static int SceneIndex(string v)
+    {
+        int n = Int("--scene", v);
+        return n is >= 1 and <= 3 ? n : throw new UsageException("--scene wants 1 (the road), 2 (vehicle garage) or 3 (costume garage), not '" + v + "'");
+    }
+
     static int PositiveInt(string name, string v)
     {
         int n = Int(name, v);
         return n > 0 ? n : throw new UsageException(name + " must be at least 1");
     }
+
+    /// <summary>A value of <typeparamref name="T"/> from <paramref name="first"/> on, by its name in any case.</summary>
+    static T Named<T>(string name, string v, T first) where T : struct, Enum
+    {
+        if (Enum.TryParse(v, ignoreCase: true, out T value) && Enum.IsDefined(value) && Comparer<T>.Default.Compare(value, first) >= 0 && !int.TryParse(v, out _))
+            return value;
+        var names = Enum.GetValues<T>().Where(e => Comparer<T>.Default.Compare(e, first) >= 0).Select(e => e.ToString().ToLowerInvariant());
+        throw new UsageException(name + " wants one of " + string.Join(", ", names) + ", not '" + v + "'");
+    }
+
+    static float Seconds(string name, string v) =>
+        float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) && s >= 0f && float.IsFinite(s)
+            ? s
+            : throw new UsageException(name + " wants a number of seconds, not '" + v + "'");
 
     static float Steer(string v)
     {

@@ -31,6 +31,8 @@ public sealed class RunRecorder : Behaviour
     Camera? crashCamera;
     /// <summary>The run's distance, thrown distance and height as they stood before the game-over screen folded them into the save.</summary>
     public static float distance, thrownDistance, thrownHeight;
+    /// <summary>The crash effect the driver carried into the crash (or carries now).</summary>
+    public static CrashEffect.Effect crashEffect;
 
     /// <summary>Clears the figures at the start of a host run.</summary>
     public static void Reset()
@@ -42,6 +44,7 @@ public sealed class RunRecorder : Behaviour
         poseHash = FnvOffset;
         headOutOfFrame = 0;
         distance = thrownDistance = thrownHeight = 0f;
+        crashEffect = CrashEffect.Effect.None;
     }
 
     // The head is judged once every camera has moved for the frame, as the picture shows it.
@@ -55,15 +58,8 @@ public sealed class RunRecorder : Behaviour
             var crashCam = CrashCam.instance;
             if (crashCam == null || !crashCam.isActiveAndEnabled || crashCam.target == null) continue;
             crashCamera ??= crashCam.GetComponent<Camera>();
-            if (crashCamera != null && !InPicture(crashCamera, crashCam.target.position)) headOutOfFrame++;
+            if (crashCamera != null && !CrashCam.InPicture(crashCamera, crashCam.target.position)) headOutOfFrame++;
         }
-    }
-
-    /// <summary>The point lies in front of the camera and inside its picture.</summary>
-    public static bool InPicture(Camera camera, Vector3 point)
-    {
-        var v = camera.WorldToViewportPoint(point);
-        return v.Z > camera.nearClipPlane && v.X >= 0f && v.X <= 1f && v.Y >= 0f && v.Y <= 1f;
     }
 
     protected override void LateUpdate()
@@ -84,6 +80,7 @@ public sealed class RunRecorder : Behaviour
         if (!car.crashed && !car.cliffed && !car.airborne) maxGroundSpeed = MathF.Max(maxGroundSpeed, car.rBody.velocity.Length());
         end = car.flipped ? "flip" : car.cliffed ? "cliff" : car.crashed ? "crash" : "none";
         rested = car.myDriver != null && car.myDriver.TorsoAtRest();
+        crashEffect = car.myDriver?.crashEffect ?? CrashEffect.Effect.None;
     }
 
     static void HashFrame()
@@ -131,6 +128,8 @@ public sealed class RunRecorder : Behaviour
         line.Append("rested=").Append(rested ? '1' : '0').Append(' ');
         line.Append("pose_hash=").Append(poseHash.ToString("x16", c)).Append(' ');
         line.Append("head_out_of_frame=").Append(headOutOfFrame.ToString(c)).Append(' ');
+        line.Append("destroyed=").Append(DestructibleProp.destroyedInRun.ToString(c)).Append(' ');
+        line.Append("crash_effect=").Append(crashEffect.ToString()).Append(' ');
         line.Append("coins=").Append(GameData.coinsCollected.ToString(c)).Append(' ');
         line.Append("pickups=").Append(PickupManager.PowerupsCollected().ToString(c)).Append(' ');
         // Power-ups collected by kind, in kind order: crash effect, armour, shield, machine guns, launcher, hourglass.

@@ -61,7 +61,8 @@ public sealed class ScreenStager : Behaviour
             case HUDManager.Screen.Game:
                 if (step == 0 && run > 0.5f) { manager.EnableGodMode(); step++; }
                 if (step == 1 && run > 2f) { TimeScaleController.instance?.HourglassCollected(); step++; }
-                if (step == 2 && run > 3.5f) Ready(now);
+                if (step == 2 && run > 3.2f) { manager.playerVehicle.abilityManager?.ActivateAbility(Vehicle.Ability.LMG); step++; }
+                if (step == 3 && run > 3.5f) Ready(now);
                 break;
             case HUDManager.Screen.Pause:
                 if (run > 3f) { manager.Pause(); Ready(now); }
@@ -85,7 +86,8 @@ public sealed class ScreenStager : Behaviour
         if (!After(now, 1f)) return;
         stepAt = -1f;
         if (target == HUDManager.Screen.GameOver) { Ready(now); return; }
-        if (target == HUDManager.Screen.Prize) { hud.GoToScreen(HUDManager.Screen.Prize); Ready(now); return; }
+        // The prize is named a moment after the crate shows.
+        if (target == HUDManager.Screen.Prize) { hud.GoToScreen(HUDManager.Screen.Prize); Ready(now + PrizeScreen.DelayText); return; }
         if (step == 0) { hud.GoToScreen(HUDManager.Screen.Settings); step++; if (target == HUDManager.Screen.Settings) Ready(now); return; }
         hud.GoToScreen(target);
         Ready(now);

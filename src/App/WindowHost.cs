@@ -45,7 +45,8 @@ public sealed class WindowHost(HostOptions options)
             while (!Window.shouldClose && !Application.quitRequested)
             {
                 Window.SetTargetFrameRate(options.fpsCap ?? Application.targetFrameRate);
-                float dt = frame == 0 ? 1f / 60f : Window.frameTime;
+                // A screenshot run steps 1/60 s a frame as a headless run does, so frame N shows the moment a headless frame N does.
+                float dt = frame == 0 || options.screenshot != null ? 1f / 60f : Window.frameTime;
                 bool last = stopAfter.HasValue && frame + 1 >= stopAfter.Value || options.screen != null && options.screenshot != null && ScreenStager.ready;
                 // The capture is taken as the last frame ends, before it is presented.
                 if (last && options.screenshot != null) ScreenCapture.CaptureScreenshot(options.screenshot);

@@ -25,5 +25,6 @@ public static class ContentRegistry
         WorldContent.Register();
         PickupContent.Register();
         SceneManager.Register(GameScene.BuildIndex, "Game", GameScene.Build);
+        GarageScenes.Register();
     }
 }

@@ -15,6 +15,9 @@ public static class Layers
     public const int VehicleTraffic = 15;
     public const int Pickup = 16;
     public const int Zone = 17;
+    public const int DestructibleTrigger = 24;
+    public const int Projectile = 25;
+    public const int Casing = 26;
     public const int Sky = 30;
 
     public static void Register()
@@ -29,6 +32,9 @@ public static class Layers
         LayerMask.SetLayerName(VehicleTraffic, "Vehicle_Traffic");
         LayerMask.SetLayerName(Pickup, "Pickup");
         LayerMask.SetLayerName(Zone, "Zone");
+        LayerMask.SetLayerName(DestructibleTrigger, "DestructibleTrigger");
+        LayerMask.SetLayerName(Projectile, "Projectile");
+        LayerMask.SetLayerName(Casing, "Casing");
         LayerMask.SetLayerName(Sky, "Sky");
         // Baked shadow decals and the sky backdrop are only ever drawn.
         for (int layer = 0; layer < 32; layer++)
@@ -36,6 +42,14 @@ public static class Layers
             Physics.IgnoreLayerCollision(Shadows, layer);
             Physics.IgnoreLayerCollision(Sky, layer);
         }
+        // Break triggers answer only what can break them (the car, the driver, a ball, a loose prop, a missile).
+        foreach (int layer in new[] { Ground, DestructibleSmall, VehicleTraffic, Pickup, Zone, DestructibleTrigger, 4 })
+            Physics.IgnoreLayerCollision(DestructibleTrigger, layer);
+        // A missile leaves its own car and flies through the camera zones and pickups; spent casings only land.
+        foreach (int layer in new[] { Vehicle, Driver, Zone, Pickup, Projectile })
+            Physics.IgnoreLayerCollision(Projectile, layer);
+        for (int layer = 0; layer < 32; layer++)
+            if (layer != Ground) Physics.IgnoreLayerCollision(Casing, layer);
     }
 
     /// <summary>Bit mask of the given layers.</summary>

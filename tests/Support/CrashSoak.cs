@@ -9,7 +9,9 @@ namespace BonkoVroska.Support;
 /// <summary>
 /// Crash soak runs: the real game scene, headless, with the bot crashing a different way
 /// for each seed (swerving into a wall, head-on into a low wall, into a post, rolling the
-/// roll-over car, landing on the roof, over a cliff). A run passes when the car crashed
+/// roll-over car, landing on the roof, over a cliff), and the driver carrying a crash effect
+/// into the crash for four seeds in five (seed and effect take turns independently, so every
+/// way meets every effect once in 30 seeds). A run passes when the car crashed
 /// or went over the cliff, the thrown driver came to rest above the ground, no number
 /// went bad and nothing was logged as an error.
 /// </summary>
@@ -18,7 +20,7 @@ public static class CrashSoak
     public enum Way { Swerve, Wall, Post, Roll, Roof, Cliff }
 
     /// <summary>What one run did; <see cref="failure"/> is null when it passed. <paramref name="headOutOfFrame"/> counts the frames in which the crash camera lost the driver's head.</summary>
-    public sealed record Result(int seed, Way way, string end, int frames, double wallMs, float thrownDistance, float thrownHeight, int headOutOfFrame, string? failure);
+    public sealed record Result(int seed, Way way, CrashEffect.Effect effect, string end, int frames, double wallMs, float thrownDistance, float thrownHeight, int headOutOfFrame, string? failure);
 
     const float FrameTime = 1f / 60f;
     /// <summary>Frames the run goes on once the driver rests, to see that it stays at rest above the ground.</summary>
@@ -29,17 +31,24 @@ public static class CrashSoak
     /// <summary>The crash of a seed: the ways take turns.</summary>
     public static Way WayOf(int seed) => (Way)(((seed % 6) + 6) % 6);
 
-    /// <summary>One soak run of seed <paramref name="seed"/> keeping its files below <paramref name="home"/>, at most <paramref name="frameBudget"/> frames of 1/60 s.</summary>
-    public static Result Run(int seed, string home, int frameBudget = 2400)
+    /// <summary>The crash effect of a seed: none, then the four effects, in turn.</summary>
+    public static CrashEffect.Effect EffectOf(int seed) => (CrashEffect.Effect)(((seed % 5) + 5) % 5);
+
+    /// <summary>
+    /// One soak run of seed <paramref name="seed"/> keeping its files below <paramref name="home"/>, at most <paramref name="frameBudget"/>
+    /// frames of 1/60 s: a minute, since a swerving car now breaks through the roadside props and may ride the valley side for half of it first.
+    /// </summary>
+    public static Result Run(int seed, string home, int frameBudget = 3600)
     {
         var way = WayOf(seed);
+        var effect = EffectOf(seed);
         var odds = new System.Random(seed);
         var wall = Stopwatch.StartNew();
         var run = new Soak(seed, home);
         string? failure;
-        try { failure = run.Play(way, odds, frameBudget); }
+        try { failure = run.Play(way, effect, odds, frameBudget); }
         finally { run.Close(); }
-        return new Result(seed, way, RunRecorder.end, run.frames, wall.Elapsed.TotalMilliseconds,
+        return new Result(seed, way, effect, RunRecorder.end, run.frames, wall.Elapsed.TotalMilliseconds,
             GameData.thrownDistance, GameData.thrownHeight, RunRecorder.headOutOfFrame, failure ?? run.errorLine);
     }
 
@@ -72,7 +81,7 @@ public static class CrashSoak
             frames++;
         }
 
-        public string? Play(Way way, System.Random odds, int frameBudget)
+        public string? Play(Way way, CrashEffect.Effect effect, System.Random odds, int frameBudget)
         {
             // Only the roll-over run drives the roll-over car: chosen, the scene reloads with it as after the garage.
             Frame();
@@ -89,6 +98,7 @@ public static class CrashSoak
             }
             // The road ahead is laid when the run starts; its colliders take part from the next step.
             for (int i = 0; i < 2; i++) Frame();
+            if (effect != CrashEffect.Effect.None) car.myDriver!.AddCrashEffect(effect.ToString(), false);
             Prepare(way, odds);
             int restedFrames = 0;
             while (frames < frameBudget)
@@ -138,6 +148,8 @@ public static class CrashSoak
             if (Bad(car.rBody)) return "the car's numbers went bad";
             foreach (var limb in car.myDriver!.limbs)
                 if (Bad(limb)) return "the driver's " + limb.gameObject.name + " numbers went bad";
+            foreach (var effect in CrashEffect.crashEffectInstances)
+                if (effect != null && effect.activeSelf && effect.GetComponent<Rigidbody>() is { } body && Bad(body)) return "the " + effect.name + " numbers went bad";
             return null;
         }
 

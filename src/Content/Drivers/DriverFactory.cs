@@ -59,6 +59,23 @@ public static class DriverFactory
         return root;
     }
 
+    /// <summary>
+    /// A still doll for a stage: the driver's parts in the seated pose with their meshes and a
+    /// happy face, without bodies, joints or voice, so a costume dresses it part by part.
+    /// </summary>
+    public static GameObject Figure(string name, Dictionary<string, Mesh> meshes, FaceMeshes faces, int layer)
+    {
+        var root = new GameObject(name) { layer = layer };
+        var parts = new Dictionary<string, GameObject>();
+        foreach (var limb in limbs)
+            parts[limb.name] = Parts.MeshChild(limb.parent.Length == 0 ? root : parts[limb.parent], limb.name, meshes[limb.name], limb.position);
+        AddEnds(parts, meshes);
+        var head = Parts.MeshChild(parts["MiddleSpine"], "Head", meshes["Head"], new Vector3(0, 0.62f, 0));
+        Parts.MeshChild(head, "Face_Happy", faces.all.First(f => f.name == "Face_Happy").mesh, default, Materials.unlit);
+        foreach (var part in root.GetComponentsInChildren<Transform>(true)) part.gameObject.layer = layer;
+        return root;
+    }
+
     static GameObject AddLimb(GameObject parent, Limb limb, Dictionary<string, Mesh> meshes)
     {
         var go = Parts.Child(parent, limb.name, limb.position);

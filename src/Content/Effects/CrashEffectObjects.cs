@@ -4,8 +4,8 @@ namespace BonkoVroska.Content;
 
 /// <summary>
 /// The crash effects a pickup can give the driver, registered below
-/// "Common/Costumes/CostumeEffects/": each a <see cref="CrashEffect"/> with a simple visual
-/// object (a see-through ball, a glow, a jetpack, a bomb). What they do is left to later content.
+/// "Common/Costumes/CostumeEffects/": each the effect's own <see cref="CrashEffect"/> with its
+/// look (a see-through ball that rolls, circling orbs, a rocket pack, a lit bomb).
 /// </summary>
 public static class CrashEffectObjects
 {
@@ -13,17 +13,29 @@ public static class CrashEffectObjects
 
     public static void Register()
     {
-        Register("HamsterBall", "Hamster ball!", 6f, HamsterBall);
-        Register("LowGravity", "Low gravity!", 6f, LowGravity);
-        Register("RocketPack", "Rocket pack!", 4f, RocketPack);
-        Register("BombBoost", "Bomb boost!", 1f, Bomb);
+        Register<HamsterBallEffect>("HamsterBall", "Hamster ball!", 6f, HamsterBallBody);
+        Register<LowGravityEffect>("LowGravity", "Low gravity!", 6f, LowGravity);
+        Register<RocketPackEffect>("RocketPack", "Rocket pack!", 4f, RocketPack);
+        Register<BombBoostEffect>("BombBoost", "Bomb boost!", 1f, Bomb);
     }
 
-    static void Register(string name, string message, float duration, Action<GameObject> look) =>
+    /// <summary>The look of an effect alone (no body), for the crash-effect pickup's offer.</summary>
+    public static void Look(CrashEffect.Effect effect, GameObject root)
+    {
+        switch (effect)
+        {
+            case CrashEffect.Effect.HamsterBall: HamsterBall(root); break;
+            case CrashEffect.Effect.LowGravity: LowGravity(root); break;
+            case CrashEffect.Effect.RocketPack: RocketPack(root); break;
+            case CrashEffect.Effect.BombBoost: Bomb(root); break;
+        }
+    }
+
+    static void Register<T>(string name, string message, float duration, Action<GameObject> look) where T : CrashEffect, new() =>
         Resources.Register(Folder, new ObjectTemplate(name, () =>
         {
             var root = new GameObject(name);
-            var effect = root.AddComponent<CrashEffect>();
+            var effect = root.AddComponent<T>();
             effect.pickupMessage = message;
             effect.icon = Icons.Get(name);
             effect.baseDuration = duration;
@@ -36,6 +48,21 @@ public static class CrashEffectObjects
         var b = new MeshBuilder { color = Color.white };
         b.AddSphere(Vector3.Zero, 1.1f, 2);
         Parts.MeshChild(root, "Ball", b.ToMesh("Hamster ball"), default, Materials.glass).GetComponent<MeshRenderer>()!.shadowCastingMode = ShadowCastingMode.Off;
+    }
+
+    /// <summary>The rolling ball's body, on the "HamsterBall" layer, around the drawn ball.</summary>
+    static void HamsterBallBody(GameObject root)
+    {
+        HamsterBall(root);
+        root.layer = Layers.HamsterBall;
+        root.AddComponent<SphereCollider>().radius = 1.1f;
+        var body = root.AddComponent<Rigidbody>();
+        body.mass = 60f;
+        // Free to roll as fast as the road lets it: 7 rad/s would hold a 1.1 m ball below 8 m/s.
+        body.angularDrag = 0.02f;
+        body.maxAngularVelocity = 40f;
+        body.interpolation = RigidbodyInterpolation.Interpolate;
+        body.collisionDetectionMode = CollisionDetectionMode.Continuous;
     }
 
     static void LowGravity(GameObject root)
@@ -75,8 +102,10 @@ public static class CrashEffectObjects
         b.AddSphere(Vector3.Zero, 0.22f, 1);
         b.color = Palette.dirt;
         b.AddCylinder(new Vector3(0, 0.2f, 0), 0.025f, 0.02f, 0.12f, 6);
-        Parts.MeshChild(root, "Bomb", b.ToMesh("Bomb"));
-        var fuse = ParticleLooks.Add(root, "Fuse", new Vector3(0, 0.33f, 0), Quat.Euler(-90f, 0, 0));
+        // Held at the belly: the object itself rides on the torso.
+        var held = new Vector3(0, -0.3f, 0.3f);
+        Parts.MeshChild(root, "Bomb", b.ToMesh("Bomb"), held);
+        var fuse = ParticleLooks.Add(root, "Fuse", held + new Vector3(0, 0.33f, 0), Quat.Euler(-90f, 0, 0));
         ParticleLooks.Sparks(fuse, new Color(1f, 0.8f, 0.3f), 6, 2f);
         fuse.main.loop = true;
         fuse.emission.rateOverTime = 30f;

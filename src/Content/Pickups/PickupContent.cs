@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using static BonkoVroska.AudioManager;
 
 namespace BonkoVroska.Content;
 
@@ -23,26 +24,26 @@ public static class PickupContent
     {
         int coinLayers = Layers.Mask(Layers.Vehicle, Layers.Driver, Layers.HamsterBall);
         int powerUpLayers = Layers.Mask(Layers.Vehicle, Layers.HamsterBall);
-        Add(names[0], PickupMeshes.Coin, Color.FromHex(0xFFC928), Vehicle.Ability.None, PickupSounds.coin, coinLayers, spin: 200, coin: true);
-        // TODO(wire crash-effect pickup): the crash-effect pickup's own component takes the place of the plain Pickup on this template.
-        Add(names[1], PickupMeshes.CrashEffect, PickupMeshes.crashEffectColor, Vehicle.Ability.None, PickupSounds.powerUp, powerUpLayers);
-        Add(names[2], PickupMeshes.Armour, PickupMeshes.armourColor, Vehicle.Ability.Armor, PickupSounds.armour, powerUpLayers);
-        Add(names[3], PickupMeshes.Shield, PickupMeshes.shieldColor, Vehicle.Ability.Shield, PickupSounds.shieldOn, powerUpLayers);
-        Add(names[4], PickupMeshes.MachineGuns, PickupMeshes.lmgColor, Vehicle.Ability.LMG, PickupSounds.weapon, powerUpLayers);
-        Add(names[5], PickupMeshes.Launcher, PickupMeshes.launcherColor, Vehicle.Ability.Missiles, PickupSounds.weapon, powerUpLayers);
-        Add(names[6], PickupMeshes.Hourglass, PickupMeshes.hourglassColor, Vehicle.Ability.Hourglass, PickupSounds.timeOn, powerUpLayers);
+        // The coin plays its chime itself, with its counter and sparkle.
+        Add(names[0], PickupMeshes.Coin, Color.FromHex(0xFFC928), Vehicle.Ability.None, SoundType.None, coinLayers, spin: 200, coin: true);
+        Add(names[1], PickupMeshes.CrashEffect, PickupMeshes.crashEffectColor, Vehicle.Ability.None, SoundType.PresentAwardMedium, powerUpLayers);
+        Add(names[2], PickupMeshes.Armour, PickupMeshes.armourColor, Vehicle.Ability.Armor, SoundType.ArmorHit, powerUpLayers);
+        Add(names[3], PickupMeshes.Shield, PickupMeshes.shieldColor, Vehicle.Ability.Shield, SoundType.ShieldPickup, powerUpLayers);
+        Add(names[4], PickupMeshes.MachineGuns, PickupMeshes.lmgColor, Vehicle.Ability.LMG, SoundType.MissilePickup, powerUpLayers);
+        Add(names[5], PickupMeshes.Launcher, PickupMeshes.launcherColor, Vehicle.Ability.Missiles, SoundType.MissilePickup, powerUpLayers);
+        Add(names[6], PickupMeshes.Hourglass, PickupMeshes.hourglassColor, Vehicle.Ability.Hourglass, SoundType.TimePickupOn, powerUpLayers);
         ShieldBubble.RegisterMaterials();
     }
 
-    static void Add(string name, Func<Mesh> mesh, Color glow, Vehicle.Ability ability, AudioClip sound, int layers, int spin = 90, bool coin = false)
+    static void Add(string name, Func<Mesh> mesh, Color glow, Vehicle.Ability ability, SoundType sound, int layers, int spin = 90, bool coin = false)
     {
         Mesh? shape = null, ring = null;
         Resources.Register("Pickups", new ObjectTemplate(name, () =>
         {
             var root = new GameObject(name) { layer = Layers.Pickup };
-            var pickup = coin ? root.AddComponent<CoinPickup>() : root.AddComponent<Pickup>();
+            var pickup = coin ? root.AddComponent<CoinPickup>() : name == names[1] ? root.AddComponent<CrashEffectPickup>() : root.AddComponent<Pickup>();
             pickup.abilityType = ability;
-            pickup.collectSound = sound;
+            pickup.soundEffect = sound;
             pickup.collectLayers = layers;
             var trigger = root.AddComponent<SphereCollider>();
             trigger.isTrigger = true;
@@ -54,11 +55,12 @@ public static class PickupContent
             token.AddComponent<Rotator>().yRotationSpeed = spin;
             var glowRing = Parts.MeshChild(root, "Glow", ring ??= PickupMeshes.Glow(glow), new Vector3(0, 0.05f, 0), Materials.unlit);
             glowRing.GetComponent<MeshRenderer>()!.shadowCastingMode = ShadowCastingMode.Off;
+            if (pickup is CrashEffectPickup offer) CrashEffectOffer.Dress(offer, token);
             return root;
         }));
     }
 
-    /// <summary>The scene's pickup pool, sound source and pickup manager.</summary>
+    /// <summary>The scene's pickup pool and pickup manager.</summary>
     public static GameObject Build()
     {
         var go = new GameObject("PickupPool");
@@ -66,12 +68,6 @@ public static class PickupContent
         var pool = go.AddComponent<PickupPool>();
         pool.objects = Array.ConvertAll(names, n => Resources.Load<ObjectTemplate>("Pickups/" + n)!);
         pool.reserve = reserve;
-        var sound = Parts.Child(go, "PickupSound").AddComponent<AudioSource>();
-        sound.playOnAwake = false;
-        sound.spatialBlend = 1f;
-        sound.minDistance = 6f;
-        sound.maxDistance = 80f;
-        pool.sound = sound;
         go.AddComponent<PickupManager>();
         return go;
     }

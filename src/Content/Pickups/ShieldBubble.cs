@@ -32,10 +32,6 @@ public static class ShieldBubble
         var shield = fxRoot.AddComponent<ShieldFXController>();
         shield.mesh = mesh;
         shield.fx = Sparkles(fxRoot, size);
-        var off = fxRoot.AddComponent<AudioSource>();
-        off.playOnAwake = false;
-        off.clip = PickupSounds.shieldOff;
-        shield.offSound = off;
     }
 
     static ParticleSystem Sparkles(GameObject parent, Vector3 size)

@@ -27,6 +27,7 @@ public static class GameScene
         Sun();
         var roadBuilder = WorldContent.Build(startLine);
         EffectPool.Build();
+        Hazards.Build();
         PickupContent.Build();
         // Before the game manager: the driver it seats hands its voice to the audio manager.
         SceneAudio.Build(mainScene: true);
@@ -79,6 +80,8 @@ public static class GameScene
         game.worldBuilder = roadBuilder;
         game.cameraManagerTemplate = CameraRig.Template();
         game.introTemplate = IntroSet.Template();
+        (game.missileLauncherTemplate, game.LMGTemplate) = (WeaponContent.Launcher(), WeaponContent.Guns());
+        game.UIVehicleTemplate = PrizeStage.Template();
         ScoreMarkers.Build(HudCanvas.Build());
         Toasts();
     }

@@ -34,6 +34,7 @@ public static class HudCanvas
         MenuScreens.BuildTrovik(root);
         RecordsScreen.Build(root);
         PlayScreens.BuildScreenshot(root);
+        CoinBling.Build(root);
         BuildFader(root);
         hud.SetActive(true);
         return markers;
@@ -55,7 +56,7 @@ public static class HudCanvas
         return rt;
     }
 
-    static void BuildFader(Transform root)
+    public static void BuildFader(Transform root)
     {
         var rt = Ui.Element("Fader", root).Place(Vector2.Zero, Vector2.One, new Vector2(-4, -4), new Vector2(4, 4));
         var image = rt.gameObject.AddComponent<Image>();

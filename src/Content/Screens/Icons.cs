@@ -66,6 +66,9 @@ public static class Icons
         ("Star", p => Star(p, 0.9f)),
         ("Flag", p => Union(Segment(p, new(-0.55f, -0.85f), new(-0.55f, 0.8f)) - 0.08f, Polygon(p, new(-0.5f, 0.8f), new(0.7f, 0.5f), new(-0.5f, 0.12f)) - 0.03f)),
         ("Stop", p => Box(p, new Vector2(0.62f, 0.62f), 0.14f)),
+        // A door frame open on its right, an arrow leaving through it.
+        ("Exit", p => Union(Subtract(MathF.Abs(Box(p - new Vector2(-0.3f, 0), new Vector2(0.42f, 0.75f), 0.06f)) - 0.09f, Box(p - new Vector2(0.15f, 0), new Vector2(0.2f, 0.36f), 0f)),
+            Segment(p, new(-0.35f, 0f), new(0.45f, 0f)) - 0.09f, Polygon(p, new(0.88f, 0f), new(0.42f, 0.36f), new(0.42f, -0.36f)) - 0.02f)),
         ("Info", p => Union(Circle(p - new Vector2(0, 0.55f), 0.14f), Box(p - new Vector2(0, -0.2f), new Vector2(0.13f, 0.5f), 0.05f))),
         ("Controller", p => Subtract(Union(Box(p - new Vector2(0, 0.02f), new Vector2(0.78f, 0.36f), 0.3f), Circle(p - new Vector2(-0.5f, -0.3f), 0.3f), Circle(p - new Vector2(0.5f, -0.3f), 0.3f)),
             Union(Box(p - new Vector2(-0.45f, 0.02f), new Vector2(0.18f, 0.05f), 0f), Box(p - new Vector2(-0.45f, 0.02f), new Vector2(0.05f, 0.18f), 0f), Circle(p - new Vector2(0.42f, 0.1f), 0.08f), Circle(p - new Vector2(0.56f, -0.06f), 0.08f)))),

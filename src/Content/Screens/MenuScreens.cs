@@ -18,9 +18,11 @@ public static class MenuScreens
         public const string DriveAgain = "Drive again";
         public const string Replay = "Straight back in";
         public const string Prize = "Prize";
+        public const string PrizeWin = "A new prize is waiting!";
+        public const string Present = "Open";
         public const string Garage = "Garage";
         public const string PrizeTitle = "A new prize!";
-        public const string PrizeText = "A new ride and new outfits are on their way.";
+        public const string Open = "Open the crate";
         public const string Use = "Take it for a spin";
         public const string Camera = "Camera view";
         public const string Sound = "Sound";
@@ -62,13 +64,15 @@ public static class MenuScreens
         hint.rectTransform.At(new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(620, 44));
         hint.gameObject.AddComponent<DeviceMarginElement>();
         screen.gameObject.AddComponent<StartScreen>();
+        screen.gameObject.AddComponent<StartKeyPress>().button = start;
+        screen.gameObject.AddComponent<SecondBackQuits>();
     }
 
     public static void BuildGameOver(Transform root)
     {
         var screen = HudCanvas.Screen(root, "GameOverScreen");
         PlayScreens.Dim(screen);
-        var panel = PlayScreens.MenuPanel(screen, "Panel", Texts.RunOver, 600);
+        var panel = PlayScreens.MenuPanel(screen, "Panel", Texts.RunOver, 680);
         Line(panel, "RunDistance", HudLook.Big - 8, HudLook.ink, -96, 70);
         Line(panel, "ThrownDistance", HudLook.Body, HudLook.clay, -164, 34);
         Line(panel, "BestDistance", HudLook.Body, HudLook.sky, -198, 34);
@@ -76,16 +80,11 @@ public static class MenuScreens
         // First under the panel, so keys and pad start on "drive again".
         var restart = Ui.Button(panel, "RestartButton", Texts.DriveAgain, HudLook.pine, "Restart", HudLook.Heading - 4);
         restart.rectTransform().Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 108), new Vector2(-36, 180));
-        var banners = Ui.Element("BannerRoot", panel).Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(36, -396), new Vector2(-36, -244));
+        var banners = Ui.Element("BannerRoot", panel).Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(36, -476), new Vector2(-36, -244));
         var replay = Ui.Element("replayBanner", banners).Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -64), Vector2.Zero);
         Ui.Button(replay, "Button", Texts.Replay, HudLook.sky, "Fast").rectTransform().Place(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        var prize = Ui.Panel(banners, "PrizeBanner", HudLook.sun.WithAlpha(0.25f));
-        prize.rectTransform.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -152), new Vector2(0, -80));
-        Ui.Icon(prize.transform, "Icon", "Star", HudLook.sun).rectTransform.Place(Vector2.Zero, new Vector2(0, 1), new Vector2(10, 10), new Vector2(54, -10));
-        var prizeText = Ui.Label(prize.transform, "Text", "", HudLook.Small, HudLook.ink, TextAnchor.MiddleLeft);
-        prizeText.horizontalOverflow = HorizontalWrapMode.Wrap;
-        prizeText.rectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(62, 0), new Vector2(-150, 0));
-        Ui.Button(prize.transform, "Button", Texts.Prize, HudLook.berry).rectTransform().Place(new Vector2(1, 0), new Vector2(1, 1), new Vector2(-140, 6), new Vector2(-6, -6));
+        RewardBanner(banners, "PrizeBanner", -80, "Star", HudLook.sun, Texts.Prize, HudLook.berry, Texts.PrizeWin);
+        RewardBanner(banners, "PresentBanner", -160, "Coin", HudLook.pine, Texts.Present, HudLook.pine, null);
 
         var settings = Ui.Button(panel, "SettingsButton", Texts.Settings, HudLook.sky, "Gear");
         // Without a garage in the build the settings take the whole row.
@@ -94,22 +93,49 @@ public static class MenuScreens
         var garage = Ui.Button(panel, "GarageButton", Texts.Garage, HudLook.clay, "ChaseView");
         garage.rectTransform().Place(new Vector2(0.5f, 0), new Vector2(1, 0), new Vector2(8, 28), new Vector2(-36, 92));
         screen.gameObject.AddComponent<GameOverScreen>();
+        screen.gameObject.AddComponent<StartKeyPress>().button = restart;
+    }
+
+    /// <summary>
+    /// A banner row: an icon, a text, a "Coin" picture for coins still wanted or won, a
+    /// "DisabledImage" for a reward not ready yet, the "Button" that takes it and an optional "WinText".
+    /// </summary>
+    static void RewardBanner(RectTransform banners, string name, float top, string icon, Color tint, string caption, Color buttonColour, string? winText)
+    {
+        var banner = Ui.Panel(banners, name, tint.WithAlpha(0.25f));
+        banner.rectTransform.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, top - 72), new Vector2(0, top));
+        Ui.Icon(banner.transform, "Icon", icon, tint).rectTransform.Place(Vector2.Zero, new Vector2(0, 1), new Vector2(10, 10), new Vector2(54, -10));
+        var text = Ui.Label(banner.transform, "Text", "", HudLook.Small, HudLook.ink, TextAnchor.MiddleLeft);
+        text.horizontalOverflow = HorizontalWrapMode.Wrap;
+        text.rectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(62, 0), new Vector2(-196, 0));
+        Ui.Icon(banner.transform, "Coin", "Coin", HudLook.sun).rectTransform.Place(new Vector2(1, 0), new Vector2(1, 1), new Vector2(-190, 14), new Vector2(-146, -14));
+        var disabled = Ui.Panel(banner.transform, "DisabledImage", HudLook.shade);
+        disabled.rectTransform.Place(new Vector2(1, 0), new Vector2(1, 1), new Vector2(-140, 6), new Vector2(-6, -6));
+        Ui.Icon(disabled.transform, "Lock", "Hourglass", HudLook.white).rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 1), new Vector2(-22, 12), new Vector2(22, -12));
+        Ui.Button(banner.transform, "Button", caption, buttonColour).rectTransform().Place(new Vector2(1, 0), new Vector2(1, 1), new Vector2(-140, 6), new Vector2(-6, -6));
+        if (winText == null) return;
+        var win = Ui.Label(banner.transform, "WinText", winText, HudLook.Small, HudLook.ink, TextAnchor.MiddleLeft);
+        win.horizontalOverflow = HorizontalWrapMode.Wrap;
+        win.rectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(62, 0), new Vector2(-146, 0));
     }
 
     static void Line(RectTransform panel, string name, int size, Color colour, float top, float height) =>
         Ui.Label(panel, name, "", size, colour).rectTransform.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(24, top - height), new Vector2(-24, top));
 
+    /// <summary>The prize: the stage's own camera shows the crate; the texts and "Use" come over it once the prize is named.</summary>
     public static void BuildPrize(Transform root)
     {
         var screen = HudCanvas.Screen(root, "PrizeScreen");
-        PlayScreens.Dim(screen);
-        var panel = PlayScreens.MenuPanel(screen, "Panel", Texts.PrizeTitle, 330);
-        Ui.Icon(panel, "Icon", "Star", HudLook.sun).rectTransform.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(36, -196), new Vector2(120, -112));
-        var text = Ui.Label(panel, "Text (2)", Texts.PrizeText, HudLook.Body, HudLook.ink, TextAnchor.MiddleLeft, bold: false);
-        text.horizontalOverflow = HorizontalWrapMode.Wrap;
-        text.rectTransform.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(136, -206), new Vector2(-30, -102));
+        var panel = HudCanvas.SafeArea(screen, "Panel");
+        var title = Ui.Label(panel, "Text (1)", Texts.PrizeTitle, HudLook.Title, HudLook.sun);
+        title.rectTransform.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -250), new Vector2(0, -170));
+        var names = Ui.Label(panel, "Text (2)", "", HudLook.Heading, HudLook.white);
+        names.horizontalOverflow = HorizontalWrapMode.Wrap;
+        names.rectTransform.Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(24, 104), new Vector2(-24, 196));
+        var collect = Ui.Button(panel, "Activate", Texts.Open, HudLook.berry, "Star");
+        collect.rectTransform().At(new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(420, 74));
         var use = Ui.Button(panel, "Use", Texts.Use, HudLook.pine, "Play");
-        use.rectTransform().Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 30), new Vector2(-36, 100));
+        use.rectTransform().At(new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(420, 74));
         screen.gameObject.AddComponent<PrizeScreen>();
     }
 

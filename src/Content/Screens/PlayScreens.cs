@@ -11,6 +11,7 @@ public static class PlayScreens
         public const string Restart = "Restart";
         public const string Camera = "Camera";
         public const string Sound = "Sound";
+        public const string Quit = "Quit";
         public const string End = "Results";
         public const string SlowHint = "Hold S";
         public const string FastHint = "Hold F";
@@ -99,7 +100,7 @@ public static class PlayScreens
     {
         var screen = HudCanvas.Screen(root, "PauseScreen");
         Dim(screen);
-        var panel = MenuPanel(screen, "Panel", Texts.Paused, 380);
+        var panel = MenuPanel(screen, "Panel", Texts.Paused, 464);
         var resume = Ui.Button(panel, "Resume", Texts.Resume, HudLook.pine, "Play");
         Row(resume, 0);
         var restart = Ui.Button(panel, "Restart", Texts.Restart, HudLook.clay, "Restart");
@@ -108,6 +109,7 @@ public static class PlayScreens
         camera.rectTransform().Place(new Vector2(0, 1), new Vector2(0.5f, 1), new Vector2(36, -112 - 2 * 84 - 64), new Vector2(-8, -112 - 2 * 84));
         var sound = Ui.Button(panel, "Sound", Texts.Sound, HudLook.sky, "SoundOn");
         sound.rectTransform().Place(new Vector2(0.5f, 1), new Vector2(1, 1), new Vector2(8, -112 - 2 * 84 - 64), new Vector2(-36, -112 - 2 * 84));
+        Row(Ui.Button(panel, "Quit", Texts.Quit, HudLook.berry, "Exit"), 3);
         var pause = screen.gameObject.AddComponent<PauseScreen>();
         pause.soundOn = Icons.Get("SoundOn");
         pause.soundOff = Icons.Get("SoundOff");

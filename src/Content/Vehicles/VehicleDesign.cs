@@ -21,6 +21,16 @@ public sealed record VehicleDesign
     /// <summary>Owning this vehicle doubles this ability on every vehicle (the catalogue's special ability).</summary>
     public Vehicle.Ability specialAbility = Vehicle.Ability.None;
     public bool bullBar;
+    /// <summary>An open load bed with low walls from behind the cabin to the tail (a pick-up).</summary>
+    public bool cargoBed;
+    /// <summary>A tall exhaust pipe standing up from the bonnet (a tractor).</summary>
+    public bool exhaustStack;
+    /// <summary>A wing across the tail (a sports car).</summary>
+    public bool spoiler;
+    /// <summary>No roof, pillars or glass: the driver sits in the open.</summary>
+    public bool openTop;
+    /// <summary>A bathtub's rolled rim, taps at the tail and four claw feet by the wheels.</summary>
+    public bool bathtub;
 
     // Tuning of the vehicle component.
     public bool flipRoll;

@@ -110,7 +110,8 @@ public static class VehicleFactory
         Parts.Child(body, "CamTarget", new Vector3(0, belt, 0.4f));
         var weapons = Parts.Child(body, "Weapons");
         Parts.Child(weapons, "Launcher_Ref", new Vector3(0, belt + d.cabinHeight + 0.1f, -d.cabinBack));
-        Parts.Child(weapons, "LMG_Ref", new Vector3(0, belt + 0.1f, d.length / 2f - 0.6f));
+        var guns = Parts.Child(weapons, "LMG_Ref", new Vector3(0, belt + 0.1f, d.length / 2f - 0.6f));
+        foreach (int side in new[] { -1, 1 }) Parts.Child(guns, side < 0 ? "Left" : "Right", new Vector3(side * (d.width / 2f - 0.3f), 0f, 0f));
     }
 
     static void AddWheels(GameObject body, VehicleDesign d, VehicleMeshes meshes)

@@ -40,11 +40,15 @@ public sealed class VehicleMeshes
 
         // Cabin pillars and roof in the paint colour; the glass is a separate see-through mesh.
         float cabinZ = -d.cabinBack, roofY = belt + d.cabinHeight;
-        b.AddBox(new Vector3(0, roofY - 0.04f, cabinZ), new Vector3(d.width * 0.9f, 0.08f, d.cabinLength * 0.86f));
-        foreach (float x in new[] { -1f, 1f })
-            foreach (float z in new[] { -1f, 1f })
-                b.AddBox(new Vector3(x * d.width * 0.43f, belt + d.cabinHeight / 2f, cabinZ + z * d.cabinLength * 0.42f),
-                    new Vector3(0.08f, d.cabinHeight, 0.1f));
+        if (!d.openTop)
+        {
+            b.AddBox(new Vector3(0, roofY - 0.04f, cabinZ), new Vector3(d.width * 0.9f, 0.08f, d.cabinLength * 0.86f));
+            foreach (float x in new[] { -1f, 1f })
+                foreach (float z in new[] { -1f, 1f })
+                    b.AddBox(new Vector3(x * d.width * 0.43f, belt + d.cabinHeight / 2f, cabinZ + z * d.cabinLength * 0.42f),
+                        new Vector3(0.08f, d.cabinHeight, 0.1f));
+        }
+        AddExtras(b, d, belt, halfL, cabinZ);
 
         b.color = d.trim;
         b.AddBox(new Vector3(0, floor + 0.12f, halfL + 0.04f), new Vector3(d.width + 0.04f, 0.2f, 0.12f));
@@ -77,9 +81,59 @@ public sealed class VehicleMeshes
         return b.ToMesh(d.name + " body");
     }
 
+    /// <summary>The shape's own features: load bed, exhaust stack, tail wing.</summary>
+    static void AddExtras(MeshBuilder b, VehicleDesign d, float belt, float halfL, float cabinZ)
+    {
+        var paint = b.color;
+        b.color = d.trim;
+        if (d.cargoBed)
+        {
+            float front = cabinZ - d.cabinLength / 2f, length = front + halfL, z = (front - halfL) / 2f;
+            foreach (float x in new[] { -1f, 1f })
+                b.AddBox(new Vector3(x * d.width * 0.47f, belt + 0.18f, z), new Vector3(0.08f, 0.36f, length));
+            b.AddBox(new Vector3(0, belt + 0.18f, -halfL + 0.04f), new Vector3(d.width * 0.94f, 0.36f, 0.08f));
+        }
+        if (d.exhaustStack)
+        {
+            b.AddCylinder(new Vector3(d.width * 0.25f, belt, halfL - 0.5f), 0.07f, 0.06f, 1.1f, 8);
+            b.color = Palette.tyre;
+            b.AddCylinder(new Vector3(d.width * 0.25f, belt + 1.1f, halfL - 0.5f), 0.08f, 0.08f, 0.08f, 8);
+        }
+        if (d.spoiler)
+        {
+            foreach (float x in new[] { -1f, 1f })
+                b.AddBox(new Vector3(x * d.width * 0.3f, belt + 0.12f, -halfL + 0.25f), new Vector3(0.06f, 0.24f, 0.1f));
+            b.AddBox(new Vector3(0, belt + 0.26f, -halfL + 0.22f), new Vector3(d.width * 0.95f, 0.05f, 0.34f));
+        }
+        if (d.bathtub)
+        {
+            // The rim in the paint, the taps and the feet in the trim's brass.
+            b.color = paint;
+            foreach (float x in new[] { -1f, 1f })
+                b.AddBox(new Vector3(x * d.width * 0.47f, belt + 0.05f, 0), new Vector3(0.14f, 0.1f, d.length));
+            foreach (float z in new[] { -1f, 1f })
+                b.AddBox(new Vector3(0, belt + 0.05f, z * halfL * 0.97f), new Vector3(d.width, 0.1f, 0.14f));
+            b.color = d.trim;
+            b.AddCylinder(new Vector3(0, belt, -halfL + 0.2f), 0.04f, 0.04f, 0.45f, 8);
+            b.AddBox(new Vector3(0, belt + 0.45f, -halfL + 0.32f), new Vector3(0.08f, 0.08f, 0.3f));
+            foreach (float x in new[] { -0.12f, 0.12f })
+                b.AddCylinder(new Vector3(x, belt + 0.1f, -halfL + 0.2f), 0.05f, 0.05f, 0.06f, 6);
+            foreach (float x in new[] { -1f, 1f })
+                foreach (float z in new[] { -1f, 1f })
+                    b.AddCylinder(new Vector3(x * d.width * 0.4f, d.clearance - 0.12f, z * halfL * 0.55f), 0.05f, 0.09f, 0.14f, 6);
+        }
+        b.color = paint;
+    }
+
     static Mesh BuildGlass(VehicleDesign d)
     {
         var b = new MeshBuilder { color = Color.white };
+        // An open top still carries a low windscreen.
+        if (d.openTop)
+        {
+            b.AddBox(new Vector3(0, BeltLine(d) + 0.14f, -d.cabinBack + d.cabinLength * 0.4f), new Vector3(d.width * 0.8f, 0.28f, 0.04f));
+            return b.ToMesh(d.name + " glass");
+        }
         float belt = BeltLine(d), h = d.cabinHeight - 0.08f, cabinZ = -d.cabinBack;
         b.AddBox(new Vector3(0, belt + h / 2f, cabinZ), new Vector3(d.width * 0.84f, h, d.cabinLength * 0.82f));
         return b.ToMesh(d.name + " glass");

@@ -64,6 +64,7 @@ public static class CrossingSections
             }
             b.CrashCamZone(new Vector3(0, 2f, crossing), new Vector3(14f, 5f, 26f),
                 new Vector3(12f, 2.6f, crossing - 10f), new Vector3(0, 0.8f, crossing + 3f));
+            b.Crows(22f, shape.GroundPoint(1, 3.5f, 66f), shape.GroundPoint(1, 4.5f, 68f), shape.GroundPoint(-1, 3.5f, 70f), shape.GroundPoint(-1, 5f, 67f));
         });
     }
 

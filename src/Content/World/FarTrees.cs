@@ -17,7 +17,7 @@ public static class FarTrees
     {
         var trees = new List<Tree>();
         var rng = new System.Random(s.seed * 7919 + 13);
-        Mesh[] kinds = [PropMeshes.Pine, PropMeshes.Pine, PropMeshes.Fir, PropMeshes.Birch];
+        Mesh[] kinds = [PropMeshes.Pine, PropMeshes.Pine, PropMeshes.Fir, s.backdrop ? PropMeshes.FarBirch : PropMeshes.Birch];
         int count = (int)(s.trees * s.length / 10f);
         for (int side = -1; side <= 1; side += 2)
             for (int i = 0; i < count; i++)

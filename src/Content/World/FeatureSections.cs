@@ -229,11 +229,9 @@ public static class FeatureSections
         {
             b.Scenery("Deck", () => Deck(shape), castShadows: true);
             b.Scenery("River", () => River(shape), castShadows: false);
+            b.Water("Water", new Vector3(0, WaterLevel - 1f, BridgeLength / 2f), new Vector3(120f, 2f, 34f), WaterLevel);
             PickupSpots.Coins(b, 20f, 80f, 6f);
             PickupSpots.PowerUp(b, 50f, 3f);
-            var water = Parts.Child(b.root, "Water", new Vector3(0, WaterLevel - 0.5f, BridgeLength / 2f));
-            water.layer = LayerMask.NameToLayer("Water");
-            Parts.BoxCollider(water, new Vector3(120f, 1f, 34f));
             for (int side = -1; side <= 1; side += 2)
             {
                 b.Wall("Parapet", new Vector3(side * (SectionShape.RoadHalfWidth + 1.2f), 0.45f, BridgeLength / 2f), new Vector3(0.4f, 0.9f, DeckTo - DeckFrom));

@@ -2,8 +2,8 @@ namespace BonkoVroska.Content;
 
 /// <summary>
 /// The prop templates of the resource folder "Props": trees, bushes, rocks, fences, walls,
-/// signs, posts and farm buildings. Big ones are "Destructible" (the car stops dead
-/// against them), small ones "DestructibleSmall"; each has one box to hit.
+/// signs, posts and farm buildings. Big ones are "Destructible", small ones "DestructibleSmall";
+/// how each breaks, and which stop the car, is in <see cref="Destructibles"/>.
 /// </summary>
 public static class PropCatalogue
 {
@@ -28,16 +28,17 @@ public static class PropCatalogue
         Add("House", () => PropMeshes.House, Layers.Destructible, new Vector3(5f, 3.6f, 4.2f));
         Add("HayBale", () => PropMeshes.HayBale, Layers.DestructibleSmall, new Vector3(1.2f, 1.4f, 1.4f), new Vector3(0.6f, 0.7f, 0));
         Add("WoodPile", () => PropMeshes.WoodPile, Layers.DestructibleSmall, new Vector3(1.6f, 1f, 2f));
+        Add("Grass", Destructibles.Grass, Layers.DestructibleSmall, new Vector3(0.8f, 0.7f, 0.8f));
         Add("LampPost", () => PropMeshes.LampPost, Layers.DestructibleSmall, new Vector3(0.25f, 3.6f, 0.25f));
     }
 
-    /// <summary>A prop template: its mesh on its root, and one box standing on the root (or centred where given).</summary>
+    /// <summary>A prop template: its mesh on its root, breakable, with its body a box standing on the root (or centred where given).</summary>
     static void Add(string name, Func<Mesh> mesh, int layer, Vector3 box, Vector3? centre = null) =>
         Resources.Register("Props", new ObjectTemplate(name, () =>
         {
             var prop = new GameObject(name) { layer = layer };
             Parts.Show(prop, mesh());
-            Parts.BoxCollider(prop, box, centre ?? new Vector3(0, box.Y / 2f, 0));
+            Destructibles.Make(prop, box, centre);
             return prop;
         }));
 }

@@ -42,14 +42,20 @@ public static class PropMeshes
         }
     }
 
-    public static Mesh Birch => Cached("Birch", b =>
+    public static Mesh Birch => Cached("Birch", b => BirchTree(b, far: false));
+
+    /// <summary>The birch for the backdrop, seen from 150 m and more: no bark marks, a coarser crown of the same size.</summary>
+    public static Mesh FarBirch => Cached("FarBirch", b => BirchTree(b, far: true));
+
+    static void BirchTree(MeshBuilder b, bool far)
     {
         b.color = WorldPalette.birchBark;
         b.AddCylinder(new Vector3(0, -0.3f, 0), 0.17f, 0.12f, 3.6f, 5, caps: false);
         b.color = WorldPalette.dark;
-        foreach (float y in new[] { 0.7f, 1.5f, 2.4f }) b.AddBox(new Vector3(0.08f, y, 0.1f), new Vector3(0.12f, 0.08f, 0.12f));
-        Canopy(b, WorldPalette.leaves, new Vector3(0, 3.6f, 0), 1.25f, [new(0.5f, -0.2f, 0.2f), new(-0.45f, 0.3f, -0.3f), new(0.1f, 0.6f, 0.35f)]);
-    });
+        if (!far)
+            foreach (float y in new[] { 0.7f, 1.5f, 2.4f }) b.AddBox(new Vector3(0.08f, y, 0.1f), new Vector3(0.12f, 0.08f, 0.12f));
+        Canopy(b, WorldPalette.leaves, new Vector3(0, 3.6f, 0), 1.25f, [new(0.5f, -0.2f, 0.2f), new(-0.45f, 0.3f, -0.3f), new(0.1f, 0.6f, 0.35f)], far ? 0 : 1);
+    }
 
     public static Mesh Oak => Cached("Oak", b =>
     {
@@ -63,10 +69,10 @@ public static class PropMeshes
     });
 
     /// <summary>A round crown of faceted balls around a centre.</summary>
-    static void Canopy(MeshBuilder b, Color green, Vector3 centre, float radius, Vector3[] lobes)
+    static void Canopy(MeshBuilder b, Color green, Vector3 centre, float radius, Vector3[] lobes, int subdivisions = 1)
     {
         b.color = green;
-        b.AddSphere(centre, radius, 1);
+        b.AddSphere(centre, radius, subdivisions);
         for (int i = 0; i < lobes.Length; i++)
         {
             b.color = green * (0.92f + 0.1f * i);

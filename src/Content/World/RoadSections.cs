@@ -116,6 +116,7 @@ public static class RoadSections
                 b.Fields("Forest", side, 2.5f, 10f, 0f, length, 0, 1);
             }
             b.Posts(10f, length - 10f, 25f);
+            b.Crows(25f, shape.GroundPoint(-1, 1.2f, 62f), shape.GroundPoint(1, 1.5f, 64f), shape.GroundPoint(-1, 1.8f, 66f));
             PickupSpots.Coins(b, 20f, 70f);
             PickupSpots.PowerUp(b, 95f, -3f);
         });
@@ -139,12 +140,23 @@ public static class RoadSections
         return SectionBuilder.Template(shape, b =>
         {
             b.Scenery("Lake", () => Water(shape, -1, 5f, 100f, 28f, 92f, -1.4f), castShadows: false);
+            Lake(b, 28f, 92f, -1.4f);
             b.Fields("Verge", -1, 0.5f, 3f, 10f, 110f, 0, 1);
             b.Fields("Grove", 1, 3f, 14f, 0f, length, 0, 1);
             b.Posts(10f, length - 10f, 20f);
             PickupSpots.Coins(b, 30f, 90f, 6f);
             PickupSpots.PowerUp(b, 102f, 3f);
         });
+    }
+
+    /// <summary>The lake's water zone down to its bed, reeds along its shore that break, and a crow on the shore.</summary>
+    static void Lake(SectionBuilder b, float zFrom, float zTo, float level)
+    {
+        var s = b.shape;
+        float near = s.GroundPoint(-1, 5f, (zFrom + zTo) / 2f).X, far = s.GroundPoint(-1, 100f, (zFrom + zTo) / 2f).X;
+        b.Water("LakeWater", new Vector3((near + far) / 2f, level - 1f, (zFrom + zTo) / 2f), new Vector3(MathF.Abs(far - near) + 8f, 2f, zTo - zFrom), level);
+        for (float z = zFrom + 2f; z < zTo; z += 7f) b.Breakable("Grass", s.GroundPoint(-1, 4f + (z % 3f) * 0.4f, z), z * 37f);
+        b.Crows(20f, s.GroundPoint(-1, 3f, zFrom + 24f));
     }
 
     /// <summary>A sheet of water on one side between two offsets beyond the shoulder and two z, at a height above the road's middle.</summary>

@@ -11,6 +11,8 @@ namespace BonkoVroska.Content;
 public static class SectionRows
 {
     const float StepGap = 0.02f, FineRow = 0.5f, DrawnRow = 2.5f, MinRow = 1f;
+    /// <summary>How much further apart a backdrop's drawn rows lie per metre along it: 2.5 m at its near end, 11.5 m 450 m on.</summary>
+    const float BackdropRowGrowth = 0.02f;
 
     /// <summary>How far the rows of the road and the near ground may lie apart, and how far a straight line between them may stray (up along the road and the ground, across).</summary>
     const float Step = 20f, Rise = 0.05f, GroundRise = 0.1f, Across = 0.3f;
@@ -31,9 +33,13 @@ public static class SectionRows
     /// <summary>Rows of the ground's collision far out.</summary>
     public static List<float> FarGround(SectionShape s) => Adaptive(s, Follow.FarGround);
 
-    /// <summary>Rows of the drawn road and ground: every collision row of the road and the near ground, with more between, at most 2.5 m apart.</summary>
+    /// <summary>
+    /// Rows of the drawn road and ground: every collision row of the road and the near ground, with more between,
+    /// at most 2.5 m apart; for a backdrop, further apart with distance from its near end.
+    /// </summary>
     public static List<float> Drawn(SectionShape s)
     {
+        if (s.backdrop) return Spreading(s);
         var marks = new SortedSet<float>(Road(s));
         marks.UnionWith(NearGround(s));
         var rows = new List<float>(marks.Count * 4);
@@ -48,6 +54,14 @@ public static class SectionRows
             rows.Add(z);
             previous = z;
         }
+        return rows;
+    }
+
+    static List<float> Spreading(SectionShape s)
+    {
+        var rows = new List<float>();
+        for (float z = s.from; z < s.to - MinRow; z += DrawnRow + BackdropRowGrowth * (z - s.from)) rows.Add(z);
+        rows.Add(s.to);
         return rows;
     }
 

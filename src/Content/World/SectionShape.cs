@@ -58,6 +58,11 @@ public sealed class SectionShape
     public float trees = 3f;
     /// <summary>How high the ground's bumps reach far from the road, metres.</summary>
     public float roughness = 6f;
+    /// <summary>
+    /// Scenery seen only from afar, never driven on (the road beyond its end): its drawn rows spread out
+    /// with distance and its far trees have fewer faces, a level of detail that falls away into the haze.
+    /// </summary>
+    public bool backdrop;
 
     public float length => to - from;
 

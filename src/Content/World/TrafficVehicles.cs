@@ -57,6 +57,7 @@ public static class TrafficVehicles
         Parts.Child(body, "COM", new Vector3(0, floor + 0.25f, 0));
         Parts.MeshChild(body, "Mesh", bodyMesh);
         Parts.BoxCollider(body, new Vector3(d.width, d.height, d.length), new Vector3(0, floor + d.height / 2f, 0));
+        WeaponContent.TrafficExplosion(body, new Vector3(d.width, d.height + d.cabinHeight, d.length), new Vector3(0, floor + (d.height + d.cabinHeight) / 2f, 0));
         if (d.cabinHeight > 0f)
             Parts.BoxCollider(body, new Vector3(d.width * 0.9f, d.cabinHeight, d.cabinLength), new Vector3(0, floor + d.height + d.cabinHeight / 2f, CabinZ(d)));
 

@@ -21,7 +21,7 @@ public static class WorldContent
 
     static readonly (string, int)[] reservedProps =
     [
-        ("Barn", 4), ("Birch", 26), ("Boulder", 16), ("Bush", 30), ("Fence", 56), ("Fir", 48), ("FlowerBush", 20), ("HayBale", 16),
+        ("Barn", 4), ("Birch", 26), ("Boulder", 16), ("Bush", 30), ("Fence", 56), ("Fir", 48), ("FlowerBush", 20), ("Grass", 40), ("HayBale", 16),
         ("House", 8), ("Hut", 6), ("LampPost", 4), ("Oak", 12), ("Pine", 58), ("Post", 56), ("Rock", 36), ("SignCurve", 9),
         ("SignWarning", 6), ("StoneWall", 64), ("Stump", 22), ("WoodPile", 10),
     ];

@@ -29,7 +29,7 @@ internal sealed class ContactTracker
     }
 
     // Sized for a busy scene up front, so that steps allocate nothing as contacts come and go.
-    const int ExpectedPairs = 128;
+    const int ExpectedPairs = 512;
     readonly Dictionary<long, Pair> pairs = new(ExpectedPairs);
     readonly Stack<Pair> spare = new(ExpectedPairs);
     readonly List<long> ended = new(ExpectedPairs);

@@ -16,6 +16,9 @@ public sealed class PhysicsSystem : EngineSystem
     /// <summary>Milliseconds Jitter's own step took in the last physics step, by Jitter's own timings (0 before the first step).</summary>
     public double jitterStepMilliseconds => world.jitterStepMilliseconds;
 
+    /// <summary>Milliseconds the wheel model (each wheel's ray and the tyre impulses) took in the last physics step; it has no part in Jitter's own step.</summary>
+    public double wheelStepMilliseconds => world.wheelStepMilliseconds;
+
     /// <summary>Makes the physics world (the old one goes) with default settings; register it after the input system.</summary>
     public PhysicsSystem()
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -12,14 +13,19 @@ internal sealed partial class PhysicsWorld
     /// <summary>Milliseconds Jitter spent in its last step, summed from its own timings.</summary>
     public double jitterStepMilliseconds { get; private set; }
 
+    /// <summary>Milliseconds the wheel model (rays and tyre impulses) took in the last step.</summary>
+    public double wheelStepMilliseconds { get; private set; }
+
     /// <summary>Advances the simulation by <paramref name="dt"/> seconds and delivers its contact callbacks.</summary>
     public void Step(float dt)
     {
         Sync();
         contacts.BeginStep();
         ApplyPushes(dt);
+        long wheelsStart = Stopwatch.GetTimestamp();
         for (int i = 0; i < bodies.Count; i++)
             if (bodies[i].wheels.Count > 0) WheelCollider.Simulate(bodies[i], dt, this);
+        wheelStepMilliseconds = Stopwatch.GetElapsedTime(wheelsStart).TotalMilliseconds;
         MarkStepStart();
         jitter.Step(dt, multiThread: false);
         double jitterMs = 0;

@@ -174,7 +174,8 @@ public sealed partial class Rigidbody : Component
         set
         {
             if (Vec3.IsInvalid(value)) { Reject("position", "position must be finite", value); return; }
-            transform.position = value;
+            // The simulated rotation, not the drawn one: an interpolated body is drawn a step behind.
+            transform.SetPositionAndRotation(value, rotation);
             world?.Teleport(this);
         }
     }
@@ -186,7 +187,8 @@ public sealed partial class Rigidbody : Component
         set
         {
             if (!float.IsFinite(value.X + value.Y + value.Z + value.W)) { Reject("rotation", "rotation must be finite", value); return; }
-            transform.rotation = value;
+            // The simulated position, not the drawn one: turning an interpolated body must not set it back a step.
+            transform.SetPositionAndRotation(position, value);
             world?.Teleport(this);
         }
     }

@@ -17,7 +17,10 @@ internal struct DrawItem
 /// <summary>What one camera draws this frame, sorted for drawing.</summary>
 internal sealed class RenderLists
 {
-    public readonly List<DrawItem> opaque = new(), transparent = new(), casters = new();
+    /// <summary>Room for a busy view from the start: growing a list in play would allocate in that frame.</summary>
+    const int Room = 512;
+
+    public readonly List<DrawItem> opaque = new(Room), transparent = new(Room), casters = new(Room);
 
     public void Clear()
     {
@@ -37,6 +40,7 @@ internal static class Culling
     public static void Collect(in CameraView view, in ShadowView shadow, RenderLists lists)
     {
         lists.Clear();
+        hazeHides = HazeHidesBelowTheEye(view.camera);
         var renderers = Renderer.enabledRenderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -78,9 +82,30 @@ internal static class Culling
         float reach = camera.cullDistances[layer];
         if (reach > 0f && BoundsMath.Distance(bounds, view.position) > reach) return;
         item.distanceSq = Vector3.DistanceSquared(bounds.center, view.position);
-        if (casting != ShadowCastingMode.ShadowsOnly && view.frustum.Intersects(bounds))
+        if (casting != ShadowCastingMode.ShadowsOnly && view.frustum.Intersects(bounds) && !(hazeHides && HiddenInHaze(view, bounds)))
             (item.material.isTransparent ? lists.transparent : lists.opaque).Add(item);
         if (casting != ShadowCastingMode.Off && !item.material.isTransparent && shadow.Intersects(bounds)) lists.casters.Add(item);
+    }
+
+    /// <summary>Whether the camera's sky below the horizon is the fog's own colour, so the haze hides what lies wholly below the eye past the fog's end.</summary>
+    static bool hazeHides;
+
+    static bool HazeHidesBelowTheEye(Camera camera) =>
+        RenderSettings.fog && camera.clearFlags == CameraClearFlags.Skybox && RenderSettings.fogEndDistance > 0f
+        && RenderSettings.skyHorizonColor == RenderSettings.fogColor && RenderSettings.skyGroundColor == RenderSettings.fogColor;
+
+    /// <summary>
+    /// A box wholly past the fog's end along the view and wholly below the eye: every pixel of it takes the
+    /// fog's colour, and so would the sky or anything behind it along the same downward rays, so it is not drawn.
+    /// </summary>
+    static bool HiddenInHaze(in CameraView view, in Bounds b)
+    {
+        if (b.max.Y >= view.position.Y) return false;
+        var f = view.basis.forward;
+        var e = b.extents;
+        float nearestDepth = Vector3.Dot(b.center - view.position, f) - (MathF.Abs(f.X) * e.X + MathF.Abs(f.Y) * e.Y + MathF.Abs(f.Z) * e.Z);
+        // A little past the end, so rounding in the shader cannot leave a trace of colour.
+        return nearestDepth >= RenderSettings.fogEndDistance * 1.01f;
     }
 
     // Cached delegates: sorting through an IComparer would wrap it in a new delegate on every call.

@@ -20,6 +20,16 @@ public sealed partial class MeshBuilder
     /// <summary>Moves, turns and scales what is added next into the mesh's space.</summary>
     public Matrix4x4 transform = Matrix4x4.Identity;
 
+    /// <summary>Makes room for this many more vertices and triangle indices, so that adding them grows nothing.</summary>
+    public void Reserve(int moreVertices, int moreIndices)
+    {
+        vertices.EnsureCapacity(vertices.Count + moreVertices);
+        normals.EnsureCapacity(normals.Count + moreVertices);
+        uvs.EnsureCapacity(uvs.Count + moreVertices);
+        colors.EnsureCapacity(colors.Count + moreVertices);
+        triangles.EnsureCapacity(triangles.Count + moreIndices);
+    }
+
     /// <summary>Vertices added so far.</summary>
     public int vertexCount => vertices.Count;
     /// <summary>Triangles added so far.</summary>

@@ -22,6 +22,14 @@ public sealed class MeshRenderer : Renderer
 
     internal override Material defaultMaterial => DefaultMaterials.standard;
 
+    /// <inheritdoc/>
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        // Uploaded when first switched on (pooled copies are, as they are made), not as it first comes into view.
+        if (batch == null && mesh is { } m) RenderSystem.device?.Prepare(m);
+    }
+
     internal override Bounds worldBounds
     {
         get

@@ -378,6 +378,12 @@ internal sealed unsafe partial class RaylibRenderer
     static Raylib_cs.Texture2D Texture(uint id) =>
         new() { Id = id != 0 ? id : Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
 
+    /// <summary>Uploads a static batch's mesh ahead of its first drawing.</summary>
+    public void Prepare(StaticBatch batch) => gpu.Batch(batch);
+
+    /// <summary>Uploads a mesh ahead of its first drawing (nothing when it is uploaded and unchanged).</summary>
+    public void Prepare(Mesh mesh) => gpu.Mesh(mesh);
+
     public uint TextureId(RenderTexture rt) => gpu.TextureId(rt);
 
     public bool CreateRenderTexture(RenderTexture rt)

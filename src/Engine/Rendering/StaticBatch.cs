@@ -51,6 +51,13 @@ internal sealed class StaticBatch
         included = new bool[members.Length];
         Matrix4x4.Invert(root.localToWorldMatrix, out var worldToRoot);
         var builder = new MeshBuilder();
+        int allVertices = 0, allIndices = 0;
+        foreach (var m in members)
+        {
+            allVertices += m.mesh!.vertexCount;
+            allIndices += m.mesh.triangles.Length;
+        }
+        builder.Reserve(allVertices, allIndices);
         for (int i = 0; i < members.Length; i++)
         {
             var memberMesh = members[i].mesh!;
@@ -66,6 +73,8 @@ internal sealed class StaticBatch
         all.RemoveAll(static b => b.isDestroyed);
         all.Add(this);
         Refresh();
+        // Uploaded now, as the scenery is made, rather than the first time it comes into view in play.
+        RenderSystem.device?.Prepare(this);
     }
 
     /// <summary>Whether anything of the batch is to be drawn now; notes which members were switched on or off.</summary>

@@ -28,8 +28,9 @@ public sealed class UINavigation
     /// <summary>True in the frame Escape, the pad's back or the pad's B went down.</summary>
     public static bool backPressed => Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.JoystickButton1);
 
-    /// <summary>True in the frame Enter or the pad's A went down.</summary>
-    public static bool submitPressed => Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.JoystickButton0);
+    /// <summary>True in the frame Enter (not Alt+Enter, which belongs to the window) or the pad's A went down.</summary>
+    public static bool submitPressed =>
+        (Input.GetKeyDown(KeyCode.Return) && !Input.GetKey(KeyCode.LeftAlt) && !Input.GetKey(KeyCode.RightAlt)) || Input.GetKeyDown(KeyCode.JoystickButton0);
 
     /// <summary>Gives the focus to <paramref name="selectable"/> (null: to nothing).</summary>
     public void Select(Selectable? selectable)

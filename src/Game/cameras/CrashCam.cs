@@ -121,5 +121,19 @@ public sealed class CrashCam : Behaviour
         var lead = body != null && lookAtRate > 0f ? body.velocity / lookAtRate : Vector3.Zero;
         targetVector = Vector3.Lerp(targetVector, target!.position + lead, Mathf.Clamp01(Time.deltaTime * lookAtRate));
         transform.LookAt(targetVector);
+        // A kick the smoothing cannot follow (a blast under the driver) would lose him for a while:
+        // then the camera looks straight at the head and smooths on from there.
+        if (cam != null && !InPicture(cam, target.position, 0.05f))
+        {
+            targetVector = target.position;
+            transform.LookAt(targetVector);
+        }
+    }
+
+    /// <summary>The point lies in front of the camera and inside its picture, at least <paramref name="margin"/> (of the picture's size) from its edges.</summary>
+    public static bool InPicture(Camera camera, Vector3 point, float margin = 0f)
+    {
+        var v = camera.WorldToViewportPoint(point);
+        return v.Z > camera.nearClipPlane && v.X >= margin && v.X <= 1f - margin && v.Y >= margin && v.Y <= 1f - margin;
     }
 }

@@ -61,5 +61,13 @@ public static class ClassState
         StartScreen.ResetClassState();
         ScoreMarkerManager.ResetClassState();
         TweenManager.ResetClassState();
+        Blast.ResetClassState();
+        CrashEffectPickup.ResetClassState();
+        Crow.ResetClassState();
+        CrowSpawner.ResetClassState();
+        WaterRipplePool.ResetClassState();
+        DestructibleProp.ResetClassState();
+        CarSelection.ResetClassState();
+        CoinBlinger.ResetClassState();
     }
 }

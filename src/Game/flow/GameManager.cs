@@ -101,6 +101,7 @@ public sealed class GameManager : Behaviour
         cameraSpawnPos = GameObject.Find("CameraSpawnPosition")!.transform;
 
         SpawnVehicle();
+        MountWeapons();
         if (introTemplate != null) intro = introTemplate.Instantiate(worldRoot.position, Quaternion.Identity, worldRoot);
         screenResolution = new Vector2(Screen.width, Screen.height);
         CheckOrientation(true);
@@ -144,6 +145,21 @@ public sealed class GameManager : Behaviour
         playerVehicle = info.template.Instantiate(spawnPos, Quaternion.Identity).GetComponent<Vehicle>()!;
         playerVehicle.SetDriverIndex(GameData.GetDriver());
         playerVehicle.rBody.isKinematic = false;
+    }
+
+    /// <summary>The missile launcher and the machine guns go on the car's weapon mounts, a gun on every transform below the guns' mount.</summary>
+    void MountWeapons()
+    {
+        var body = playerVehicle.transform.Find("Body")!;
+        var launcherRef = body.Find("Weapons/Launcher_Ref")!;
+        var gunsRef = body.Find("Weapons/LMG_Ref")!;
+        missileLauncherTemplate?.Instantiate(launcherRef.position, launcherRef.rotation, launcherRef);
+        if (LMGTemplate == null) return;
+        var guns = LMGTemplate.Instantiate(gunsRef.position, gunsRef.rotation).GetComponent<LightMachineGuns>()!;
+        var mounts = gunsRef.GetComponentsInChildren<Transform>(true);
+        foreach (var mount in mounts)
+            if (mount != gunsRef) guns.AttachGunToMount(mount);
+        guns.transform.SetParent(gunsRef, true);
     }
 
     protected override void Start()
@@ -207,6 +223,7 @@ public sealed class GameManager : Behaviour
 
         introMode = false;
         gameStarted = true;
+        DestructibleProp.destroyedInRun = 0;
         if (!adShieldUsed) ActivateAdRewardShield();
         playerVehicle.abilityManager?.SetupAbilities();
         onGameStarted?.Invoke();

@@ -18,6 +18,7 @@ public sealed class CoinPickup : Pickup
             CommonScreen.instance?.IncrementCoins(1);
             onCoinCollected?.Invoke();
             FXManager.CreateFX(FXManager.FXType.CoinCollect, xForm.position, Quaternion.Identity);
+            AudioManager.PlaySoundEffect(AudioManager.SoundType.CoinPickup, true, false, xForm);
             gameObject.SetActive(false);
         }
         base.OnCollected(other);

@@ -33,10 +33,15 @@ public sealed class FXManager : Behaviour
     /// <summary>The instance each pool hands out next.</summary>
     public int[] currentEffectIndex = new int[FX_COUNT];
 
-    /// <summary>Each pool's velocity over lifetime as made, restored when an effect is created without a force.</summary>
-    readonly VelocitySetting[] madeVelocity = new VelocitySetting[FX_COUNT];
+    /// <summary>
+    /// Each instance's effect and the effects below it (the visible bursts), root first, found
+    /// once when the pool is made, so that setting them up for a use walks no hierarchy.
+    /// </summary>
+    ParticleSystem[][][] parts = [];
+    /// <summary>Per pool, what each part was made with, restored whenever an instance is used again.</summary>
+    readonly PartSetting[][] madeSettings = new PartSetting[FX_COUNT][];
 
-    readonly record struct VelocitySetting(bool enabled, Vector3 value, ParticleSystemSimulationSpace space);
+    readonly record struct PartSetting(bool velocityEnabled, Vector3 velocity, ParticleSystemSimulationSpace space, Color color, Material? material);
 
     protected override void Awake()
     {
@@ -47,11 +52,14 @@ public sealed class FXManager : Behaviour
         var templates = new[] { smallDustImpactEffect, coinCollectEffect, foliageEffect, treeTrunkEffect, fenceEffect, grassEffect,
             sparkEffect, waterSplashEffect, explosionEffect, prizeBurstEffect, armorBurstEffect, snowballBurstEffect };
         effectPools = new ParticleSystem[FX_COUNT][];
+        parts = new ParticleSystem[FX_COUNT][][];
         for (int p = 0; p < FX_COUNT; p++) effectPools[p] = Fill(pool, templates[p], counts[p], p);
     }
 
     ParticleSystem[] Fill(Transform pool, ObjectTemplate? template, int count, int p)
     {
+        parts[p] = [];
+        madeSettings[p] = [];
         if (template == null || count <= 0) return [];
         var effects = new List<ParticleSystem>(count);
         for (int i = 0; i < count; i++)
@@ -68,8 +76,10 @@ public sealed class FXManager : Behaviour
             SizeParticleStores(copy);
             effects.Add(effect);
         }
-        var v = effects[0].velocityOverLifetime;
-        madeVelocity[p] = new VelocitySetting(v.enabled, new Vector3(v.x, v.y, v.z), v.space);
+        parts[p] = effects.ConvertAll(e => e.GetComponentsInChildren<ParticleSystem>(true)).ToArray();
+        madeSettings[p] = Array.ConvertAll(parts[p][0], part => new PartSetting(part.velocityOverLifetime.enabled,
+            new Vector3(part.velocityOverLifetime.x, part.velocityOverLifetime.y, part.velocityOverLifetime.z),
+            part.velocityOverLifetime.space, part.main.startColor, part.sharedMaterial));
         return effects.ToArray();
     }
 
@@ -95,39 +105,81 @@ public sealed class FXManager : Behaviour
     /// Restarts the next effect of a type at a world position and rotation; null for
     /// <see cref="FXType.None"/>, an unknown type, an empty pool or no manager.
     /// </summary>
-    public static ParticleSystem? CreateFX(FXType _type, Vector3 _pos, Quaternion _rot)
+    public static ParticleSystem? CreateFX(FXType _type, Vector3 _pos, Quaternion _rot) => Create(_type, _pos, _rot, null);
+
+    /// <summary>
+    /// As <see cref="CreateFX(FXType, Vector3, Quaternion)"/>, with every particle of the effect and of the
+    /// bursts below it also moving at <paramref name="force"/> (world space, m/s).
+    /// </summary>
+    public static ParticleSystem? CreateFX(FXType _type, Vector3 _pos, Quaternion _rot, Vector3 force) => Create(_type, _pos, _rot, force);
+
+    static ParticleSystem? Create(FXType type, Vector3 position, Quaternion rotation, Vector3? force)
     {
-        var effect = instance?.Next(_type);
-        if (effect == null) return null;
-        var made = instance!.madeVelocity[(int)_type - 1];
-        SetVelocity(effect, made.enabled, made.value, made.space);
-        Start(effect, _pos, _rot);
-        return effect;
+        if (instance == null || !instance.Next(type, out int p, out int i)) return null;
+        var family = instance.parts[p][i];
+        var made = instance.madeSettings[p];
+        for (int k = 0; k < family.Length; k++)
+        {
+            var part = family[k];
+            var setting = made[k];
+            part.main.startColor = setting.color;
+            part.sharedMaterial = setting.material;
+            if (force is { } f) SetVelocity(part, true, f, ParticleSystemSimulationSpace.World);
+            else SetVelocity(part, setting.velocityEnabled, setting.velocity, setting.space);
+        }
+        Start(family[0], position, rotation);
+        return family[0];
     }
 
-    /// <summary>As <see cref="CreateFX(FXType, Vector3, Quaternion)"/>, with every particle also moving at <paramref name="force"/> (world space, m/s).</summary>
-    public static ParticleSystem? CreateFX(FXType _type, Vector3 _pos, Quaternion _rot, Vector3 force)
+    /// <summary>
+    /// Multiplies the start colour of a created effect and of the bursts below it by <paramref name="tint"/>
+    /// (white leaves the effect's own colours), and gives them <paramref name="material"/> when one is set;
+    /// both last until the instance is next created.
+    /// </summary>
+    public static void Dress(ParticleSystem effect, Color tint, Material? material)
     {
-        var effect = instance?.Next(_type);
-        if (effect == null) return null;
-        SetVelocity(effect, true, force, ParticleSystemSimulationSpace.World);
-        Start(effect, _pos, _rot);
-        return effect;
+        if (instance == null || !instance.Find(effect, out var family)) return;
+        foreach (var part in family)
+        {
+            part.main.startColor *= tint;
+            if (material != null) part.sharedMaterial = material;
+        }
     }
 
-    ParticleSystem? Next(FXType type)
+    /// <summary>Sets the velocity over lifetime of a created effect and of the bursts below it (world space, m/s), each axis on its own.</summary>
+    public static void SetVelocity(ParticleSystem effect, Vector3 velocity)
     {
-        int p = (int)type - 1;
+        if (instance == null || !instance.Find(effect, out var family)) return;
+        foreach (var part in family) SetVelocity(part, true, velocity, ParticleSystemSimulationSpace.World);
+    }
+
+    bool Find(ParticleSystem effect, out ParticleSystem[] family)
+    {
+        for (int p = 0; p < FX_COUNT; p++)
+        {
+            int i = Array.IndexOf(effectPools[p], effect);
+            if (i < 0) continue;
+            family = parts[p][i];
+            return true;
+        }
+        family = [];
+        return false;
+    }
+
+    bool Next(FXType type, out int p, out int i)
+    {
+        p = (int)type - 1;
+        i = 0;
         if (p < 0 || p >= FX_COUNT)
         {
             if (type != FXType.None) Debug.LogError("FXManager: no effect type " + (int)type);
-            return null;
+            return false;
         }
         var pool = effectPools[p];
-        if (pool.Length == 0) return null;
-        int i = currentEffectIndex[p];
+        if (pool.Length == 0) return false;
+        i = currentEffectIndex[p];
         currentEffectIndex[p] = (i + 1) % pool.Length;
-        return pool[i];
+        return true;
     }
 
     static void SetVelocity(ParticleSystem effect, bool enabled, Vector3 value, ParticleSystemSimulationSpace space)

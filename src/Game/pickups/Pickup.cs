@@ -12,8 +12,8 @@ public class Pickup : Behaviour
 
     /// <summary>The ability collecting it starts (<see cref="Vehicle.Ability.None"/>: none).</summary>
     public Vehicle.Ability abilityType = Vehicle.Ability.None;
-    /// <summary>Played at the pickup when collected; stands for its sound type until the game has a sound manager.</summary>
-    public AudioClip? collectSound;
+    /// <summary>Played at the pickup when collected (<see cref="AudioManager.SoundType.None"/>: nothing).</summary>
+    public AudioManager.SoundType soundEffect;
     /// <summary>Layer mask of the bodies that collect it.</summary>
     public LayerMask collectLayers;
     public int driverLayer, hamsterLayer, vehicleLayer;
@@ -51,22 +51,13 @@ public class Pickup : Behaviour
         OnCollected(other);
     }
 
-    /// <summary>True while the run is being played: the in-game screen is up.</summary>
-    static bool GameScreenShowing()
-    {
-        var hud = HUDManager.instance;
-        if (hud != null && hud.GetCurrentScreen() != HUDManager.Screen.Game) return false;
-        var manager = GameManager.instance;
-        if (manager == null || !GameManager.gameStarted || manager.paused || manager.screenshotMode) return false;
-        var car = manager.playerVehicle;
-        return !car.crashed && !car.cliffed;
-    }
+    /// <summary>True while the run, its crash or its photo is on screen: the thrown driver still collects coins.</summary>
+    static bool GameScreenShowing() => HUDManager.instance?.isGameScreen() == true;
 
     /// <summary>Collection: the sound, the ability, and back to the pool. Derived pickups add their own part first.</summary>
     protected virtual void OnCollected(Collider other)
     {
-        // TODO(wire audio: SoundType from the pickup's sound type): AudioManager.PlaySoundEffect(soundEffect, xForm.position)
-        PickupPool.PlaySound(collectSound, xForm.position);
+        AudioManager.PlaySoundEffect(soundEffect, true, false, xForm);
         if (abilityType != Vehicle.Ability.None) GameManager.instance?.playerVehicle.abilityManager?.ActivateAbility(abilityType);
         PickupManager.CountCollected(index);
         PickupPool.instance?.ReleasePickup(this);

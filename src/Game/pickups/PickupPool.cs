@@ -3,8 +3,7 @@ namespace BonkoVroska;
 /// <summary>
 /// The pool of pickup templates, one per kind in kind-index order, on the same object as its
 /// <see cref="ObjectPool"/>. It makes the copies the road can need when the scene loads, so no
-/// pickup is made in play, and plays the pickups' sounds from a source of its own (a pickup
-/// goes back to the pool, and falls silent, as it is collected).
+/// pickup is made in play.
 /// </summary>
 public sealed class PickupPool : Behaviour
 {
@@ -20,8 +19,6 @@ public sealed class PickupPool : Behaviour
     /// <summary>Copies made up front per template, in the same order; level data.</summary>
     public int[] reserve = [];
     public ObjectPool pickupPool = null!;
-    /// <summary>The source the pickups' sounds play from, moved to each pickup as it is collected.</summary>
-    public AudioSource? sound;
 
     protected override void Awake()
     {
@@ -50,9 +47,6 @@ public sealed class PickupPool : Behaviour
         Physics.SyncTransforms();
         foreach (var copy in taken) pickupPool.ReleaseObject(copy);
     }
-
-    // A source makes its one-shot voices the first time it plays one: a silent one now, not the first coin in play.
-    protected override void Start() => sound?.PlayOneShot(GetComponentInChildren<Pickup>(true)?.collectSound, 0f);
 
     protected override void OnDestroy()
     {
@@ -84,13 +78,4 @@ public sealed class PickupPool : Behaviour
 
     /// <summary>The pool index of the template called <paramref name="name"/>, or -1.</summary>
     public int FindPickupIndex(string name) => pickupPool.GetObjectIndex(name);
-
-    /// <summary>Plays <paramref name="clip"/> once at a world position.</summary>
-    public static void PlaySound(AudioClip? clip, Vector3 position)
-    {
-        var source = instance?.sound;
-        if (clip == null || source == null) return;
-        source.transform.position = position;
-        source.PlayOneShot(clip);
-    }
 }

@@ -31,8 +31,6 @@ public sealed class ShieldFXController : Behaviour
     /// <summary>The shield's full length when it came on, seconds.</summary>
     public float shieldDuration;
     public VehicleAbilityManager? abilityManager;
-    /// <summary>Stands for the "shield off" sound type until the game has a sound manager; played without a position.</summary>
-    public AudioSource? offSound;
 
     enum Scaling { None, Grow, Shrink }
     Scaling shieldScale;
@@ -132,11 +130,7 @@ public sealed class ShieldFXController : Behaviour
         StartScaling(Scaling.Shrink);
     }
 
-    void PlayOffSound()
-    {
-        // TODO(wire audio: SoundType.ShieldPickupOff): AudioManager.PlaySoundEffect(ShieldPickupOff)
-        offSound?.Play();
-    }
+    static void PlayOffSound() => AudioManager.PlaySoundEffect(AudioManager.SoundType.ShieldPickupOff);
 
     protected override void Update()
     {

@@ -41,6 +41,8 @@ public sealed partial class GameData
         current = null;
         androidSavePath = null;
         catalogueVehicleCount = catalogueCostumeCount = 0;
+        utcNow = () => DateTime.UtcNow;
+        freshSaveCoins = 0;
         ResetSessionStats();
         lastTreeHit = Time.time;
     }

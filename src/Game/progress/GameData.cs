@@ -25,10 +25,14 @@ public sealed partial class GameData
 
     const string SaveFileName = "savegame";
 
+    /// <summary>Coins a new save starts with when none of the save files exists (a host option for trying the prizes); 0 normally.</summary>
+    public static int freshSaveCoins;
+
     /// <summary>Builds the three files of the save set and fills a new instance from the first readable one.</summary>
     public static bool Load()
     {
         var (main, temp, backup) = GetSaveFiles();
+        bool anyFile = File.Exists(main) || File.Exists(temp) || File.Exists(backup);
         current = null;
         var loading = new GameData();
         if (Persist.LoadDataOrBackup(main, temp, backup, loading.LoadData, encrypted: true))
@@ -38,6 +42,8 @@ public sealed partial class GameData
         }
         // A half-filled candidate must not leak into the new game.
         current = new GameData();
+        // Starting coins go to a save that never was, never to one that failed to read.
+        if (!anyFile) current.coinsByPresent += Math.Max(0, freshSaveCoins);
         return false;
     }
 
@@ -143,10 +149,13 @@ public sealed partial class GameData
     public static int GetFirstPrizeCost() => live.firstPrizeCost;
     public static int GetSubsequentPrizeCost() => live.subsequentPrizeCost;
 
+    /// <summary>The clock of presents (UTC); tests put their own in its place.</summary>
+    public static Func<DateTime> utcNow = () => DateTime.UtcNow;
+
     /// <summary>Takes the present now; the next one is due <see cref="PresentInterval"/> later.</summary>
     public static void SetPresentCollected()
     {
-        live.presentLastAwardedTime = DateTime.UtcNow;
+        live.presentLastAwardedTime = utcNow();
         live.presentsCollected++;
     }
 
@@ -155,9 +164,19 @@ public sealed partial class GameData
     /// <summary>Time between two free presents.</summary>
     public static readonly TimeSpan PresentInterval = TimeSpan.FromHours(6);
 
-    /// <summary>Time until the next present; zero or less means one is available (zero before the first).</summary>
-    public static TimeSpan TimeToNextPresent() =>
-        live.presentsCollected == 0 ? TimeSpan.Zero : live.presentLastAwardedTime + PresentInterval - DateTime.UtcNow;
+    /// <summary>
+    /// Time until the next present; zero or less means one is available (zero before the first).
+    /// A clock set back before the last present moves that present to now, so the player waits
+    /// one interval at most instead of until the clock catches up again.
+    /// </summary>
+    public static TimeSpan TimeToNextPresent()
+    {
+        var d = live;
+        if (d.presentsCollected == 0) return TimeSpan.Zero;
+        var now = utcNow();
+        if (d.presentLastAwardedTime > now) d.presentLastAwardedTime = now;
+        return d.presentLastAwardedTime + PresentInterval - now;
+    }
 
     /// <summary>One coin picked up on the road in this run.</summary>
     public static void AddCollectedCoin()

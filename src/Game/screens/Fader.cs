@@ -65,7 +65,7 @@ public sealed class Fader : Behaviour
     }
 
     // A paused game stays silent whatever the picture does.
-    static bool VolumeFollows => AudioSettings.soundEnabled && !GameManager.muted;
+    static bool VolumeFollows => AudioManager.soundEnabled && !GameManager.muted;
 
     IEnumerator Fade(float fadeTime)
     {

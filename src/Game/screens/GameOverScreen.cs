@@ -27,12 +27,18 @@ public sealed class GameOverScreen : Behaviour
         public const string Thrown = "Thrown {0} m";
         public const string BestScore = "Best {0} m";
         public const string PrizeToGo = "Prize in {0} coins";
-        public const string PrizeReady = "A new prize is waiting!";
         public const string OwnItAll = "You own it all!";
+        public const string PresentReady = "A free present!";
+        public const string PresentWait = "Next present in {0}h {1:D2}m";
+        public const string Reward = "+{0} coins!";
     }
 
-    Text? distanceBestText, runText, thrownText, prizeText;
-    Button prizeButton = null!, garageButton = null!;
+    /// <summary>Coins of the first present ever and of every later one.</summary>
+    public const int FirstPresentCoins = 25, PresentCoins = 15;
+
+    Text? distanceBestText, runText, thrownText, prizeToGoText, prizeWinText, presentText;
+    Button prizeButton = null!, presentButton = null!, garageButton = null!;
+    GameObject? prizeCoinImage, prizeDisabledImage, presentCoinImage, presentDisabledImage;
     bool hasBeenEnabled;
 
     protected override void Awake()
@@ -41,10 +47,18 @@ public sealed class GameOverScreen : Behaviour
         distanceBestText = ScreenButtons.Label(t, "Panel/BestDistance");
         runText = ScreenButtons.Label(t, "Panel/RunDistance");
         thrownText = ScreenButtons.Label(t, "Panel/ThrownDistance");
-        prizeText = ScreenButtons.Label(t, "Panel/BannerRoot/PrizeBanner/Text");
+        const string prize = "Panel/BannerRoot/PrizeBanner/", present = "Panel/BannerRoot/PresentBanner/";
+        prizeToGoText = ScreenButtons.Label(t, prize + "Text");
+        prizeWinText = ScreenButtons.Label(t, prize + "WinText");
+        prizeCoinImage = t.Find(prize + "Coin")?.gameObject;
+        prizeDisabledImage = t.Find(prize + "DisabledImage")?.gameObject;
+        presentText = ScreenButtons.Label(t, present + "Text");
+        presentCoinImage = t.Find(present + "Coin")?.gameObject;
+        presentDisabledImage = t.Find(present + "DisabledImage")?.gameObject;
+        presentButton = ScreenButtons.Wire(t, present + "Button", OpenPresent);
         ScreenButtons.Wire(t, "Panel/RestartButton", Restart);
         ScreenButtons.Wire(t, "Panel/BannerRoot/replayBanner/Button", Replay);
-        prizeButton = ScreenButtons.Wire(t, "Panel/BannerRoot/PrizeBanner/Button", () => HUDManager.instance?.GoToScreen(HUDManager.Screen.Prize));
+        prizeButton = ScreenButtons.Wire(t, prize + "Button", () => HUDManager.instance?.GoToScreen(HUDManager.Screen.Prize));
         ScreenButtons.Wire(t, "Panel/SettingsButton", () => HUDManager.instance?.GoToScreen(HUDManager.Screen.Settings));
         garageButton = ScreenButtons.Wire(t, "Panel/GarageButton", ToGarage);
         garageButton.gameObject.SetActive(SceneManager.IsRegistered(VehicleGarage));
@@ -79,6 +93,48 @@ public sealed class GameOverScreen : Behaviour
         // TODO(wire analytics: Analytics.GameOver(travelled, false))
         if (runText != null) runText.text = string.Format(Texts.Distance, (int)travelled);
         if (thrownText != null) thrownText.text = string.Format(Texts.Thrown, (int)MathF.Round(MathF.Max(0f, throwed)));
+        ShowPresentBanner();
+    }
+
+    /// <summary>The present's state when the run ends; the waiting time is written once and does not count down.</summary>
+    void ShowPresentBanner()
+    {
+        var wait = GameData.TimeToNextPresent();
+        bool ready = wait <= TimeSpan.Zero;
+        presentButton.gameObject.SetActive(ready);
+        presentButton.interactable = ready;
+        presentDisabledImage?.SetActive(!ready);
+        presentCoinImage?.SetActive(false);
+        if (presentText != null) presentText.text = ready ? Texts.PresentReady : string.Format(Texts.PresentWait, (int)wait.TotalHours, wait.Minutes);
+    }
+
+    void OpenPresent()
+    {
+        // A second press in the same frame, or on a present already taken, pays nothing.
+        if (GameData.TimeToNextPresent() > TimeSpan.Zero) return;
+        int amount = GameData.GetPresentsCollected() == 0 ? FirstPresentCoins : PresentCoins;
+        AudioManager.PlaySoundEffect(AudioManager.SoundType.CoinPickup);
+        if (presentText != null) presentText.text = string.Format(Texts.Reward, amount);
+        presentDisabledImage?.SetActive(false);
+        presentCoinImage?.SetActive(true);
+        presentButton.gameObject.SetActive(false);
+        GameData.AddPresentCoins(amount);
+        GameData.SetPresentCollected();
+        GameData.Save();
+        RefreshPrizeBanner();
+        var blinger = CoinBlinger.instance;
+        if (blinger != null && presentCoinImage != null)
+        {
+            // The coins fly from the banner into the counter; once all have landed it shows the stored total.
+            CoinBlinger.onFinishedBling += PresentLanded;
+            blinger.SpawnBling(presentCoinImage.transform.position, amount);
+        }
+        else
+        {
+            CommonScreen.instance?.IncrementCoins(amount);
+            CoinsChanged();
+        }
+        // TODO(wire analytics: Analytics.PresentCollected(amount); Analytics.DailyGiftOpened(DateTime.UtcNow, amount))
     }
 
     void RefreshPrizeBanner()
@@ -89,9 +145,15 @@ public sealed class GameOverScreen : Behaviour
         bool somethingLeft = false;
         var vehicles = BundleInfoSet.instance.Vehicles;
         for (int i = 0; i < vehicles.Length && !somethingLeft; i++) somethingLeft = !GameData.GetVehicleAvailable(i);
-        prizeButton.gameObject.SetActive(affordable && somethingLeft);
-        if (prizeText != null)
-            prizeText.text = !affordable ? string.Format(Texts.PrizeToGo, cost - balance) : somethingLeft ? Texts.PrizeReady : Texts.OwnItAll;
+        bool offered = affordable && somethingLeft;
+        prizeButton.gameObject.SetActive(offered);
+        prizeButton.interactable = offered;
+        prizeCoinImage?.SetActive(!affordable);
+        prizeDisabledImage?.SetActive(!affordable);
+        prizeWinText?.gameObject.SetActive(offered);
+        if (prizeToGoText == null) return;
+        prizeToGoText.gameObject.SetActive(!offered);
+        prizeToGoText.text = affordable ? Texts.OwnItAll : string.Format(Texts.PrizeToGo, cost - balance);
     }
 
     void Restart()
@@ -115,6 +177,12 @@ public sealed class GameOverScreen : Behaviour
         GameManager.gameStarted = false;
         Time.timeScale = 1f;
         Fader.instance?.FadeOut(Fader.sceneFadeTime, () => SceneManager.LoadScene(VehicleGarage));
+    }
+
+    static void PresentLanded()
+    {
+        CoinBlinger.onFinishedBling -= PresentLanded;
+        CoinsChanged();
     }
 
     /// <summary>Raised after a present has added coins.</summary>

@@ -122,7 +122,8 @@ public sealed class GameScreen : Behaviour
             group.SetActive(true);
         }
         float full = abilities.GetAbilityDuration(ability);
-        float fill = full > 0f ? abilities.GetAbilityCurrentDuration(ability) / full : 0f;
+        // An ability that has ended is back at its full length: it shows as empty.
+        float fill = full > 0f && abilities.IsAbilityActive(ability) ? abilities.GetAbilityCurrentDuration(ability) / full : 0f;
         SetFill(image, fill);
         if (fill <= 0f) on = false;
     }

@@ -1,6 +1,6 @@
 namespace BonkoVroska;
 
-/// <summary>The pause menu: resume, restart, the camera view and the sound switch. The back key resumes.</summary>
+/// <summary>The pause menu: resume, restart, the camera view, the sound switch and quitting the game. The back key resumes.</summary>
 public sealed class PauseScreen : Behaviour
 {
     public Sprite? soundOn, soundOff, cameraThirdPerson, cameraFirstPerson;
@@ -16,13 +16,15 @@ public sealed class PauseScreen : Behaviour
         ScreenButtons.Wire(t, "Panel/Restart", Restart);
         ScreenButtons.Wire(t, "Panel/Camera", ToggleCamera);
         ScreenButtons.Wire(t, "Panel/Sound", ToggleSound);
+        // The desktop's way out; the game saves as it quits.
+        ScreenButtons.Wire(t, "Panel/Quit", Application.Quit);
         buttons = GetComponentsInChildren<Button>(true);
     }
 
     protected override void OnEnable()
     {
         if (cameraImage != null) cameraImage.sprite = PlayerPrefs.GetInt("CockpitView", 0) == 1 ? cameraFirstPerson : cameraThirdPerson;
-        if (soundImage != null) soundImage.sprite = AudioSettings.soundEnabled ? soundOn : soundOff;
+        if (soundImage != null) soundImage.sprite = AudioManager.soundEnabled ? soundOn : soundOff;
     }
 
     protected override void Update()
@@ -58,8 +60,8 @@ public sealed class PauseScreen : Behaviour
 
     void ToggleSound()
     {
-        bool on = !AudioSettings.soundEnabled;
-        AudioSettings.EnableSound(on);
+        bool on = !AudioManager.soundEnabled;
+        AudioManager.EnableSound(on);
         // Paused, the game stays silent; the switch takes effect on resume.
         if (GameManager.muted) AudioListener.volume = 0f;
         if (soundImage != null) soundImage.sprite = on ? soundOn : soundOff;

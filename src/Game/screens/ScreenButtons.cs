@@ -39,6 +39,9 @@ public static class ScreenButtons
     public static bool PausePressed() =>
         (UINavigation.backPressed || Input.GetKeyDown(KeyCode.P) || Input.GetKeyDown(KeyCode.Menu)) && !SwitchedThisFrame();
 
+    /// <summary>The pad's start (the menu key) this frame, for the screen now shown.</summary>
+    public static bool StartPressed() => Input.GetKeyDown(KeyCode.Menu) && !SwitchedThisFrame();
+
     static bool SwitchedThisFrame() => HUDManager.instance != null && HUDManager.instance.lastSwitchFrame == Time.frameCount;
 
     /// <summary>The label at <paramref name="path"/> under <paramref name="root"/>, if any.</summary>

@@ -63,21 +63,21 @@ public sealed class SettingsScreen : Behaviour
 
     void ToggleSound()
     {
-        AudioSettings.EnableSound(!AudioSettings.soundEnabled);
+        AudioManager.EnableSound(!AudioManager.soundEnabled);
         ShowSwitches();
     }
 
     void ToggleMusic()
     {
-        AudioSettings.EnableMusic(!AudioSettings.musicEnabled);
+        AudioManager.ToggleMusic();
         ShowSwitches();
     }
 
     void ShowSwitches()
     {
-        soundOnImage?.SetActive(AudioSettings.soundEnabled);
-        soundOffImage?.SetActive(!AudioSettings.soundEnabled);
-        musicOnImage?.SetActive(AudioSettings.musicEnabled);
-        musicOffImage?.SetActive(!AudioSettings.musicEnabled);
+        soundOnImage?.SetActive(AudioManager.soundEnabled);
+        soundOffImage?.SetActive(!AudioManager.soundEnabled);
+        musicOnImage?.SetActive(AudioManager.musicEnabled);
+        musicOffImage?.SetActive(!AudioManager.musicEnabled);
     }
 }

@@ -6,12 +6,12 @@ public static class UISounds
     /// <summary>A forward button was pressed.</summary>
     public static void Select()
     {
-        // TODO(wire audio: AudioManager.PlaySoundEffect(AudioManager.SoundType.UI_Select))
+        AudioManager.PlaySoundEffect(AudioManager.SoundType.UI_Select);
     }
 
     /// <summary>A back button or the back key was used.</summary>
     public static void Back()
     {
-        // TODO(wire audio: AudioManager.PlaySoundEffect(AudioManager.SoundType.UI_Button_Back))
+        AudioManager.PlaySoundEffect(AudioManager.SoundType.UI_Button_Back);
     }
 }

@@ -38,6 +38,7 @@ public class CrashEffect : Behaviour
             var template = Resources.Load<ObjectTemplate>(ResourceFolder + effect);
             if (template == null) continue;
             var instance = template.Instantiate();
+            FXManager.SizeParticleStores(instance);
             instance.SetActive(false);
             crashEffectInstances[slot] = instance;
         }
@@ -55,9 +56,42 @@ public class CrashEffect : Behaviour
         var data = GetEffectData(effect);
         if (data == null) return;
         data.gameObject.SetActive(true);
+        // TODO(wire screens): CommonScreen.instance?.ShowCrashEffectTimer();
         data.TriggerEffect();
     }
 
     /// <summary>Called when the effect is activated; an effect's own type does its work here.</summary>
     public virtual void TriggerEffect() { }
+
+    /// <summary>Game time at which a running effect ends; set by <see cref="Begin"/>.</summary>
+    public float endTime;
+    /// <summary>The effect is playing out on the driver.</summary>
+    public bool running;
+
+    /// <summary>Starts the effect's time on the thrown driver, with the effect's object on the torso; false without a driver.</summary>
+    protected bool Begin()
+    {
+        driver ??= GameManager.instance?.playerVehicle.myDriver;
+        if (driver == null) return false;
+        endTime = Time.time + duration;
+        running = true;
+        transform.position = driver.mainBody.position;
+        return true;
+    }
+
+    /// <summary>Ends a running effect: its object is switched off and the driver left to come to rest.</summary>
+    protected void Finish()
+    {
+        running = false;
+        gameObject.SetActive(false);
+    }
+
+    /// <summary>The effect's object rides on the torso (its own position and rotation when <paramref name="turn"/>).</summary>
+    protected void FollowTorso(bool turn)
+    {
+        if (driver == null) return;
+        var torso = driver.mainBody.transform;
+        if (turn) transform.SetPositionAndRotation(torso.position, torso.rotation);
+        else transform.position = torso.position;
+    }
 }

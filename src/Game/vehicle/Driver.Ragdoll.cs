@@ -52,6 +52,8 @@ public sealed partial class Driver
         if (useEjectVector) myVehicle.windscreenCollider?.SetActive(false);
         StartCoroutine(CollideAfterFrames());
         ChangeExpression(FaceExpression.Shock);
+        // The crash effect the driver carries plays out on the thrown body.
+        if (crashEffect != CrashEffect.Effect.None) CrashEffect.Activate(crashEffect);
     }
 
     void ReleaseHands()

@@ -110,6 +110,8 @@ public sealed partial class Driver : Behaviour
         HandOverVoice();
         SetPhysicsState(true, myVehicle != null ? myVehicle.rBody.velocity : Vector3.Zero, false, false);
         if (myVehicle != null) carColliders = SolidCollidersBelow(myVehicle.gameObject);
+        // The effects are made before the run, so that picking one up or crashing with it builds nothing.
+        if (myVehicle != null && myVehicle == GameManager.instance?.playerVehicle) CrashEffect.LoadInstances();
     }
 
     /// <summary>Dresses the body in costume <paramref name="costumeIndex"/> of the selected driver.</summary>

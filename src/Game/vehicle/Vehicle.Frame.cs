@@ -93,8 +93,6 @@ public sealed partial class Vehicle
         var manager = GameManager.instance;
         if (!cliffed && (manager == null || !manager.screenshotMode)) TimeScaleController.instance?.SetTimescale(0.25f, 1.5f);
         crashed = true;
-        // The driver is thrown out: the car stops as an empty car does instead of rolling on downhill.
-        currentBreakTorque = emptyBrakeTorque;
         onVehicleCrashed?.Invoke();
         AudioManager.PlayOutro();
         if (flipCrash)

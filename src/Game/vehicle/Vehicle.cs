@@ -47,7 +47,7 @@ public sealed partial class Vehicle : Behaviour
     public const float crashVelocityMin = 10f;
     /// <summary>Speed ceiling (m/s): above it the push is cut and drag applies.</summary>
     public const float maxVelocityCutoff = 24.5f;
-    /// <summary>Brake torque of a car without a driver (before the run, in previews, after the crash).</summary>
+    /// <summary>Brake torque of a car without a driver (in previews and steering tests).</summary>
     const float emptyBrakeTorque = 1000f;
     const float sqrCrashVelocityMin = crashVelocityMin * crashVelocityMin;
     const float sqrMaxVelocity = maxVelocityCutoff * maxVelocityCutoff;
@@ -125,7 +125,6 @@ public sealed partial class Vehicle : Behaviour
         steeringWheelRoot = body.Find("DriverPosition/SteeringWheelRoot");
         wheels = GetComponentsInChildren<Wheel>(true);
         foreach (var w in wheels) w.Attach(this);
-        meshes = GetComponentsInChildren<MeshRenderer>(true);
         animators = GetComponentsInChildren<Animator>(true);
         rotators = GetComponentsInChildren<Rotator>(true);
         FXManager.SizeParticleStores(body.gameObject);
@@ -139,6 +138,8 @@ public sealed partial class Vehicle : Behaviour
             if (engineSound != null) engineSound.outputAudioMixerGroup = pool.mixerGroup;
             if (roadNoise != null) roadNoise.outputAudioMixerGroup = pool.mixerGroup;
         }
+        // Found when it starts, so that the weapons the game manager mounts on it are among them.
+        meshes = GetComponentsInChildren<MeshRenderer>(true);
         if (engineSound == null) return;
         bool driven = myDriver != null;
         engineSound.clip = driven ? runningClip : idleClip;

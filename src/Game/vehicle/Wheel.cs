@@ -71,8 +71,8 @@ public sealed class Wheel : Behaviour
 
     protected override void FixedUpdate()
     {
-        // No braking during the run; a crashed car has lost its driver and brakes as an empty one does.
-        wheel.brakeTorque = GameManager.gameStarted && !vehicle.crashed ? 0f : vehicle.currentBreakTorque;
+        // No braking during the run, the crash included: the wreck rolls on downhill, which is part of the show.
+        wheel.brakeTorque = GameManager.gameStarted ? 0f : vehicle.currentBreakTorque;
         if (vehicle.crashed)
         {
             wheel.motorTorque = 0f;

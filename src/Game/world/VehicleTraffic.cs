@@ -31,6 +31,8 @@ public sealed class VehicleTraffic : Behaviour
     /// <summary>The object "Body/Mesh": hidden when the vehicle blows up, shown again for the next trip.</summary>
     public GameObject? mesh;
     public float startMass;
+    /// <summary>The vehicle's explosion, set off when the shielded player hits it and by weapons.</summary>
+    public ExplosionTrigger? explosion;
 
     /// <summary>Mass while the player's shield is on, kilograms.</summary>
     const float ShieldedMass = 100f;
@@ -50,6 +52,7 @@ public sealed class VehicleTraffic : Behaviour
         rBodyStartLocalPosition = xForm.localPosition;
         rBodyStartLocalRotation = xForm.localRotation;
         mesh = transform.Find("Body/Mesh")?.gameObject;
+        explosion = GetComponentInChildren<ExplosionTrigger>(true);
         foreach (var w in wheels)
         {
             w.parentRigidbody = rBody;
@@ -104,7 +107,7 @@ public sealed class VehicleTraffic : Behaviour
     {
         if (explode)
         {
-            // TODO(wire weapons): explosion?.Explode(); the vehicle's ExplosionTrigger hides it and takes it out of the physics.
+            explosion?.Explode();
         }
         else mySound?.PlayOneShot(hornSound);
         crashed = true;

@@ -30,6 +30,8 @@ public class ClassStateTests : IDisposable
         "Engine.Audio.DeviceAudioOutput.feeding",
         // Likewise the native libraries' log callbacks.
         "Engine.Platform.NativeLog.<routed>k__BackingField",
+        // Scratch of the culling pass, worked out again for every camera before it is read.
+        "Engine.Rendering.Culling.hazeHides",
         // Number strings made once per process, so changing labels never format.
         "BonkoVroska.NumberText.plain",
         "BonkoVroska.NumberText.plus",

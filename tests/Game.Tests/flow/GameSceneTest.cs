@@ -58,6 +58,34 @@ public abstract class GameSceneTest : IDisposable
         Frames(1);
     }
 
+    /// <summary>Clicks the middle of button <paramref name="path"/> of the screen now shown with the mouse.</summary>
+    protected void Click(string path)
+    {
+        var hud = HUDManager.instance!;
+        var button = hud.screens[(int)hud.GetCurrentScreen()]!.transform.Find(path)!;
+        var corners = new Vector3[4];
+        ((RectTransform)button).GetWorldCorners(corners);
+        input.MoveMouse(new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2));
+        Frames(1);
+        input.Press(KeyCode.Mouse0);
+        Frames(1);
+        input.Release(KeyCode.Mouse0);
+        Frames(1);
+    }
+
+    /// <summary>A source of the sound ring is playing a clip of <paramref name="type"/> (3D at <paramref name="at"/>, when given).</summary>
+    protected static bool SoundPlaying(AudioManager.SoundType type, Vector3? at = null)
+    {
+        var clips = AudioManager.instance!.GetEffect(type)!.clips;
+        foreach (var record in AudioSourcePool.instance!.sources)
+        {
+            var s = record.source;
+            if (!s.isPlaying || s.clip == null || Array.IndexOf(clips, s.clip) < 0) continue;
+            if (at == null || (s.spatialBlend == 1f && Vector3.Distance(s.transform.position, at.Value) < 0.01f)) return true;
+        }
+        return false;
+    }
+
     /// <summary>Hands the steering to the bot, for tests that need the run to go on for a while.</summary>
     protected void SteerWithBot() => new GameObject("Bot").AddComponent<DrivingBot>().input = input;
 

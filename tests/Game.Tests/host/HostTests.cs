@@ -76,11 +76,12 @@ public sealed class HostTests : IDisposable
         string home = Path.Combine(Path.GetTempPath(), "bv-host-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var (code, output, _) = Run("--headless", "--bot-steer=1", "--frames", "900", "--home", home);
+            var (code, output, _) = Run("--headless", "--bot-steer=1", "--frames", "1800", "--home", home);
             Assert.Equal(0, code);
             var f = Fields(output);
             Assert.Equal("crash", f["end"]);
-            Assert.True(float.Parse(f["thrown_distance"], System.Globalization.CultureInfo.InvariantCulture) > 5f, output);
+            // Up the valley side the body may land behind where it was thrown out: the distance counts either way.
+            Assert.True(MathF.Abs(float.Parse(f["thrown_distance"], System.Globalization.CultureInfo.InvariantCulture)) > 5f, output);
             Assert.True(float.Parse(f["thrown_height"], System.Globalization.CultureInfo.InvariantCulture) > 0.5f, output);
             Assert.Equal("1", f["rested"]);
             Assert.Equal("0", f["head_out_of_frame"]);

@@ -9,9 +9,10 @@ namespace BonkoVroska.Tests;
 /// </summary>
 public class PinnedRunTests
 {
+    // Re-pinned when the valley got its steeper side and far mountains (a new ground), and the crash when roadside props began to break.
     [Theory]
-    [InlineData("--bot", "ad7202dbed87f6e9")]          // drives 230 m down the road
-    [InlineData("--bot-steer=1", "0ac359b0d0492a3b")]  // crashes: the driver is thrown and comes to rest
+    [InlineData("--bot", "288fd69935633575")]          // drives 230 m down the road
+    [InlineData("--bot-steer=1", "87db59e57c77bfee")]  // breaks a roadside prop, then crashes: the driver is thrown
     public async Task A_seeded_run_in_its_own_process_gives_the_pinned_hash(string drive, string hash)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")

@@ -79,7 +79,8 @@ public sealed class ProgramProcessTests : IDisposable
     [InlineData(true)]
     public void A_warning_goes_to_the_log_file_and_verbose_copies_it_to_standard_error(bool verbose)
     {
-        var record = new SaveRecord { vehicle = 2, vehicles = [1, 0, 0, 0, 0, 0, 0, 0], costumes = [1, 0, 0, 0, 0, 0, 0, 0], costume1 = 1 };
+        // Vehicle 99 is past the catalogue's end: the game mends the choice and warns.
+        var record = new SaveRecord { vehicle = 99, vehicles = [1, 0, 0, 0, 0, 0, 0, 0], costumes = [1, 0, 0, 0, 0, 0, 0, 0], costume1 = 1 };
         string data = Path.Combine(home, ".local", "share", "BonkoVroska");
         Directory.CreateDirectory(data);
         File.WriteAllBytes(Path.Combine(data, "savegame.dat"), Encrypt(Encode(record), SaveKey.BuiltIn()));
@@ -88,7 +89,7 @@ public sealed class ProgramProcessTests : IDisposable
         var (code, _, error) = RunInWindow(args);
         Assert.Equal(0, code);
         string log = File.ReadAllText(Path.Combine(home, ".local", "state", "BonkoVroska", "BonkoVroska.log"));
-        const string warning = "[Warning] The save game chose vehicle 2";
+        const string warning = "[Warning] The save game chose vehicle 99";
         Assert.Single(log.Split('\n'), l => l.Contains(warning));
         if (verbose) Assert.Contains(warning, error);
         else Assert.Equal("", error);

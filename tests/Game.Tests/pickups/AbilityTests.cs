@@ -67,8 +67,10 @@ public class AbilityTests : GameSceneTest
         Assert.Equal(bubble.initScale, bubble.meshXForm.localScale);
         Seconds(1.5f);
         Assert.True(bubble.on, "shrinking too early");
+        Assert.False(SoundPlaying(AudioManager.SoundType.ShieldPickupOff));
         Seconds(0.3f);
         Assert.False(bubble.on);
+        Assert.True(SoundPlaying(AudioManager.SoundType.ShieldPickupOff), "the bubble went down in silence");
         Assert.True(bubble.meshXForm.localScale.X < bubble.initScale.X);
         Seconds(2.95f);
         Assert.False(bubble.mesh.activeSelf);

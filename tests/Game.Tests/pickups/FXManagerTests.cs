@@ -67,4 +67,33 @@ public class FXManagerTests : GameSceneTest
         Assert.Same(pushed, again);
         Assert.Equal((1f, 0f, 0f, ParticleSystemSimulationSpace.Local), (v.x, v.y, v.z, v.space));
     }
+
+    [Theory]
+    [InlineData(FXManager.FXType.SmallDustImpact)]
+    [InlineData(FXManager.FXType.Foliage)]
+    [InlineData(FXManager.FXType.TreeTrunk)]
+    [InlineData(FXManager.FXType.WaterSplash)]
+    public void A_force_reaches_the_visible_bursts_of_the_shipped_effects_and_a_tint_colours_them_until_the_next_use(FXManager.FXType type)
+    {
+        var fx = FXManager.instance!;
+        var pool = fx.effectPools[(int)type - 1];
+        var effect = FXManager.CreateFX(type, Vector3.Zero, Quaternion.Identity, new Vector3(0f, 0f, 20f))!;
+        var bursts = effect.GetComponentsInChildren<ParticleSystem>(true).Where(p => p != effect).ToArray();
+        Assert.NotEmpty(bursts);
+        var made = bursts.Select(b => b.main.startColor).ToArray();
+        FXManager.Dress(effect, new Color(1f, 0.5f, 0f, 1f), null);
+        Assert.All(bursts, b => Assert.Equal((true, 20f, ParticleSystemSimulationSpace.World), (b.velocityOverLifetime.enabled, b.velocityOverLifetime.z, b.velocityOverLifetime.space)));
+        Assert.Equal(made.Select(c => c * new Color(1f, 0.5f, 0f, 1f)), bursts.Select(b => b.main.startColor));
+
+        // What the player sees: the particles drift along the force.
+        Frames(30);
+        var far = bursts.Where(b => b.particleCount > 0).ToArray();
+        Assert.NotEmpty(far);
+        Assert.All(far, b => Assert.True(b.bounds.center.Z > 3f, $"{b.name} centred at {b.bounds.center}"));
+
+        for (int i = 1; i < pool.Length; i++) FXManager.CreateFX(type, Vector3.Zero, Quaternion.Identity);
+        Assert.Same(effect, FXManager.CreateFX(type, Vector3.Zero, Quaternion.Identity));
+        Assert.All(bursts, b => Assert.False(b.velocityOverLifetime.enabled && b.velocityOverLifetime.z == 20f));
+        Assert.Equal(made, bursts.Select(b => b.main.startColor));
+    }
 }

@@ -39,7 +39,10 @@ public class PickupSceneTests : CrashSceneTest
         Seconds(0.5f);
         int before = GameData.coinsCollected;
         var coin = Place(0, 20f);
+        var at = coin.transform.position;
         RunUntil(() => !coin.gameObject.activeSelf, 2f, "the coin to be collected");
+        Assert.True(SoundPlaying(AudioManager.SoundType.CoinPickup, at), "no coin chime at the coin");
+        Assert.Equal((before + 1).ToString(), CommonScreen.instance!.coinsLabel.text);
         Seconds(0.5f);
         Assert.Equal(before + 1, GameData.coinsCollected);
         Assert.Equal(1, coinEvents);
@@ -49,20 +52,44 @@ public class PickupSceneTests : CrashSceneTest
     }
 
     [Theory]
-    [InlineData(3, Vehicle.Ability.Shield)]
-    [InlineData(5, Vehicle.Ability.Missiles)]
-    [InlineData(2, Vehicle.Ability.Armor)]
-    public void Driving_into_a_power_up_starts_its_ability(int index, Vehicle.Ability ability)
+    [InlineData(3, Vehicle.Ability.Shield, AudioManager.SoundType.ShieldPickup)]
+    [InlineData(5, Vehicle.Ability.Missiles, AudioManager.SoundType.MissilePickup)]
+    [InlineData(2, Vehicle.Ability.Armor, AudioManager.SoundType.ArmorHit)]
+    [InlineData(6, Vehicle.Ability.Hourglass, AudioManager.SoundType.TimePickupOn)]
+    public void Driving_into_a_power_up_starts_its_ability_with_its_sound(int index, Vehicle.Ability ability, AudioManager.SoundType sound)
     {
         EmptyRoad();
         StartRun();
         SteerWithBot();
         Seconds(0.5f);
         var token = Place(index, 20f);
+        var at = token.transform.position;
         RunUntil(() => !token.gameObject.activeSelf, 2f, "the power-up to be collected");
         Assert.True(car.abilityManager!.IsAbilityActive(ability));
+        Assert.True(SoundPlaying(sound, at), "no " + sound + " at the token");
         Assert.Equal(1, PickupManager.PowerupsCollected());
         Assert.Equal(0, coinEvents);
+    }
+
+    [Fact]
+    public void After_the_crash_the_thrown_driver_still_collects_a_coin_and_the_counter_shows_it()
+    {
+        EmptyRoad();
+        StartRun();
+        Seconds(0.5f);
+        car.Crash(Vector3.Zero, Quaternion.Identity, true, false);
+        Frames(2);
+        Assert.Equal(HUDManager.Screen.Crashed, HUDManager.instance!.GetCurrentScreen());
+        int before = GameData.coinsCollected;
+        var torso = driver.mainBody;
+        var spot = new GameObject("TestSpot").transform;
+        // The coin's trigger floats above its spot: its middle goes where the flying torso is a frame on.
+        spot.position = torso.position + torso.velocity / 60f - new Vector3(0, PickupContent.FloatHeight, 0);
+        PickupPool.instance!.SpawnPickup(spot, 0, false);
+        var coin = Pickup.onRoad[^1];
+        RunUntil(() => !coin.gameObject.activeSelf, 1f, "the driver to collect the coin");
+        Assert.Equal(before + 1, GameData.coinsCollected);
+        Assert.Equal((before + 1).ToString(), CommonScreen.instance!.coinsLabel.text);
     }
 
     [Fact]

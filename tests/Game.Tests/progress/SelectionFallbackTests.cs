@@ -1,3 +1,4 @@
+using BonkoVroska.Content;
 using static BonkoVroska.Tests.SaveFileFormat;
 
 namespace BonkoVroska.Tests;
@@ -5,10 +6,10 @@ namespace BonkoVroska.Tests;
 /// <summary>A save whose selection names nothing in the catalogue still gives a car with its driver that drives.</summary>
 public class SelectionFallbackTests : GameSceneTest
 {
-    // The catalogue holds two vehicles and two drivers; the saves below own vehicle 1 only and costumes 1 and 2.
+    // The saves below own vehicle 1 only and costumes 1 and 2; the catalogue has two drivers.
     public static TheoryData<string, Action<SaveRecord>, bool, (int driver, int vehicle, int costume0, int costume1)> Damaged => new()
     {
-        { "vehicle 2 of 2", r => r.vehicle = 2, false, (0, 1, 0, 1) },
+        { "the vehicle past the catalogue's end", r => r.vehicle = VehicleCatalogue.designs.Length, false, (0, 1, 0, 1) },
         { "vehicle -1", r => r.vehicle = -1, false, (0, 1, 0, 1) },
         { "the smallest vehicle", r => r.vehicle = int.MinValue, false, (0, 1, 0, 1) },
         { "costume 99", r => r.costume0 = 99, false, (0, 0, 1, 1) },

@@ -50,28 +50,30 @@ public class HudTests : GameSceneTest
         Assert.False(Group("Hourglass").activeSelf);
     }
 
-    [Fact]
-    public void A_power_up_shows_its_banner_once_and_its_icon_empties_with_the_ability()
+    [Theory]
+    [InlineData(Vehicle.Ability.LMG, "LMG", "Machine guns!")]
+    [InlineData(Vehicle.Ability.Missiles, "Missile", "Missiles!")]
+    [InlineData(Vehicle.Ability.Shield, "Shield", "Shield!")]
+    public void A_power_up_shows_its_banner_once_and_its_icon_empties_with_the_ability(Vehicle.Ability ability, string icon, string banner)
     {
         StartRun();
         SteerWithBot();
         var abilities = car.abilityManager!;
-        float full = abilities.GetAbilityDuration(Vehicle.Ability.LMG);
-        // The machine guns raise the flag when their ability comes on.
-        abilities.ActivateAbility(Vehicle.Ability.LMG);
-        GameScreen.turnLMGOn = true;
+        abilities.ActivateAbility(ability);
         Frames(2);
-        Assert.True(Group("LMG").activeSelf);
-        Assert.Equal("Machine guns!", Banner.text);
+        Assert.True(Group(icon).activeSelf);
+        Assert.Equal(banner, Banner.text);
+        Assert.InRange(Fill(icon).fillAmount, 0.9f, 1f);
         Banner.text = "";
+        float full = abilities.GetAbilityDuration(ability);
         Seconds(full / 2f);
-        Assert.InRange(Fill("LMG").fillAmount, 0.45f, 0.55f);
+        Assert.InRange(Fill(icon).fillAmount, 0.45f, 0.55f);
         // The icon reads the ability before it ticks in the frame.
-        Assert.InRange(MathF.Abs(abilities.GetAbilityCurrentDuration(Vehicle.Ability.LMG) / full - Fill("LMG").fillAmount), 0f, 0.01f);
+        Assert.InRange(MathF.Abs(abilities.GetAbilityCurrentDuration(ability) / full - Fill(icon).fillAmount), 0f, 0.01f);
         Assert.Equal("", Banner.text);
-        Seconds(full / 2f + 0.2f);
-        Assert.False(GameScreen.turnLMGOn);
-        Assert.False(Group("LMG").activeSelf);
+        Seconds(full / 2f + 0.5f);
+        Assert.False(abilities.IsAbilityActive(ability));
+        Assert.False(Group(icon).activeSelf);
     }
 
     [Fact]

@@ -17,20 +17,7 @@ public class ScreenFlowTests : CrashSceneTest
         Frames(1);
     }
 
-    /// <summary>Taps the middle of button <paramref name="path"/> of the current screen with the mouse.</summary>
-    void Tap(string path)
-    {
-        var button = hud.screens[(int)current]!.transform.Find(path)!;
-        var corners = new Vector3[4];
-        ((RectTransform)button).GetWorldCorners(corners);
-        var middle = new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
-        input.MoveMouse(middle);
-        Frames(1);
-        input.Press(KeyCode.Mouse0);
-        Frames(1);
-        input.Release(KeyCode.Mouse0);
-        Frames(1);
-    }
+    void Tap(string path) => Click(path);
 
     void CrashAndWaitForRest()
     {

@@ -17,11 +17,12 @@ public class CrashSoakTests : IDisposable
     }
 
     [Fact]
-    public void Thirty_seeds_crash_every_way_and_every_driver_comes_to_rest_above_the_ground()
+    public void Thirty_seeds_crash_every_way_with_every_crash_effect_and_every_driver_comes_to_rest_above_the_ground()
     {
         var results = Enumerable.Range(1, 30).Select(seed => CrashSoak.Run(seed, home)).ToList();
         Assert.Equal(6, results.Select(r => r.way).Distinct().Count());
-        var failed = results.Where(r => r.failure != null).Select(r => $"seed {r.seed} ({r.way}): {r.failure}").ToList();
+        Assert.Equal(5, results.Select(r => r.effect).Distinct().Count());
+        var failed = results.Where(r => r.failure != null).Select(r => $"seed {r.seed} ({r.way}, {r.effect}): {r.failure}").ToList();
         Assert.True(failed.Count == 0, string.Join("\n", failed));
         Assert.All(results, r => Assert.True(r.thrownHeight >= 0f && r.frames > 0));
         // The crash camera keeps the driver's head in its picture: a lapse of a few frames now and then at most.

@@ -101,6 +101,8 @@ public class RagdollTests : CrashSceneTest
     {
         car.Crash(Vector3.Zero, Quaternion.Identity, speedCrash: true, flipCrash: false);
         RunUntil(driver.TorsoAtRest, 15f, "the driver to rest");
+        // The wreck rolls on with no brake: parked, it cannot run into the resting driver and make it wince again.
+        car.rBody.isKinematic = true;
         Seconds(1f);
         driver.ChangeExpression(Driver.FaceExpression.Wince);
         float end = Time.time + driver.winceDuration;

@@ -147,4 +147,17 @@ public class VehicleTests : CrashSceneTest
         Seconds(1f);
         Assert.True(engine.pitch < fast - 0.1f, "pitch " + engine.pitch);
     }
+
+    [Fact]
+    public void The_wreck_has_no_brake_and_rolls_on_after_the_crash()
+    {
+        StartRun();
+        Seconds(1f);
+        car.Crash(Vector3.Zero, Quaternion.Identity, speedCrash: true, flipCrash: false);
+        Frames(3);
+        Assert.All(car.wheelList, w => Assert.Equal(0f, w.wheel.brakeTorque));
+        float z = car.rBody.position.Z;
+        Seconds(1f);
+        Assert.True(car.rBody.position.Z > z + 5f, $"the wreck moved {car.rBody.position.Z - z:0.0} m in a second");
+    }
 }

@@ -6,12 +6,13 @@ namespace BonkoVroska;
 /// </summary>
 public abstract class Collectible : Behaviour
 {
-    /// <summary>Played at the item when collected; stands for its sound type until the game has a sound manager.</summary>
-    public AudioClip? collectSound;
     protected int vehicleLayer, driverLayer;
 
     /// <summary>The driver's body collects it too.</summary>
     protected virtual bool driverCollects => false;
+
+    /// <summary>Played at the item when collected.</summary>
+    protected abstract AudioManager.SoundType collectSound { get; }
 
     protected override void Awake()
     {
@@ -25,8 +26,7 @@ public abstract class Collectible : Behaviour
         if (layer != vehicleLayer && !(driverCollects && layer == driverLayer)) return;
         // One car touches with several colliders in a step: switched off, the item takes no second.
         if (!gameObject.activeSelf) return;
-        // TODO(wire audio: the item's sound type): AudioManager.PlaySoundEffect(type, transform.position)
-        PickupPool.PlaySound(collectSound, transform.position);
+        AudioManager.PlaySoundEffect(collectSound, true, false, transform);
         Collected();
         gameObject.SetActive(false);
     }

@@ -12,6 +12,8 @@ public sealed class Hourglass : Collectible
         hourglassOnField = false;
     }
 
+    protected override AudioManager.SoundType collectSound => AudioManager.SoundType.TimePickupOn;
+
     protected override void Collected()
     {
         hourglassOnField = false;

@@ -12,6 +12,8 @@ public sealed class LMG : Collectible
         LMGOnField = false;
     }
 
+    protected override AudioManager.SoundType collectSound => AudioManager.SoundType.TimePickupOn;
+
     protected override void Collected()
     {
         LMGOnField = false;

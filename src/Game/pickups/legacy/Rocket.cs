@@ -12,6 +12,8 @@ public sealed class Rocket : Collectible
         rocketOnField = false;
     }
 
+    protected override AudioManager.SoundType collectSound => AudioManager.SoundType.TimePickupOn;
+
     protected override void Collected()
     {
         rocketOnField = false;

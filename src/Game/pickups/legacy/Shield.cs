@@ -13,6 +13,8 @@ public sealed class Shield : Collectible
         shieldOnField = false;
     }
 
+    protected override AudioManager.SoundType collectSound => AudioManager.SoundType.ShieldPickup;
+
     protected override void Collected()
     {
         GameManager.instance?.EnableGodMode();

@@ -8,6 +8,7 @@ public sealed class TrovikCoin : Collectible
     internal static void ResetClassState() => onCoinCollected = null;
 
     protected override bool driverCollects => true;
+    protected override AudioManager.SoundType collectSound => AudioManager.SoundType.CoinPickup;
 
     protected override void Collected()
     {
