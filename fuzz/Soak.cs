@@ -22,6 +22,7 @@ public static class Soak
         public int runs, crashes, overs, restarts, errors, exceptions;
         public long peakRss, peakHeap, heapAtFive, heapAtEnd;
         public readonly int[] pickups = new int[PickupManager.KindCount];
+        public readonly int[] abilityRuns = new int[5], effectRuns = new int[5];
         public string? firstError;
     }
 
@@ -50,7 +51,7 @@ public static class Soak
             EngineLoop.RunFrame(FrameTime);
             if (pressed) { input.Release(KeyCode.Return); pressed = false; }
             var current = GameObject.Find("HostWatchers")?.GetComponent<DrivingBot>();
-            if (current != bot && current != null) Drive(bot = current, t.runs);
+            if (current != bot && current != null) Drive(bot = current, t.runs, t);
             if (GameManager.instance?.playerVehicle is { } car && GameManager.gameStarted && !crashedThisRun && (car.crashed || car.cliffed))
             {
                 crashedThisRun = true;
@@ -77,14 +78,22 @@ public static class Soak
         return t.exceptions == 0 && readable == files.Count && files.Count > 0 ? 0 : 1;
     }
 
+    static readonly Vehicle.Ability?[] abilities = [null, Vehicle.Ability.Missiles, Vehicle.Ability.Shield, Vehicle.Ability.Armor, Vehicle.Ability.LMG, Vehicle.Ability.Hourglass];
+    static readonly CrashEffect.Effect[] effects = Enum.GetValues<CrashEffect.Effect>();
+
     // The runs take turns: the bot's own line, then the pickups, each until it steers into the roadside;
-    // off the road to the left at once; and to the right after a while.
-    static void Drive(DrivingBot bot, int run)
+    // off the road to the left at once; and to the right after a while. Beside that every power-up
+    // in turn is on all run, and every crash effect in turn goes into the crash.
+    static void Drive(DrivingBot bot, int run, Tally t)
     {
         int way = run % 4;
         bot.collect = way == 1;
         bot.fixedSteer = way switch { 0 => 0.6f, 1 => -0.6f, 2 => -0.8f, _ => 0.5f };
         bot.holdFrom = way switch { 0 => 45f, 1 => 60f, 2 => 3f, _ => 20f };
+        bot.ability = abilities[run % abilities.Length];
+        bot.crashEffect = effects[run % effects.Length];
+        if (bot.ability is { } a) t.abilityRuns[(int)a]++;
+        t.effectRuns[(int)bot.crashEffect]++;
     }
 
     static void EndRun(Tally t)
@@ -132,6 +141,8 @@ public static class Soak
         Console.WriteLine("restarts: " + t.restarts);
         // Crash effect, armour, shield, machine guns, launcher, hourglass.
         Console.WriteLine("pickups_by_kind: " + string.Join("/", t.pickups.Skip(1)));
+        Console.WriteLine("runs_with_power_up: " + string.Join("/", t.abilityRuns) + " (missiles/shield/armour/machine guns/hourglass)");
+        Console.WriteLine("runs_with_crash_effect: " + string.Join("/", t.effectRuns) + " (none/hamster ball/low gravity/rocket pack/bomb boost)");
         Console.WriteLine("errors_logged: " + t.errors + (t.firstError != null ? " (first: " + t.firstError.Split('\n')[0] + ")" : ""));
         Console.WriteLine("exceptions_logged: " + t.exceptions);
         Console.WriteLine("peak_rss_mib: " + (t.peakRss / 1048576.0).ToString("0.0", c));
