@@ -28,6 +28,7 @@ public static class Program
         ["screens"] = ScreensBenchmark.Run,
         ["weapons"] = WeaponsBenchmark.Run,
         ["gameover"] = GameOverBenchmark.Run,
+        ["photo"] = PhotoBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -29,6 +29,8 @@ public sealed class HostOptions
     public int? scene;
     /// <summary>Coins a new save starts with (--coins); an existing save is left as it is.</summary>
     public int coins;
+    /// <summary>With --screen Screenshot: take a photo once the screen has settled and copy its file here.</summary>
+    public string? photo;
 
     /// <summary>
     /// The engine's settings of this run. A window run builds a new road every time unless
@@ -87,6 +89,7 @@ public sealed class HostOptions
           --bot-crash-effect=NAME  the driver carries a crash effect into the crash: hamsterball, lowgravity, rocketpack, bombboost
           --scene N             open scene N: 1 the road, 2 the vehicle garage, 3 the costume garage
           --coins N             a new save (none in the home folder yet) starts with N coins, for trying the prizes
+          --photo FILE          with --screen Screenshot: take a photo there and copy the JPEG to FILE
           --help                show this text
         """;
 
@@ -126,6 +129,7 @@ public sealed class HostOptions
                 case "--screen": o.screen = ScreenName(Value()); o.bot = true; break;
                 case "--bot-ability": o.bot = true; o.botAbility = Named<Vehicle.Ability>(arg, Value(), Vehicle.Ability.Missiles); break;
                 case "--bot-crash-effect": o.bot = true; o.botCrashEffect = Named<CrashEffect.Effect>(arg, Value(), CrashEffect.Effect.HamsterBall); break;
+                case "--photo": o.photo = Value(); break;
                 case "--verbose": o.verbose = true; break;
                 case "--home": o.home = Value(); break;
                 case "--show-fps": o.showFps = true; break;
@@ -141,6 +145,7 @@ public sealed class HostOptions
             }
         }
         if (o.headless && o.screenshot != null) throw new UsageException("--screenshot needs a window; drop --headless");
+        if (o.photo != null && o.screen != "Screenshot") throw new UsageException("--photo needs --screen Screenshot");
         if (o.demo != null && !GameBoot.demoScenes.ContainsKey(o.demo))
             throw new UsageException("unknown demo '" + o.demo + "'; demos: " + string.Join(", ", GameBoot.demoScenes.Keys));
         return o;

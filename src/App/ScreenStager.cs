@@ -22,9 +22,13 @@ public sealed class ScreenStager : Behaviour
     float runStart = -1f, readyAt = -1f, stepAt = -1f;
     int step, readyFrame;
 
-    public void Set(HUDManager.Screen screen, DrivingBot bot)
+    string? photoCopy;
+
+    /// <summary>Plays on to <paramref name="screen"/>; on the photo screen, with <paramref name="photo"/>, takes a photo there and copies its file to that path.</summary>
+    public void Set(HUDManager.Screen screen, DrivingBot bot, string? photo = null)
     {
         target = screen;
+        photoCopy = photo;
         ready = false;
         // The start screen is pictured as the player first sees it: nobody presses play.
         if (screen == HUDManager.Screen.Start) bot.enabled = false;
@@ -71,7 +75,15 @@ public sealed class ScreenStager : Behaviour
                 if (hud.GetCurrentScreen() == HUDManager.Screen.Crashed) Ready(now + 0.6f);
                 break;
             case HUDManager.Screen.Screenshot:
-                if (hud.GetCurrentScreen() == HUDManager.Screen.Crashed && After(now, 1.5f)) { manager.ScreenshotMode(); Ready(now); }
+                if (step == 0 && hud.GetCurrentScreen() == HUDManager.Screen.Crashed && After(now, 1.5f))
+                {
+                    manager.ScreenshotMode();
+                    stepAt = -1f;
+                    step = photoCopy == null ? 3 : 1;
+                }
+                if (step == 1 && After(now, 1f)) { ScreenshotScreen.instance?.TakeShot(); step++; }
+                if (step == 2 && ScreenshotScreen.shareState && CopyPhoto()) step++;
+                if (step == 3) Ready(now);
                 break;
             default:
                 StepFromGameOver(hud, now);
@@ -91,6 +103,15 @@ public sealed class ScreenStager : Behaviour
         if (step == 0) { hud.GoToScreen(HUDManager.Screen.Settings); step++; if (target == HUDManager.Screen.Settings) Ready(now); return; }
         hud.GoToScreen(target);
         Ready(now);
+    }
+
+    /// <summary>Copies the photo's file once it is written; false while it is not there yet.</summary>
+    bool CopyPhoto()
+    {
+        string from = ScreenshotScreen.instance!.GetFilePath();
+        if (!File.Exists(from)) return false;
+        File.Copy(from, photoCopy!, overwrite: true);
+        return true;
     }
 
     /// <summary>True once <paramref name="wait"/> real seconds have passed since the condition was first seen.</summary>

@@ -89,7 +89,10 @@ public static class GameScene
     static void Toasts()
     {
         var canvas = new GameObject("ToastCanvas", typeof(RectTransform), typeof(Canvas));
+        // Over every screen (photo mode's buttons would hide the name of the photo just saved), and never in a press's way.
+        canvas.GetComponent<Canvas>()!.sortingOrder = 20;
         var toast = Line(canvas, "Toast", bottom: false, 22);
+        toast.raycastTarget = false;
         // A toast may name a long path: on a narrow screen it takes a second line.
         toast.verticalOverflow = VerticalWrapMode.Overflow;
         canvas.AddComponent<ToastLabel>().label = toast;

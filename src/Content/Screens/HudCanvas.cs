@@ -33,8 +33,8 @@ public static class HudCanvas
         MenuScreens.BuildCredits(root);
         MenuScreens.BuildTrovik(root);
         RecordsScreen.Build(root);
-        PlayScreens.BuildScreenshot(root);
         CoinBling.Build(root);
+        PhotoScreen.Build(root);
         BuildFader(root);
         hud.SetActive(true);
         return markers;

@@ -1,6 +1,6 @@
 namespace BonkoVroska.Content;
 
-/// <summary>The screens of a run: the in-run HUD, the pause menu, the crash screen and photo mode.</summary>
+/// <summary>The screens of a run: the in-run HUD, the pause menu and the crash screen (photo mode is <see cref="PhotoScreen"/>).</summary>
 public static class PlayScreens
 {
     /// <summary>Visible texts, in one place for translation.</summary>
@@ -15,9 +15,6 @@ public static class PlayScreens
         public const string End = "Results";
         public const string SlowHint = "Hold S";
         public const string FastHint = "Hold F";
-        public const string PhotoMode = "Photo mode";
-        public const string PhotoHint = "The scene stands still. Hold S to let it creep on.";
-        public const string Back = "Back";
     }
 
     public static void BuildGame(Transform root)
@@ -142,37 +139,6 @@ public static class PlayScreens
         Ui.SlideIn(rt, new Vector2(left ? -200 : 200, 0));
         var label = Ui.Label(rt, "Hint", hint, HudLook.Small, HudLook.white);
         label.rectTransform.Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(-20, -40), new Vector2(20, -4));
-    }
-
-    public static void BuildScreenshot(Transform root)
-    {
-        var screen = HudCanvas.Screen(root, "ScreenshotScreen");
-        var title = Ui.Panel(screen, "Title", HudLook.shade);
-        title.rectTransform.At(new Vector2(0.5f, 0), new Vector2(0, 116), new Vector2(560, 96));
-        title.gameObject.AddComponent<DeviceMarginElement>();
-        Ui.Label(title.transform, "Text", Texts.PhotoMode, HudLook.Heading, HudLook.white).rectTransform.Place(new Vector2(0, 0.45f), Vector2.One, Vector2.Zero, Vector2.Zero);
-        var hint = Ui.Label(title.transform, "Hint", Texts.PhotoHint, HudLook.Small, HudLook.cream, bold: false);
-        hint.horizontalOverflow = HorizontalWrapMode.Wrap;
-        hint.rectTransform.Place(Vector2.Zero, new Vector2(1, 0.5f), new Vector2(12, 4), new Vector2(-12, 0));
-        var resume = Ui.Button(screen, "Resume", Texts.Back, HudLook.pine, "Back");
-        resume.rectTransform().At(new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(220, 74));
-        resume.gameObject.AddComponent<DeviceMarginElement>();
-        TimeButton(screen, "Slow", "Slow", TimeControlButton.Direction.Slow, Texts.SlowHint, left: true);
-        screen.gameObject.AddComponent<ScreenshotScreen>().photoCamera = PhotoCamera();
-    }
-
-    /// <summary>Photo mode's camera: it sees the scene and the sky colour behind it, and waits switched off.</summary>
-    static Camera PhotoCamera()
-    {
-        var go = new GameObject("PhotoCamera");
-        var cam = go.AddComponent<Camera>();
-        cam.clearFlags = CameraClearFlags.SolidColor;
-        cam.backgroundColor = RenderSettings.skyHorizonColor;
-        cam.cullingMask = LayerMask.All & ~(1 << Layers.Sky);
-        cam.nearClipPlane = 0.1f;
-        cam.farClipPlane = 450f;
-        go.SetActive(false);
-        return cam;
     }
 
     /// <summary>A translucent cover that calms the scene behind a menu.</summary>

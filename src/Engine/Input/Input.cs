@@ -25,6 +25,12 @@ public static partial class Input
     /// <summary>The gamepad's left stick, each axis -1..1 (up and right positive), without keys or smoothing.</summary>
     public static Vector2 leftStick => current.leftStick;
 
+    /// <summary>The gamepad's right stick, each axis -1..1 (up and right positive), without smoothing.</summary>
+    public static Vector2 rightStick => current.rightStick;
+
+    /// <summary>The gamepad's analogue triggers, 0..1 each: x the left one, y the right one.</summary>
+    public static Vector2 triggers => current.triggers;
+
     /// <summary>Mouse position in screen pixels (z is always 0).</summary>
     public static Vector3 mousePosition => new(current.mousePosition, 0f);
 

@@ -22,6 +22,9 @@ public sealed class InputState
     /// <summary>Left and right gamepad sticks, each axis -1..1, y up.</summary>
     public Vector2 leftStick, rightStick;
 
+    /// <summary>The gamepad's analogue triggers, 0 (released) to 1 (fully pulled): x the left one, y the right one.</summary>
+    public Vector2 triggers;
+
     /// <summary>Accelerometer reading in units of g (a phone lying flat reads (0, 0, -1)).</summary>
     public Vector3 acceleration;
 
@@ -43,6 +46,7 @@ public sealed class InputState
         mouseScroll = other.mouseScroll;
         leftStick = other.leftStick;
         rightStick = other.rightStick;
+        triggers = other.triggers;
         acceleration = other.acceleration;
         focused = other.focused;
         fingers.Clear();

@@ -50,6 +50,8 @@ public sealed class RaylibInput : IInputBackend
         foreach (var (code, button) in padMap) state.keys[(int)code] = pad && Raylib.IsGamepadButtonDown(0, button);
         state.leftStick = pad ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)) : Vector2.Zero;
         state.rightStick = pad ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)) : Vector2.Zero;
+        // Triggers read -1 at rest and 1 fully pulled.
+        state.triggers = pad ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) + 1f, Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) + 1f) * 0.5f : Vector2.Zero;
     }
 
     static (KeyCode, KeyboardKey)[] BuildKeyMap()

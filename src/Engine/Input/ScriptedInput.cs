@@ -60,6 +60,8 @@ public sealed class ScriptedInput : IInputBackend
     public void SetLeftStick(Vector2 value) => held.leftStick = value;
     /// <summary>Holds the gamepad's right stick (-1..1 on each axis, y up).</summary>
     public void SetRightStick(Vector2 value) => held.rightStick = value;
+    /// <summary>Holds the gamepad's triggers, 0..1 each (x left, y right).</summary>
+    public void SetTriggers(Vector2 value) => held.triggers = value;
     /// <summary>Sets the device acceleration in g.</summary>
     public void SetAcceleration(Vector3 g) => held.acceleration = g;
     /// <summary>Types characters in the next frame.</summary>

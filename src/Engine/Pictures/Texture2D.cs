@@ -80,6 +80,9 @@ public sealed class Texture2D : IUITexture
         rgba.CopyTo(pixels);
     }
 
+    /// <summary>The texels themselves (RGBA, rows bottom-up), for the engine's bulk copies; call <see cref="Apply"/> after writing.</summary>
+    internal byte[] rawPixels => pixels;
+
     /// <summary>Sends the changed pixels to the graphics device before the next draw.</summary>
     public void Apply() => uploadPending = true;
 

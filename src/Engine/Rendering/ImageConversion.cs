@@ -27,17 +27,25 @@ public static class ImageConversion
     static byte[] TopRowFirst(Texture2D texture, int channels)
     {
         int w = texture.width, h = texture.height;
+        var pixels = texture.rawPixels;
         var data = new byte[w * h * channels];
         int at = 0;
         for (int y = h - 1; y >= 0; y--)
-            for (int x = 0; x < w; x++)
+        {
+            int from = y * w * 4;
+            if (channels == 4)
             {
-                var c = texture.GetPixel(x, y);
-                data[at++] = PixelReadback.ToByte(c.r);
-                data[at++] = PixelReadback.ToByte(c.g);
-                data[at++] = PixelReadback.ToByte(c.b);
-                if (channels == 4) data[at++] = PixelReadback.ToByte(c.a);
+                Array.Copy(pixels, from, data, at, w * 4);
+                at += w * 4;
+                continue;
             }
+            for (int x = 0; x < w; x++, from += 4)
+            {
+                data[at++] = pixels[from];
+                data[at++] = pixels[from + 1];
+                data[at++] = pixels[from + 2];
+            }
+        }
         return data;
     }
 }

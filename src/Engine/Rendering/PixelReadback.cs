@@ -17,17 +17,8 @@ public static class PixelReadback
         int tw = texture.width, th = texture.height;
         int w = Math.Min((int)source.width, tw - destX), h = Math.Min((int)source.height, th - destY);
         if (w <= 0 || h <= 0 || destX < 0 || destY < 0) return;
-        var pixels = new byte[tw * th * 4];
-        for (int y = 0; y < th; y++)
-            for (int x = 0; x < tw; x++)
-            {
-                var c = texture.GetPixel(x, y);
-                int i = (y * tw + x) * 4;
-                pixels[i] = ToByte(c.r);
-                pixels[i + 1] = ToByte(c.g);
-                pixels[i + 2] = ToByte(c.b);
-                pixels[i + 3] = ToByte(c.a);
-            }
+        // Straight into the texture's own bytes: a 1024x1024 photo is four million of them.
+        var pixels = texture.rawPixels;
         var device = RenderSystem.device;
         if (device == null || !device.ReadPixels(RenderTexture.active, (int)source.x, (int)source.y, w, h, pixels, tw, destX, destY))
             for (int y = 0; y < h; y++)
@@ -36,7 +27,6 @@ public static class PixelReadback
                 Array.Clear(pixels, row, w * 4);
                 for (int x = 0; x < w; x++) pixels[row + x * 4 + 3] = 255;
             }
-        texture.SetPixelData(pixels);
     }
 
     internal static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

@@ -1,3 +1,5 @@
+using Engine.Rendering;
+
 namespace Engine.UI;
 
 /// <summary>How a canvas is put on the screen.</summary>
@@ -5,7 +7,10 @@ public enum RenderMode
 {
     /// <summary>Drawn over everything in screen pixels; the only mode the UI system draws today.</summary>
     ScreenSpaceOverlay,
-    /// <summary>Placed in front of a camera; laid out like an overlay, not drawn by the UI system.</summary>
+    /// <summary>
+    /// Over a camera's picture: a root canvas with a <see cref="Canvas.worldCamera"/> is laid out to that
+    /// camera's area and drawn when the camera draws (into its render texture too); without one, like an overlay.
+    /// </summary>
     ScreenSpaceCamera,
     /// <summary>A rectangle in the 3D world; laid out, drawn by the 3D renderer if at all.</summary>
     WorldSpace,
@@ -28,6 +33,12 @@ public sealed class Canvas : Behaviour
 
     /// <summary>Whether the canvas covers the screen or stands in the world.</summary>
     public RenderMode renderMode = RenderMode.ScreenSpaceOverlay;
+
+    /// <summary>The camera a <see cref="RenderMode.ScreenSpaceCamera"/> canvas is drawn over; null: none.</summary>
+    public Camera? worldCamera;
+
+    /// <summary>True for a root canvas drawn over its camera's picture rather than over the window.</summary>
+    internal bool drawsWithCamera => renderMode == RenderMode.ScreenSpaceCamera && worldCamera != null && isRootCanvas;
 
     /// <summary>Order among canvases drawn on their own; higher draws on top.</summary>
     public int sortingOrder;
@@ -100,9 +111,10 @@ public sealed class Canvas : Behaviour
     internal void DriveRootRectangle()
     {
         if (renderMode == RenderMode.WorldSpace || !isRootCanvas || transform is not RectTransform rt) return;
-        if (drivenWidth == Screen.width && drivenHeight == Screen.height && drivenScale == scaleFactorValue) return;
-        drivenWidth = Screen.width;
-        drivenHeight = Screen.height;
+        int width = drawsWithCamera ? worldCamera!.pixelWidth : Screen.width, height = drawsWithCamera ? worldCamera!.pixelHeight : Screen.height;
+        if (drivenWidth == width && drivenHeight == height && drivenScale == scaleFactorValue) return;
+        drivenWidth = width;
+        drivenHeight = height;
         drivenScale = scaleFactorValue;
         rt.localRotation = Quaternion.Identity;
         rt.localScale = new Vector3(scaleFactorValue, scaleFactorValue, 1f);

@@ -51,12 +51,12 @@ internal sealed class RaylibUIDevice
         return shader;
     }
 
-    public void Draw(UIDrawList list)
+    /// <summary>Sends a draw list to raylib's batch; <paramref name="screenHeight"/> is the height in pixels of what it is drawn over (y is flipped against it).</summary>
+    public void Draw(UIDrawList list, int screenHeight)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        int screenHeight = Screen.height;
         UIMaterial shaderInUse = UIMaterial.defaultUI;
         bool scissorOn = false;
         Rect scissor = default;

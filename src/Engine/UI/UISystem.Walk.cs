@@ -109,6 +109,6 @@ public sealed partial class UISystem
         };
         item.boundsMin = Vector2.Min(Vector2.Min(item.c0, item.c1), Vector2.Min(item.c2, item.c3));
         item.boundsMax = Vector2.Max(Vector2.Max(item.c0, item.c1), Vector2.Max(item.c2, item.c3));
-        items.Add(item);
+        collecting.Add(item);
     }
 }

@@ -1,3 +1,5 @@
+using Engine.Rendering;
+
 namespace Engine.UI;
 
 /// <summary>
@@ -16,6 +18,10 @@ public sealed partial class UISystem : EngineSystem
     readonly List<Canvas> drawRoots = new();
     internal readonly List<UIDrawItem> items = new(256);
     internal readonly UIDrawList drawList = new();
+    readonly List<UIDrawItem> cameraItems = new(32);
+    /// <summary>The list the walk adds graphics to: <see cref="items"/>, or a camera canvas's own.</summary>
+    List<UIDrawItem> collecting;
+    readonly UIDrawList cameraDrawList = new();
 
     /// <summary>Draw calls the UI made in the last frame (one per batch of quads sharing texture, material and clip).</summary>
     public int drawCalls => drawList.batches.Count;
@@ -30,7 +36,9 @@ public sealed partial class UISystem : EngineSystem
     public UISystem(int headlessWidth = 1280, int headlessHeight = 720)
     {
         current = this;
+        collecting = items;
         EventSystem.current = eventSystem;
+        Camera.onPostRender += DrawCameraCanvases;
         if (!Window.isOpen) Screen.SetResolution(headlessWidth, headlessHeight);
         LayoutRebuilder.dirty = true;
     }
@@ -56,7 +64,31 @@ public sealed partial class UISystem : EngineSystem
             var item = items[i];
             drawList.Add(item, item.scaleFactor);
         }
-        device?.Draw(drawList);
+        device?.Draw(drawList, Screen.height);
+    }
+
+    /// <summary>
+    /// Draws the canvases that belong to <paramref name="camera"/> over its picture, in the camera's own
+    /// pixels (the renderer has set them up). Masks are not applied there.
+    /// </summary>
+    void DrawCameraCanvases(Camera camera)
+    {
+        if (device == null) return;
+        var canvases = Canvas.enabledCanvases;
+        for (int c = 0; c < canvases.Count; c++)
+        {
+            var canvas = canvases[c];
+            if (!canvas.drawsWithCamera || canvas.worldCamera != camera) continue;
+            canvas.DriveRootRectangle();
+            if (LayoutRebuilder.dirty) LayoutRebuilder.Rebuild(canvases);
+            cameraItems.Clear();
+            collecting = cameraItems;
+            WalkRoot(canvas);
+            collecting = items;
+            cameraDrawList.Clear();
+            for (int i = 0; i < cameraItems.Count; i++) cameraDrawList.Add(cameraItems[i], cameraItems[i].scaleFactor);
+            device.Draw(cameraDrawList, camera.pixelHeight);
+        }
     }
 
     /// <inheritdoc/>
@@ -64,6 +96,7 @@ public sealed partial class UISystem : EngineSystem
     {
         if (current == this) current = null;
         if (EventSystem.current == eventSystem) EventSystem.current = null;
+        Camera.onPostRender -= DrawCameraCanvases;
     }
 
     /// <summary>Brings every canvas up to date now; <see cref="Canvas.ForceUpdateCanvases"/> calls it.</summary>
@@ -86,7 +119,7 @@ public sealed partial class UISystem : EngineSystem
         for (int i = 0; i < canvases.Count; i++)
         {
             var c = canvases[i];
-            if (c.renderMode == RenderMode.WorldSpace || !c.sortsOnItsOwn) continue;
+            if (c.renderMode == RenderMode.WorldSpace || !c.sortsOnItsOwn || c.drawsWithCamera) continue;
             // Stable insertion by sorting order, creation order among equals.
             int at = drawRoots.Count;
             while (at > 0 && (drawRoots[at - 1].sortingOrder > c.sortingOrder

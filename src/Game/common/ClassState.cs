@@ -53,6 +53,7 @@ public static class ClassState
         AudioManager.ResetClassState();
         AudioSourcePool.ResetClassState();
         HUDManager.ResetClassState();
+        ScreenshotScreen.ResetClassState();
         CommonScreen.ResetClassState();
         Fader.ResetClassState();
         GameScreen.ResetClassState();

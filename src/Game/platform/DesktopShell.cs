@@ -5,39 +5,49 @@ using Engine.Platform;
 namespace BonkoVroska;
 
 /// <summary>
-/// The desktop's forms of the phone's share sheet: keep a photo in the pictures folder,
-/// open a file with the desktop's opener, put text on the window's clipboard. The opener is
-/// found on the PATH (absolute folders only) and gets its argument as a list, never through
-/// a shell, so no file name can change what runs.
+/// The desktop's forms of the phone's share sheet: keep a photo in the pictures folder, open a
+/// folder with the desktop's opener, put an image or text on the clipboard. Tools are found on
+/// the PATH (absolute folders only) and get their arguments as a list, never through a shell, so
+/// no file name can change what runs.
 /// </summary>
 static class DesktopShell
 {
+    /// <summary>Seconds a tool is given to report a failure; one still running then is serving (a clipboard owner).</summary>
+    const int ToolWaitMilliseconds = 1500;
+
     /// <summary>
-    /// Copies the photo into the user's pictures folder under a new name and returns the copy's
-    /// path (the photo itself when it is there already); null when it cannot be kept.
+    /// Copies the photo into the user's pictures folder (made when missing) under a new dated name
+    /// and returns the copy's path; null and the reason when it cannot be kept.
     /// </summary>
-    public static string? KeepPhoto(string imageFilePath)
+    public static (string? path, string? error) KeepPhoto(string imageFilePath)
     {
         try
         {
             string source = Path.GetFullPath(imageFilePath);
-            string folder = Path.GetFullPath(AppPaths.picturesDir);
-            if (Path.GetDirectoryName(source) == folder) return source;
-            Directory.CreateDirectory(folder);
-            string target = NewPicturePath(Path.GetExtension(source));
-            File.Copy(source, target);
-            return target;
+            Directory.CreateDirectory(Path.GetFullPath(AppPaths.picturesDir));
+            string extension = Path.GetExtension(source);
+            // A name taken between the look and the copy (another copy of the game) just moves on to the next.
+            for (int attempt = 0; ; attempt++)
+            {
+                string target = NewPicturePath(extension);
+                try
+                {
+                    File.Copy(source, target, overwrite: false);
+                    return (target, null);
+                }
+                catch (IOException) when (File.Exists(target) && attempt < 100) { }
+            }
         }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Debug.LogError("Cannot keep the photo " + imageFilePath + ": " + e.Message);
-            return null;
+            Debug.LogError("Cannot keep the photo " + imageFilePath + " in " + AppPaths.picturesDir + ": " + e.Message);
+            return (null, e.Message);
         }
     }
 
     /// <summary>
     /// A name for a new picture in the pictures folder (not made here), from the time it is
-    /// taken, so a new picture never replaces an older one.
+    /// taken, so a new picture never replaces an older one; a second picture in the same second gets "-2".
     /// </summary>
     public static string NewPicturePath(string extension)
     {
@@ -48,34 +58,76 @@ static class DesktopShell
         return path;
     }
 
-    /// <summary>Opens a file with the desktop's default program; false when no opener could be started.</summary>
-    public static bool Open(string filePath)
+    /// <summary>Opens a folder with the desktop's default program; null when it opened, else what went wrong, in a few words for a toast.</summary>
+    public static string? Open(string path)
     {
-        // A full path cannot be mistaken for an option of the opener.
-        string path = Path.GetFullPath(filePath);
         string opener = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
-        return Start(opener, path);
+        // A full path cannot be mistaken for an option of the opener.
+        return Run(opener, [Path.GetFullPath(path)], null) switch
+        {
+            ToolResult.Done => null,
+            ToolResult.Missing => "No " + opener + " on this desktop to open the folder",
+            _ => opener + " could not open the folder",
+        };
     }
 
-    /// <summary>Puts text on the clipboard through the window, which every desktop has; false without a window.</summary>
-    public static bool CopyToClipboard(string text) => Window.CopyToClipboard(text);
+    /// <summary>Puts text on the clipboard through the window; false without a window.</summary>
+    public static bool CopyText(string text) => Window.CopyToClipboard(text);
 
-    /// <summary>Starts a tool from the PATH with one argument, without waiting for it.</summary>
-    static bool Start(string tool, string argument)
+    /// <summary>
+    /// Puts a JPEG on the clipboard with the desktop's tool for it (wl-copy on Wayland, xclip on X,
+    /// osascript on macOS); null when it is there, else a sentence for the player.
+    /// </summary>
+    public static string? CopyJpeg(string path)
+    {
+        path = Path.GetFullPath(path);
+        var tools = new List<(string tool, string[] args, string? stdin)>();
+        if (OperatingSystem.IsMacOS())
+            tools.Add(("osascript", ["-e", "on run argv", "-e", "set the clipboard to (read (POSIX file (item 1 of argv)) as JPEG picture)", "-e", "end run", path], null));
+        else if (!OperatingSystem.IsWindows())
+        {
+            if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) tools.Add(("wl-copy", ["--type", "image/jpeg"], path));
+            if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) tools.Add(("xclip", ["-selection", "clipboard", "-t", "image/jpeg", "-i", path], null));
+        }
+        string? failed = null;
+        foreach (var (tool, args, stdin) in tools)
+        {
+            var result = Run(tool, args, stdin);
+            if (result == ToolResult.Done) return null;
+            if (result == ToolResult.Failed) failed ??= tool;
+        }
+        if (failed != null) return failed + " could not copy the photo";
+        return OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
+            ? "This desktop has no tool to copy images"
+            : "Copying images needs wl-clipboard or xclip";
+    }
+
+    enum ToolResult { Done, Missing, Failed }
+
+    /// <summary>Runs a tool from the PATH with a list of arguments and, if given, a file as its input; waits briefly for a failure.</summary>
+    static ToolResult Run(string tool, string[] arguments, string? stdinFile)
     {
         string? program = FindOnPath(tool);
-        if (program == null) return false;
+        if (program == null) return ToolResult.Missing;
         try
         {
-            var start = new ProcessStartInfo(program) { UseShellExecute = false };
-            start.ArgumentList.Add(argument);
+            // The tool reads the file given, or nothing: never the game's own input.
+            var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardInput = true };
+            foreach (string a in arguments) start.ArgumentList.Add(a);
             using var process = Process.Start(start);
-            return process != null;
+            if (process == null) return ToolResult.Failed;
+            if (stdinFile != null)
+                using (var input = File.OpenRead(stdinFile)) input.CopyTo(process.StandardInput.BaseStream);
+            process.StandardInput.Close();
+            if (!process.WaitForExit(ToolWaitMilliseconds)) return ToolResult.Done;
+            if (process.ExitCode == 0) return ToolResult.Done;
+            Debug.LogError(program + " ended with status " + process.ExitCode);
+            return ToolResult.Failed;
         }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             Debug.LogError("Cannot run " + program + ": " + e.Message);
-            return false;
+            return ToolResult.Failed;
         }
     }
 

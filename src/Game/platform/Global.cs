@@ -40,6 +40,7 @@ public sealed class Global : Behaviour
         resourceRoot = null;
         safeMargins = null;
         sdkInt = -1;
+        sharedPhoto = null;
     }
 
     /// <summary>Creates the instance if there is none.</summary>
@@ -126,21 +127,42 @@ public sealed class Global : Behaviour
         return sdkInt;
     }
 
+    /// <summary>The copy of the photo the last share kept in the pictures folder; null before one.</summary>
+    public static string? sharedPhoto;
+
     /// <summary>
-    /// The desktop's share: copies <paramref name="subject"/> and <paramref name="text"/> to the
-    /// clipboard and, with a photo, keeps it in the pictures folder and opens it with the
-    /// desktop's opener; a toast says what happened. <paramref name="origin"/> is not used.
+    /// The desktop's share: a photo is kept as a new dated file in the user's pictures folder and a
+    /// toast names it (<see cref="OpenSharedPhotoFolder"/> and <see cref="CopySharedPhoto"/> then act
+    /// on it); without a photo, <paramref name="subject"/> and <paramref name="text"/> go to the
+    /// clipboard. <paramref name="origin"/> is not used.
     /// </summary>
     public static void Share(Transform? origin, string subject, string text, string? imageFilePath)
     {
-        string message = string.IsNullOrEmpty(subject) ? text : subject + "\n" + text;
-        bool copied = DesktopShell.CopyToClipboard(message);
-        string? kept = string.IsNullOrEmpty(imageFilePath) ? null : DesktopShell.KeepPhoto(imageFilePath);
-        if (kept != null) DesktopShell.Open(kept);
+        if (string.IsNullOrEmpty(imageFilePath))
+        {
+            string message = string.IsNullOrEmpty(subject) ? text : subject + "\n" + text;
+            ShowToast(DesktopShell.CopyText(message) ? "Text copied to the clipboard" : "No clipboard without a window", 1);
+            return;
+        }
+        var (kept, error) = DesktopShell.KeepPhoto(imageFilePath);
+        if (kept != null) sharedPhoto = kept;
+        ShowToast(kept != null ? "Photo saved to " + kept : "The photo could not be saved in " + AppPaths.picturesDir + ": " + error, 1);
+    }
 
-        string note = copied ? "Text copied to the clipboard" : "No clipboard without a window";
-        if (!string.IsNullOrEmpty(imageFilePath)) note = (kept != null ? "Photo saved to " + kept : "The photo could not be saved") + ". " + note;
-        ShowToast(note, 1);
+    /// <summary>Opens the folder of the last shared photo with the desktop's opener; a toast tells of a failure.</summary>
+    public static void OpenSharedPhotoFolder()
+    {
+        if (sharedPhoto == null) return;
+        string? error = DesktopShell.Open(Path.GetDirectoryName(sharedPhoto)!);
+        if (error != null) ShowToast(error, 1);
+    }
+
+    /// <summary>Copies the last shared photo to the clipboard as an image; a toast says whether it worked.</summary>
+    public static void CopySharedPhoto()
+    {
+        if (sharedPhoto == null) return;
+        string? error = DesktopShell.CopyJpeg(sharedPhoto);
+        ShowToast(error ?? "Photo copied to the clipboard", 1);
     }
 
     /// <summary>Asks the screens for a toast (see <see cref="onToast"/>); main thread only.</summary>

@@ -39,6 +39,25 @@ public sealed class CanvasTests : UITest
     }
 
     [Fact]
+    public void A_canvas_over_a_camera_is_laid_out_to_the_camera_s_area_and_left_out_of_the_window_s_drawing()
+    {
+        var camera = new GameObject("PhotoCamera").AddComponent<Engine.Rendering.Camera>();
+        camera.targetTexture = new Engine.Rendering.RenderTexture(1024, 256);
+        var photo = new GameObject("Photo", typeof(RectTransform), typeof(Canvas)).GetComponent<Canvas>()!;
+        photo.renderMode = RenderMode.ScreenSpaceCamera;
+        photo.worldCamera = camera;
+        Box("Band", new(0, 0), new(1024, 40), photo.transform);
+        Box("Screen", new(0, 0), new(10, 10));
+        Assert.Equal("Screen", Names(DrawnGraphics()));
+        Assert.Equal(new Vector2(1024, 256), ((RectTransform)photo.transform).rect.size);
+
+        // Without its camera it is an overlay like any other.
+        photo.worldCamera = null;
+        Assert.Equal("Screen Band", Names(DrawnGraphics()));
+        Assert.Equal(new Vector2(800, 600), ((RectTransform)photo.transform).rect.size);
+    }
+
+    [Fact]
     public void Hidden_disabled_and_invisible_graphics_are_not_drawn()
     {
         var hidden = Box("Hidden", new(0, 0), new(10, 10));

@@ -103,10 +103,11 @@ public class TimeScaleControllerTests : GameSceneTest
         manager.ScreenshotMode();
         Frames(2);
         Assert.Equal(0f, Time.timeScale);
-        input.Press(KeyCode.S);
+        // In photo mode S orbits the camera; Shift holds the slow button.
+        input.Press(KeyCode.LeftShift);
         Seconds(1f);
         Assert.InRange(Time.timeScale, 0.25f, 0.3f);
-        input.Release(KeyCode.S);
+        input.Release(KeyCode.LeftShift);
         Frames(2);
         Assert.Equal(0f, Time.timeScale);
         input.Press(KeyCode.F);

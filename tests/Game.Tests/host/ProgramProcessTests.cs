@@ -95,6 +95,33 @@ public sealed class ProgramProcessTests : IDisposable
         else Assert.Equal("", error);
     }
 
+    [XvfbFact]
+    public void A_photo_taken_in_a_window_is_a_square_jpeg_with_the_driver_standing_out_from_the_background()
+    {
+        string photo = Path.Combine(home, "photo.jpg"), window = Path.Combine(home, "window.png");
+        var (code, _, error) = RunInWindow("--screen", "Screenshot", "--photo", photo, "--screenshot", window);
+        Assert.Equal((0, ""), (code, error));
+        var picture = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(photo), StbImageSharp.ColorComponents.RedGreenBlue);
+        Assert.Equal((1024, 1024), (picture.Width, picture.Height));
+        // The rig is centred on the driver's head: the middle of the picture is the driver, the corners the world behind.
+        var centre = MeanColour(picture, 512 - 48, 512 - 48, 96);
+        var corners = new[] { MeanColour(picture, 0, 0, 96), MeanColour(picture, 1024 - 96, 0, 96) };
+        Assert.All(corners, c => Assert.True(Vector3.Distance(c, centre) > 25f, "centre " + centre + " against corner " + c));
+    }
+
+    /// <summary>The mean RGB (0..255) of a square of the picture from (x, y), rows from the top.</summary>
+    static Vector3 MeanColour(StbImageSharp.ImageResult picture, int x, int y, int size)
+    {
+        var sum = Vector3.Zero;
+        for (int row = y; row < y + size; row++)
+            for (int col = x; col < x + size; col++)
+            {
+                int i = (row * picture.Width + col) * 3;
+                sum += new Vector3(picture.Data[i], picture.Data[i + 1], picture.Data[i + 2]);
+            }
+        return sum / (size * size);
+    }
+
     public void Dispose()
     {
         Directory.Delete(home, true);

@@ -39,8 +39,8 @@ public class ShareTests : TempHomeTest
         // Each record appears whole (written aside, then renamed), so a test can wait for it to exist.
         File.WriteAllText(path, """
             #!/bin/sh
-            for a in "$@"; do printf '%s\n' "$a"; done > "$0.args.part" && mv "$0.args.part" "$0.args"
-            cat > "$0.stdin.part" && mv "$0.stdin.part" "$0.stdin"
+            for a in "$@"; do printf '%s\n' "$a"; done > "$0.args.part" && /bin/mv "$0.args.part" "$0.args"
+            /bin/cat > "$0.stdin.part" && /bin/mv "$0.stdin.part" "$0.stdin"
 
             """);
         File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
@@ -53,36 +53,95 @@ public class ShareTests : TempHomeTest
         return File.Exists(path) ? File.ReadAllText(path) : "(" + tool + " recorded no " + what + ")";
     }
 
-    [Fact]
-    public void Sharing_keeps_the_photo_and_opens_it_without_a_shell()
+    /// <summary>A tool that fails: it prints a complaint and ends with status 3.</summary>
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    void FailingTool(string name)
     {
-        if (!OperatingSystem.IsLinux()) return;
-        FakeTool("xdg-open");
-        Environment.SetEnvironmentVariable("PATH", "relative/bin" + Path.PathSeparator + tools + Path.PathSeparator + "/usr/bin:/bin");
+        string path = Path.Combine(tools, name);
+        File.WriteAllText(path, "#!/bin/sh\necho 'cannot' >&2\nexit 3\n");
+        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
+
+    /// <summary>A photo with a name a shell would misread, shared once; returns the kept copy's path.</summary>
+    string SharePhoto()
+    {
         string photoFolder = Path.Combine(home, "cache");
         Directory.CreateDirectory(photoFolder);
         string photo = Path.Combine(photoFolder, "shot $(touch pwned); 'quoted'.jpg");
         File.WriteAllBytes(photo, [0xFF, 0xD8, 0xFF, 0xD9]);
-
         Global.Share(null, "", "Check out my shot! €5 \"quoted\" $HOME", photo);
-
-        string[] kept = Directory.GetFiles(AppPaths.picturesDir);
-        Assert.Single(kept);
-        Assert.Equal(File.ReadAllBytes(photo), File.ReadAllBytes(kept[0]));
-        Assert.Equal(kept[0] + "\n", Recorded("xdg-open", "args"));
-        Assert.False(File.Exists(Path.Combine(Environment.CurrentDirectory, "pwned")));
-        Assert.Equal(("Photo saved to " + kept[0] + ". No clipboard without a window", 1), Assert.Single(toasts));
+        return Global.sharedPhoto!;
     }
 
     [Fact]
-    public void Sharing_without_a_window_or_photo_tells_the_player_and_goes_on()
+    public void Sharing_keeps_the_photo_in_a_pictures_folder_it_makes_and_names_it()
+    {
+        Environment.SetEnvironmentVariable("PATH", tools);
+        Assert.False(Directory.Exists(AppPaths.picturesDir));
+        string kept = SharePhoto();
+        Assert.Equal(AppPaths.picturesDir, Path.GetDirectoryName(kept));
+        Assert.Equal([0xFF, 0xD8, 0xFF, 0xD9], File.ReadAllBytes(kept));
+        Assert.Equal(("Photo saved to " + kept, 1), Assert.Single(toasts));
+    }
+
+    public static TheoryData<string, string, string?, string> ImageTools => new()
+    {
+        // tool, how it behaves, the display it needs, the toast
+        { "xclip", "works", "DISPLAY", "Photo copied to the clipboard" },
+        { "wl-copy", "works", "WAYLAND_DISPLAY", "Photo copied to the clipboard" },
+        { "xclip", "fails", "DISPLAY", "xclip could not copy the photo" },
+        { "xclip", "missing", "DISPLAY", "Copying images needs wl-clipboard or xclip" },
+        { "xdg-open", "works", null, "" },
+        { "xdg-open", "fails", null, "xdg-open could not open the folder" },
+        { "xdg-open", "missing", null, "No xdg-open on this desktop to open the folder" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ImageTools))]
+    public void The_saved_photo_goes_to_the_clipboard_or_its_folder_opens_through_the_desktops_tool_or_the_player_is_told(string tool, string behaviour, string? display, string toast)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string? previousDisplay = Environment.GetEnvironmentVariable("DISPLAY");
+        try
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display == "DISPLAY" ? ":99" : null);
+            if (display == "WAYLAND_DISPLAY") Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", "wayland-9");
+            if (behaviour == "works") FakeTool(tool);
+            if (behaviour == "fails") FailingTool(tool);
+            Environment.SetEnvironmentVariable("PATH", "relative/bin" + Path.PathSeparator + tools);
+            string kept = SharePhoto();
+            toasts.Clear();
+
+            if (tool == "xdg-open") Global.OpenSharedPhotoFolder();
+            else Global.CopySharedPhoto();
+
+            Assert.Equal(toast, toasts.Count == 0 ? "" : Assert.Single(toasts).text);
+            Assert.False(File.Exists(Path.Combine(Environment.CurrentDirectory, "pwned")));
+            if (behaviour != "works") return;
+            if (tool == "xclip") Assert.Equal("-selection\nclipboard\n-t\nimage/jpeg\n-i\n" + kept + "\n", Recorded(tool, "args"));
+            if (tool == "wl-copy")
+            {
+                Assert.Equal("--type\nimage/jpeg\n", Recorded(tool, "args"));
+                Assert.Equal([0xFF, 0xD8, 0xFF, 0xD9], File.ReadAllBytes(Path.Combine(tools, "wl-copy.stdin")));
+            }
+            if (tool == "xdg-open") Assert.Equal(AppPaths.picturesDir + "\n", Recorded(tool, "args"));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", previousDisplay);
+        }
+    }
+
+    [Fact]
+    public void Sharing_text_without_a_window_or_a_missing_photo_tells_the_player_and_goes_on()
     {
         Environment.SetEnvironmentVariable("PATH", tools);
         Global.Share(null, "Subject", "Text", "");
         Assert.Equal(("No clipboard without a window", 1), Assert.Single(toasts));
 
         Global.Share(null, "", "Text", Path.Combine(home, "missing.jpg"));
-        Assert.Equal("The photo could not be saved. No clipboard without a window", toasts[1].text);
+        Assert.StartsWith("The photo could not be saved in " + AppPaths.picturesDir + ": ", toasts[1].text);
         Assert.Contains(logLines, l => l.StartsWith("Error: Cannot keep the photo"));
+        Assert.Null(Global.sharedPhoto);
     }
 }

@@ -26,7 +26,7 @@ public class GarageTests : GameSceneTest
         return slash < 0 ? root : root.transform.Find(path[(slash + 1)..])!.gameObject;
     }
 
-    void Click(string path)
+    void Press(string path)
     {
         var button = At(path).GetComponent<Button>()!;
         Assert.True(button.interactable && button.gameObject.activeInHierarchy, path);
@@ -44,12 +44,12 @@ public class GarageTests : GameSceneTest
         var vehicles = BundleInfoSet.instance.Vehicles;
         Assert.Equal([0, 2, 5], table.unlocked.Select(v => v.index));
         Assert.Equal(vehicles[0].label, Label("GarageCanvas/VehicleScreen/Label"));
-        Click("GarageCanvas/VehicleScreen/Previous");
+        Press("GarageCanvas/VehicleScreen/Previous");
         Assert.Equal(vehicles[5].label, Label("GarageCanvas/VehicleScreen/Label"));
         Assert.Equal(2, table.carIndex);
         Assert.StartsWith(vehicles[5].template.name, table.currentCar!.name);
-        Click("GarageCanvas/VehicleScreen/Next");
-        Click("GarageCanvas/VehicleScreen/Next");
+        Press("GarageCanvas/VehicleScreen/Next");
+        Press("GarageCanvas/VehicleScreen/Next");
         Assert.Equal(vehicles[2].label, Label("GarageCanvas/VehicleScreen/Label"));
         // One car on the turntable at a time.
         Assert.Single(table.transform.GetComponentsInChildren<Vehicle>(true));
@@ -61,7 +61,7 @@ public class GarageTests : GameSceneTest
         Assert.Equal(vehicles[5].label, Label("GarageCanvas/VehicleScreen/Label"));
         list.GetChild(1).GetComponentInChildren<Button>()!.onClick.Invoke();
 
-        Click("GarageCanvas/VehicleScreen/Use");
+        Press("GarageCanvas/VehicleScreen/Use");
         Assert.Equal(2, GameData.GetVehicle());
         Seconds(0.5f);
         Assert.NotNull(GameManager.instance);
@@ -79,7 +79,7 @@ public class GarageTests : GameSceneTest
         Seconds(0.5f);
         Assert.False(At("GarageCanvas/VehicleScreen/Next").activeInHierarchy);
         Assert.False(At("GarageCanvas/VehicleScreen/Previous").activeInHierarchy);
-        Click("GarageCanvas/VehicleScreen/Use");
+        Press("GarageCanvas/VehicleScreen/Use");
         Seconds(0.5f);
         Assert.False(File.Exists(GameData.GetSaveFiles().main));
         Assert.NotNull(GameManager.instance);
@@ -97,10 +97,10 @@ public class GarageTests : GameSceneTest
         var male = GameObject.Find("DollMale")!;
         Assert.Same(screen.costumeAnims[0], male.GetComponent<Animator>()!.runtimeAnimatorController);
         // The astronaut is a fat costume, with its own dolls' animations.
-        Click("GarageCanvas/CostumeScreen/BodyNext");
+        Press("GarageCanvas/CostumeScreen/BodyNext");
         Assert.True(BundleInfoSet.instance.ruvi[2].isFat);
         Assert.Same(screen.costumeAnimsFat[0], male.GetComponent<Animator>()!.runtimeAnimatorController);
-        Click("GarageCanvas/CostumeScreen/BodyNext");
+        Press("GarageCanvas/CostumeScreen/BodyNext");
         Assert.Equal(BundleInfoSet.instance.ruvi[5].label, Label("GarageCanvas/CostumeScreen/CostumeName"));
         Assert.Equal("3/3", Label("GarageCanvas/CostumeScreen/CostumeName/Order"));
         Assert.Same(screen.costumeAnims[0], male.GetComponent<Animator>()!.runtimeAnimatorController);
@@ -108,15 +108,15 @@ public class GarageTests : GameSceneTest
         var torso = male.transform.Find("Pelvis/MiddleSpine")!.GetComponent<MeshFilter>()!.sharedMesh!;
         Assert.StartsWith(CostumeCatalogue.ruvi[5].name, torso.name);
 
-        Click("GarageCanvas/CostumeScreen/ToFemale");
+        Press("GarageCanvas/CostumeScreen/ToFemale");
         Assert.Equal(1, screen.driver);
         Assert.False(GameObject.Find("DollMale")?.activeInHierarchy ?? false);
-        Click("GarageCanvas/CostumeScreen/BodyPrevious");
+        Press("GarageCanvas/CostumeScreen/BodyPrevious");
         Assert.Equal(BundleInfoSet.instance.zirir[5].label, Label("GarageCanvas/CostumeScreen/CostumeName"));
-        Click("GarageCanvas/CostumeScreen/ToMale");
+        Press("GarageCanvas/CostumeScreen/ToMale");
         Assert.Equal("3/3", Label("GarageCanvas/CostumeScreen/CostumeName/Order"));
 
-        Click("GarageCanvas/CostumeScreen/Use");
+        Press("GarageCanvas/CostumeScreen/Use");
         Assert.Equal((0, 5), (GameData.GetDriver(), GameData.GetCostume(0)));
         Seconds(0.5f);
         Assert.NotNull(GameManager.instance);

@@ -66,6 +66,9 @@ public class RewardLoopWithCoinsTests : RewardLoopTest
         Assert.Equal(1u, disk.runs);
         Assert.Equal(travelled, disk.travelledDistanceMax);
         Assert.Equal(60, disk.coinsByPresent);
+        // The 60 given plus what the run picked up on the road.
+        int balance = GameData.GetTotalCoinCount();
+        Assert.Equal(60 + disk.coinsCollectedTotal, balance);
         Assert.Equal("Best " + (int)travelled + " m", TextOf(HUDManager.Screen.GameOver, "Panel/BestDistance"));
 
         // Shown again after the settings: nothing is folded in twice.
@@ -86,7 +89,7 @@ public class RewardLoopWithCoinsTests : RewardLoopTest
         Assert.Equal(1, disk.prizesCollected);
         Assert.Equal(3, disk.vehiclesUnlocked[0]);
         Assert.Equal(3, disk.costumesUnlocked[0]);
-        Assert.Equal(10, GameData.GetTotalCoinCount());
+        Assert.Equal(balance - 50, GameData.GetTotalCoinCount());
         Assert.False(Shown(HUDManager.Screen.Prize, "Panel/Use"));
         Assert.NotNull(manager.currentUICar);
         Seconds(PrizeScreen.DelayText + 0.1f);
@@ -107,7 +110,7 @@ public class RewardLoopWithCoinsTests : RewardLoopTest
         GameData.Load();
         Assert.Equal(1, GameData.GetVehicle());
         Assert.True(GameData.GetVehicleUnlocked(1));
-        Assert.Equal(10, GameData.GetTotalCoinCount());
+        Assert.Equal(balance - 50, GameData.GetTotalCoinCount());
     }
 }
 
