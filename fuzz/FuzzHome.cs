@@ -8,13 +8,17 @@ namespace BonkoVroska.Fuzz;
 public static class FuzzHome
 {
     public static string path { get; private set; } = "";
+    /// <summary>The environment variable that hands a worker its supervisor's home folder.</summary>
+    public const string ParentVariable = "BONKOVROSKA_FUZZ_PARENT";
     public static long logLines;
 
     /// <summary>Resets the game's classes to a new empty home folder.</summary>
     public static void Enter()
     {
-        // A memory-backed folder where there is one: the readers are fuzzed, not the disk.
-        string root = Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath();
+        // A memory-backed folder where there is one: the readers are fuzzed, not the disk. A worker's
+        // lies inside its supervisor's, which removes it even when it had to stop the worker.
+        string root = Environment.GetEnvironmentVariable(ParentVariable) is { Length: > 0 } parent ? parent
+            : Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath();
         path = Path.Combine(root, "bonkovroska-fuzz-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(path);
         ClassState.ResetAll(settings: new RunSettings { home = path });

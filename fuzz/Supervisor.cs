@@ -119,6 +119,7 @@ public sealed class Supervisor(FuzzTarget target, int seed, string findingsDir)
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") info.ArgumentList.Add(typeof(Supervisor).Assembly.Location);
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment["DOTNET_GCHeapHardLimit"] = "0x" + RssBound.ToString("X");
+        info.Environment[FuzzHome.ParentVariable] = FuzzHome.path;
         return info;
     }
 
