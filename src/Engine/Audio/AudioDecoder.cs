@@ -71,6 +71,17 @@ internal static class AudioDecoder
 
     static AudioClip DecodeOgg(string name, byte[] bytes)
     {
+        if (!OggPageCheck.IsWholeStream(bytes)) throw new InvalidDataException("the Ogg pages are damaged or cut short");
+        try { return DecodeVorbis(name, bytes); }
+        // The Vorbis reader fails on damaged pages and packets with exceptions of its own choosing.
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or IndexOutOfRangeException or EndOfStreamException)
+        {
+            throw new InvalidDataException("the Vorbis stream is damaged: " + e.Message, e);
+        }
+    }
+
+    static AudioClip DecodeVorbis(string name, byte[] bytes)
+    {
         using var reader = new VorbisReader(new MemoryStream(bytes, writable: false), closeOnDispose: true);
         int channels = reader.Channels;
         if (channels < 1) throw new InvalidDataException("the Vorbis stream has no channels");

@@ -136,13 +136,18 @@ internal sealed class ContactTracker
     {
         for (int i = 0; i < ended.Count; i++)
         {
-            if (pairs.Remove(ended[i], out var pair))
-            {
-                pair.a = pair.b = null!;
-                spare.Push(pair);
-            }
+            if (pairs.Remove(ended[i], out var pair)) Recycle(pair);
         }
         ended.Clear();
+    }
+
+    // A spare pair keeps no colliders: through them it would keep a scene that is gone alive.
+    void Recycle(Pair pair)
+    {
+        pair.a = pair.b = null!;
+        Array.Clear(pair.contacts);
+        pair.contactCount = 0;
+        spare.Push(pair);
     }
 
     /// <summary>Runs the queued callbacks; callbacks that switch colliders off add their exits to this same run.</summary>
@@ -220,6 +225,7 @@ internal sealed class ContactTracker
 
     public void Clear()
     {
+        foreach (var pair in pairs.Values) Recycle(pair);
         pairs.Clear();
         events.Clear();
         eventContacts.Clear();

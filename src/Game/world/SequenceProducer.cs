@@ -34,15 +34,31 @@ public sealed class SequenceProducer
         Expand(axiom);
     }
 
+    /// <summary>
+    /// Rules one terminal may take to reach: a grammar that names rules for ever without a
+    /// terminal (a rule that starts with itself, or only names empty ones) ends there.
+    /// </summary>
+    public const int MaxExpansions = 10000;
+
     /// <summary>The next terminal symbol, or null once the derivation has ended.</summary>
     public string? GetNextSymbol()
     {
+        int expansions = 0;
         while (depth > 0)
         {
             string? symbol = contextStack[depth - 1].GetNextSymbol(rng);
             if (symbol == null) contextStack[--depth] = default;
             else if (!Expand(symbol)) return symbol;
+            else if (++expansions == MaxExpansions) return EndEndless(symbol);
         }
+        return null;
+    }
+
+    string? EndEndless(string symbol)
+    {
+        Debug.LogError("The grammar expands '" + symbol + "' " + MaxExpansions + " times without reaching a terminal; the sequence ends here");
+        Array.Clear(contextStack, 0, depth);
+        depth = 0;
         return null;
     }
 

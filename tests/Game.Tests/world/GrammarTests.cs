@@ -36,6 +36,19 @@ public class GrammarTests : WorldTest
     }
 
     [Theory]
+    [InlineData("Level\n\tLevel\n")]
+    [InlineData("Level\n\tLevel A\n")]
+    [InlineData("Level\n\tNothing:2000000000 A\n\nNothing\n\t%1\n")]
+    [InlineData("Level\n\tB\n\nB\n\tLevel\n")]
+    public void A_grammar_that_never_reaches_a_terminal_ends_its_sequence_with_an_error(string text)
+    {
+        var producer = new SequenceProducer(Parse(text), "Level", new SeededRandom(1));
+        Assert.Null(producer.GetNextSymbol());
+        Assert.Null(producer.GetNextSymbol());
+        Assert.Contains(logLines, l => l.Contains("without reaching a terminal"));
+    }
+
+    [Theory]
     [InlineData("Level\n\tA:x\n", "sections.txt(2): ", "'x'")]
     [InlineData("Level\n\tA B:1-\n", "sections.txt(2): ", "'B:1-'")]
     [InlineData("Level\n\tA:-1-2\n", "sections.txt(2): ", "'A:-1-2'")]

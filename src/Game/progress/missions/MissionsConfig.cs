@@ -128,7 +128,9 @@ public sealed class Config
         {
             // Anything but an object leaves the configuration without content.
             if (document.RootElement.ValueKind != JsonValueKind.Object) return config;
-            new Reader(fileName).Fill(config, document.RootElement);
+            // A broken escape inside a key or text (half a surrogate pair) only shows when it is read.
+            try { new Reader(fileName).Fill(config, document.RootElement); }
+            catch (InvalidOperationException e) { throw new FormatException(fileName + ": " + e.Message, e); }
         }
         return config;
     }

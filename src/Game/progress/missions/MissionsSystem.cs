@@ -148,7 +148,7 @@ public partial class MissionsSystem : Behaviour
 
     static string FirstRankId() => config?.ranks_ is { Count: > 0 } ranks ? ranks[0].id_ ?? "" : "";
 
-    static void LoadUser()
+    internal static void LoadUser()
     {
         var (main, temp, backup) = GetProgressFiles();
         User? loaded = null;

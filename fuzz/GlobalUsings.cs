@@ -1,0 +1,2 @@
+global using Engine.Core;
+global using Engine.Platform;
