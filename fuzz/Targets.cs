@@ -22,6 +22,8 @@ public static class Targets
         new("ogg", false, () => [Shipped("corpus/tone.ogg"), Shipped("corpus/chord.ogg"), Shipped("corpus/click.ogg")], RunAudio),
         new("png", false, () => ImageCorpus(jpeg: false), RunImage),
         new("jpeg", false, () => ImageCorpus(jpeg: true), RunImage),
+        new("translation", true, () => [Shipped("Resources/Translation/en.json"), Shipped("Resources/Translation/ja.json"), Shipped("Resources/Translation/th.json")], RunTranslation),
+        new("stats", true, StatsCorpus, RunStats),
     ];
 
     public static FuzzTarget? Find(string name) => Array.Find(all, t => t.name == name);
@@ -276,4 +278,39 @@ public static class Targets
     }
 
     static void RunImage(byte[] input) => new Texture2D(2, 2).LoadImage(input);
+
+    // ---- a translation table: loaded as the game loads one, then looked up and formatted with arguments
+
+    static void RunTranslation(byte[] input)
+    {
+        Resources.Register("Translation/de", new TextAsset("de", input));
+        Translation.SetLanguage("de");
+        foreach (string key in new[] { "start.drive", "common.metres", "gameover.togo", "toast.photosaved", "no.such.key" })
+        {
+            Translation.Get(key);
+            Translation.Format(key, 42);
+        }
+    }
+
+    // ---- the event log, summarised as --print-stats does
+
+    static List<byte[]> StatsCorpus() =>
+    [
+        Encoding.UTF8.GetBytes(
+            "{\"time\":\"2026-12-24T10:00:00.000Z\",\"kind\":\"event\",\"name\":\"Screen\",\"parameters\":{\"name\":\"Start Screen\",\"timeSpent\":12,\"previous\":\"nil\",\"next\":\"Game Screen\"}}\n" +
+            "{\"time\":\"2026-12-24T10:00:20.000Z\",\"kind\":\"event\",\"name\":\"CoinCollected\",\"parameters\":{\"ammount\":1}}\n" +
+            "{\"time\":\"2026-12-24T10:00:40.000Z\",\"kind\":\"event\",\"name\":\"VehicleCrash\",\"parameters\":{\"section\":\"StraightLong\",\"position\":0.5,\"activepowerups\":\"\"}}\n" +
+            "{\"time\":\"2026-12-24T10:00:45.000Z\",\"kind\":\"event\",\"name\":\"GameOver\",\"parameters\":{\"type\":\"Normal\",\"travelled\":431,\"coins\":2,\"vehicle\":\"pepper\"}}\n" +
+            "{\"time\":\"2026-12-24T10:00:46.000Z\",\"kind\":\"resource\",\"name\":\"GainResource-Coins\",\"flow\":\"Source\",\"amount\":2,\"itemType\":\"CoreGameplay\",\"itemId\":\"TrackCoin\"}\n" +
+            "{\"time\":\"2026-12-24T10:00:47.000Z\",\"kind\":\"exception\",\"name\":\"InvalidOperationException\",\"report\":\"at Game\"}\n"),
+    ];
+
+    static void RunStats(byte[] input)
+    {
+        string log = AnalyticsLog.path;
+        Directory.CreateDirectory(Path.GetDirectoryName(log)!);
+        File.WriteAllBytes(log, input);
+        File.Delete(Path.Combine(Path.GetDirectoryName(log)!, AnalyticsLog.OldFileName));
+        BonkoVroska.App.StatsViewer.Run(TextWriter.Null);
+    }
 }

@@ -30,7 +30,7 @@ public sealed class Translation
     public static Func<SystemLanguage> systemLanguage = DesktopLanguage.Current;
 
     static Translation? instanceValue;
-    static readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
+    static readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal), reportedUnfit = new(StringComparer.Ordinal);
 
     internal static void ResetClassState()
     {
@@ -38,6 +38,7 @@ public sealed class Translation
         commandLineLanguage = null;
         systemLanguage = DesktopLanguage.Current;
         reportedMissing.Clear();
+        reportedUnfit.Clear();
         TranslationSwapperDatabase.ResetClassState();
     }
 
@@ -66,8 +67,20 @@ public sealed class Translation
         return key;
     }
 
-    /// <summary>The text of <paramref name="key"/> with its "{0}", "{1}" ... filled from <paramref name="args"/>.</summary>
-    public static string Format(string key, params object?[] args) => string.Format(CultureInfo.InvariantCulture, Get(key), args);
+    /// <summary>
+    /// The text of <paramref name="key"/> with its "{0}", "{1}" ... filled from <paramref name="args"/>; a text
+    /// whose placeholders do not fit (an edited table) is shown as it stands, with one log line, rather than stop the game.
+    /// </summary>
+    public static string Format(string key, params object?[] args)
+    {
+        string text = Get(key);
+        try { return string.Format(CultureInfo.InvariantCulture, text, args); }
+        catch (FormatException)
+        {
+            if (reportedUnfit.Add(key)) Debug.LogError("The text of " + key + " has placeholders that do not fit: " + text);
+            return text;
+        }
+    }
 
     /// <summary>Keys asked for that the table lacks, since the language was chosen.</summary>
     public static IReadOnlyCollection<string> missingKeys => reportedMissing;
@@ -87,6 +100,7 @@ public sealed class Translation
         commandLineLanguage = null;
         instanceValue = null;
         reportedMissing.Clear();
+        reportedUnfit.Clear();
         TranslationSwapperDatabase.ResetClassState();
     }
 

@@ -108,6 +108,21 @@ public class TranslationTests : TempHomeTest
     }
 
     [Fact]
+    public void An_edited_text_whose_placeholders_do_not_fit_shows_as_it_stands_and_logs_once()
+    {
+        var root = Directory.CreateDirectory(Path.Combine(home, "resources")).FullName;
+        Directory.CreateDirectory(Path.Combine(root, "Translation"));
+        File.WriteAllText(Path.Combine(root, "Translation", "sv.json"), "{ \"gameover.togo\": \"Pris om {1} mynt\", \"common.metres\": \"{0 m\" }");
+        Resources.fileRoot = root;
+        Resources.Clear();
+        Translation.commandLineLanguage = "sv";
+        Assert.Equal("Pris om {1} mynt", Translation.Format("gameover.togo", 12));
+        Assert.Equal("Pris om {1} mynt", Translation.Format("gameover.togo", 13));
+        Assert.Equal("{0 m", Translation.Format("common.metres", 5));
+        Assert.Single(logLines, l => l.StartsWith("Error: The text of gameover.togo has placeholders that do not fit", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_table_that_is_not_json_shows_keys_and_says_why()
     {
         var root = Directory.CreateDirectory(Path.Combine(home, "resources")).FullName;
