@@ -25,7 +25,7 @@ public static class GameOverBenchmark
 
     public static void Run()
     {
-        GameBoot.Start(HostOptions.Parse(["--headless", "--seed", "1", "--coins", "200", "--home", Program.home]), () => clock);
+        GameBoot.Start(HostOptions.Parse(["--headless", "--scene", "1", "--seed", "1", "--coins", "200", "--home", Program.home]), () => clock);
         for (int i = 0; i < 30; i++) Frame();
         foreach (var (name, scene) in new[] { ("vehicle_garage", GarageScenes.VehicleIndex), ("costume_garage", GarageScenes.CostumeIndex) })
         {

@@ -21,7 +21,7 @@ public static class WeaponsBenchmark
     public static void Run()
     {
         double clock = 0;
-        GameBoot.Start(HostOptions.Parse(["--headless", "--bot", "--seed", "1", "--home", Program.home]), () => clock);
+        GameBoot.Start(HostOptions.Parse(["--headless", "--scene", "1", "--bot", "--seed", "1", "--home", Program.home]), () => clock);
         void Frame()
         {
             clock += 1.0 / 60.0;
