@@ -15,13 +15,14 @@ public static class GarageScenes
     /// <summary>Visible texts, in one place for translation.</summary>
     static class Texts
     {
-        public const string Vehicles = "Your vehicles";
-        public const string Costumes = "Your outfits";
-        public const string Use = "Use";
-        public const string Back = "Back";
-        public const string Male = "Ruvi";
-        public const string Female = "Zirir";
+        public static string Vehicles => Translation.Get("garage.vehicles");
+        public static string Costumes => Translation.Get("garage.costumes");
+        public static string Use => Translation.Get("garage.use");
+        public static string Back => Translation.Get("common.back");
     }
+
+    // The drivers' names read the same in every language.
+    const string MaleName = "Ruvi", FemaleName = "Zirir";
 
     public static void Register()
     {
@@ -74,8 +75,8 @@ public static class GarageScenes
         order.rectTransform.Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, -36), new Vector2(0, 0));
         Ui.Button(screen, "BodyPrevious", "", HudLook.sky, "Back").rectTransform().At(new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(96, 96));
         Ui.Button(screen, "BodyNext", "", HudLook.sky, "Play").rectTransform().At(new Vector2(1, 0.5f), new Vector2(-70, 0), new Vector2(96, 96));
-        Ui.Button(screen, "ToMale", Texts.Male, HudLook.clay).rectTransform().At(new Vector2(0.5f, 1), new Vector2(-110, -150), new Vector2(200, 64));
-        Ui.Button(screen, "ToFemale", Texts.Female, HudLook.berry).rectTransform().At(new Vector2(0.5f, 1), new Vector2(110, -150), new Vector2(200, 64));
+        Ui.Button(screen, "ToMale", MaleName, HudLook.clay).rectTransform().At(new Vector2(0.5f, 1), new Vector2(-110, -150), new Vector2(200, 64));
+        Ui.Button(screen, "ToFemale", FemaleName, HudLook.berry).rectTransform().At(new Vector2(0.5f, 1), new Vector2(110, -150), new Vector2(200, 64));
         BottomButtons(screen);
         var costumes = screen.gameObject.AddComponent<CostumeScreen>();
         costumes.costumeAnims = [DollAnimations.Ordinary("RuviDoll"), DollAnimations.Ordinary("ZirirDoll")];

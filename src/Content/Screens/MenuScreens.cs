@@ -28,20 +28,29 @@ public static class MenuScreens
         public static string MoreGames => Translation.Get("settings.moregames");
         public static string Back => Translation.Get("common.back");
         public static string MoreGamesText => Translation.Get("moregames.text");
-        public const string Records = "Records";
-        public const string PrizeWin = "A new prize is waiting!";
-        public const string Present = "Open";
-        public const string Open = "Open the crate";
-        public const string Display = "Display";
-        public const string ControlsPage = "Controls";
-        public const string NewsFeed = "Our news";
-        public const string Loading = "Loading...";
-        public const string Community = "Our community";
-        public const string CreditsText =
-            "Created By\nThe BonkoVroska project: design, code, models, sounds and music made for this game\n\n" +
-            "Fonts\nNoto Sans and Noto Sans Thai, the Noto project: SIL Open Font License 1.1\n" +
-            "WenQuanYi Micro Hei, the WenQuanYi Project (Qianqian Fang, mozbug), from Droid by Google and Ascender Corp., punctuation from Ume-Font: Apache License 2.0\n\n" +
-            "Libraries\nraylib by Ramon Santamaria and contributors, and Raylib-cs by its contributors: zlib licence\n" +
+        public static string Records => Translation.Get("records.title");
+        public static string PrizeWin => Translation.Get("gameover.prizeready");
+        public static string Present => Translation.Get("gameover.open");
+        public static string Open => Translation.Get("prize.open");
+        public static string Display => Translation.Get("settings.display");
+        public static string ControlsPage => Translation.Get("settings.controls");
+        public static string NewsFeed => Translation.Get("moregames.news");
+        public static string Loading => Translation.Get("common.loading");
+        public static string Community => Translation.Get("moregames.community");
+        public static string CreditsText =>
+            Translation.Get("credits.created") + "\n" + Translation.Get("credits.project") + "\n\n" +
+            Translation.Get("credits.fonts") + "\n" + CreditsNames.Fonts + "\n\n" +
+            Translation.Get("credits.libraries") + "\n" + CreditsNames.Libraries;
+    }
+
+    /// <summary>The fonts and libraries the game is built with: their names and licences stand as their makers wrote them, in every language.</summary>
+    static class CreditsNames
+    {
+        public const string Fonts =
+            "Noto Sans and Noto Sans Thai, the Noto project: SIL Open Font License 1.1\n" +
+            "WenQuanYi Micro Hei, the WenQuanYi Project (Qianqian Fang, mozbug), from Droid by Google and Ascender Corp., punctuation from Ume-Font: Apache License 2.0";
+        public const string Libraries =
+            "raylib by Ramon Santamaria and contributors, and Raylib-cs by its contributors: zlib licence\n" +
             "Jitter2 by Thorben Linneweber and contributors: MIT licence\n" +
             "NVorbis by Andrew Ward: MIT licence\n" +
             "StbImageSharp and StbImageWriteSharp by the StbSharp team, after Sean Barrett's stb: public domain or MIT\n" +
@@ -172,7 +181,7 @@ public static class MenuScreens
     {
         var screen = HudCanvas.Screen(root, "SettingsScreen");
         PlayScreens.Dim(screen);
-        var panel = PlayScreens.MenuPanel(screen, "Panel", Texts.Settings, 554);
+        var panel = PlayScreens.MenuPanel(screen, "Panel", Texts.Settings, 638);
         var grid = Ui.Element("Grid", panel).Place(Vector2.Zero, Vector2.One, new Vector2(36, 104), new Vector2(-36, -108));
         var camera = Ui.Button(grid, "Camera", Texts.Camera, HudLook.sky, "ChaseView");
         Cell(camera, 0, 0);

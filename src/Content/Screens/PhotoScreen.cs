@@ -12,15 +12,15 @@ public static class PhotoScreen
     /// <summary>Visible texts, in one place for translation.</summary>
     static class Texts
     {
-        public const string Back = "Back";
-        public const string TakePhoto = "Take photo";
-        public const string Advance = "Advance";
-        public const string Share = "Save photo";
-        public const string Discard = "Discard";
-        public const string OpenFolder = "Open folder";
-        public const string CopyImage = "Copy image";
-        public const string SlowHint = "Hold Shift";
-        public const string Logo = "BonkoVroska";
+        public static string Back => Translation.Get("common.back");
+        public static string TakePhoto => Translation.Get("photo.take");
+        public static string Advance => Translation.Get("photo.advance");
+        public static string Share => Translation.Get("photo.save");
+        public static string Discard => Translation.Get("photo.discard");
+        public static string OpenFolder => Translation.Get("photo.openfolder");
+        public static string CopyImage => Translation.Get("photo.copyimage");
+        public static string SlowHint => Translation.Get("photo.holdshift");
+        public static string Logo => Translation.Get("start.gamename");
     }
 
     /// <summary>Canvas units the landscape button column takes at the right, and the portrait strips at the top and bottom.</summary>

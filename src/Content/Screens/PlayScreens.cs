@@ -17,7 +17,7 @@ public static class PlayScreens
         public static string PhotoMode => Translation.Get("photo.title");
         public static string PhotoHint => Translation.Get("photo.hint");
         public static string Back => Translation.Get("common.back");
-        public const string Quit = "Quit";
+        public static string Quit => Translation.Get("pause.quit");
     }
 
     public static void BuildGame(Transform root)

@@ -6,10 +6,10 @@ public static class RecordsScreen
     /// <summary>Visible texts, in one place for translation.</summary>
     static class Texts
     {
-        public const string Title = "Records";
-        public const string Achievements = "Achievements";
-        public const string BestRuns = "Best runs";
-        public const string Back = "Back";
+        public static string Title => Translation.Get("records.title");
+        public static string Achievements => Translation.Get("records.achievements");
+        public static string BestRuns => Translation.Get("records.bestruns");
+        public static string Back => Translation.Get("common.back");
     }
 
     const float RowHeight = 50f, KindWidth = 190f, CellWidth = 150f, Gap = 8f;
@@ -36,7 +36,7 @@ public static class RecordsScreen
         Heading(grid, "Heading", Texts.Achievements, 0f, KindWidth + 3 * (CellWidth + Gap));
         for (int tier = 0; tier < 3; tier++)
         {
-            var label = Ui.Label(grid, "Tier" + tier, Capital(BonkoVroska.Achievements.Texts.tiers[tier]), HudLook.Small, HudLook.ink);
+            var label = Ui.Label(grid, "Tier" + tier, Capital(Translation.Get(BonkoVroska.Achievements.Texts.tiers[tier])), HudLook.Small, HudLook.ink);
             label.rectTransform.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(CellX(tier), -2 * RowHeight + 12), new Vector2(CellX(tier) + CellWidth, -RowHeight - 4));
         }
         for (int id = 0; id < BonkoVroska.Achievements.Count; id++)
@@ -45,7 +45,9 @@ public static class RecordsScreen
             float top = -row * RowHeight + 6;
             if (tier == 0)
             {
-                var kind = Ui.Label(grid, "Kind" + row, BonkoVroska.Achievements.Texts.kinds[id / 3], HudLook.Small, HudLook.ink, TextAnchor.MiddleLeft);
+                var kind = Ui.Label(grid, "Kind" + row, Translation.Get(BonkoVroska.Achievements.Texts.kinds[id / 3]), HudLook.Small, HudLook.ink, TextAnchor.MiddleLeft);
+                // The column was sized for English; most languages run longer.
+                kind.gameObject.AddComponent<TranslationFontSize>().scale = 0.9f;
                 kind.rectTransform.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, top - RowHeight + Gap), new Vector2(KindWidth, top));
             }
             var bar = Ui.Panel(grid, ((AchievementId)id).ToString(), HudLook.ink.WithAlpha(0.12f));

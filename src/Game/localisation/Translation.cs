@@ -48,13 +48,32 @@ public sealed class Translation
     public static string Language => instance.language;
     public static bool isEnglish => Language == "en";
 
+    /// <summary>The culture whose month and day names dates are written with; English keeps the invariant one.</summary>
+    public static CultureInfo Culture => instance.culture;
+
     readonly string language;
     readonly Dictionary<string, string>? lookupTable;
+    readonly CultureInfo culture;
 
     Translation()
     {
         language = ChooseLanguage();
         lookupTable = LoadTable(language);
+        culture = CultureOf(language);
+    }
+
+    static CultureInfo CultureOf(string code)
+    {
+        if (code == "en") return CultureInfo.InvariantCulture;
+        try
+        {
+            // Norwegian's table is Bokmål.
+            return CultureInfo.GetCultureInfo(code == "no" ? "nb-NO" : code);
+        }
+        catch (CultureNotFoundException)
+        {
+            return CultureInfo.InvariantCulture;
+        }
     }
 
     /// <summary>The text of <paramref name="key"/>, or the key itself when the table lacks it.</summary>

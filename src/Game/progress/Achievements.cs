@@ -25,16 +25,18 @@ public static class Achievements
     /// <summary>Raised by a report for each achievement whose progress rose since the last one.</summary>
     public static event Action<AchievementId>? onReported;
 
-    /// <summary>Texts the player sees, in one place for translation.</summary>
+    /// <summary>Keys of the texts the player sees: a figure per row of three, a tier per column.</summary>
     public static class Texts
     {
-        public const string Unlocked = "Achievement unlocked: {0}";
-        public static readonly string[] kinds = ["Distance driven", "Flight distance", "Coins earned", "Trees hit", "Car flips", "Longest run"];
-        public static readonly string[] tiers = ["bronze", "silver", "gold"];
+        public const string Unlocked = "achievements.unlocked";
+        public const string Name = "achievements.name";
+        public static readonly string[] kinds =
+            ["achievements.distance", "achievements.flight", "achievements.coins", "achievements.trees", "achievements.flips", "achievements.longestrun"];
+        public static readonly string[] tiers = ["achievements.bronze", "achievements.silver", "achievements.gold"];
     }
 
     /// <summary>The name a player reads, e.g. "Car flips, gold".</summary>
-    public static string Title(int id) => IdIsValid(id) ? Texts.kinds[id / 3] + ", " + Texts.tiers[id % 3] : "";
+    public static string Title(int id) => IdIsValid(id) ? Translation.Format(Texts.Name, Translation.Get(Texts.kinds[id / 3]), Translation.Get(Texts.tiers[id % 3])) : "";
 
     static Dictionary<string, int> BuildLookup()
     {
@@ -74,7 +76,7 @@ public static class Achievements
         if (unlockedAt[id] != DateTime.MinValue) return;
         unlockedAt[id] = DateTime.UtcNow;
         onUnlocked?.Invoke((AchievementId)id);
-        Global.ShowToast(string.Format(Texts.Unlocked, Title(id)), 1);
+        Global.ShowToast(Translation.Format(Texts.Unlocked, Title(id)), 1);
     }
 
     /// <summary>Progress as <paramref name="count"/> out of <paramref name="target"/>, clamped to 0..1.</summary>

@@ -5,8 +5,6 @@ public sealed class CreditsScreen : Behaviour
 {
     protected override void Awake() => ScreenButtons.Wire(transform, "Panel/Back", Back, back: true);
 
-    // TODO(wire localisation: unless Translation.isEnglish, replace the headings "Created By", "Fonts" and "Libraries" with their translations ("credits.created" and two new keys) once, when first shown)
-
     protected override void Update()
     {
         if (!ScreenButtons.BackPressed()) return;

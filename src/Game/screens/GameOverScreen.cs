@@ -30,9 +30,9 @@ public sealed class GameOverScreen : Behaviour
         public static string PrizeToGo => Translation.Get("gameover.togo");
         public static string PrizeReady => Translation.Get("gameover.prizeready");
         public static string OwnItAll => Translation.Get("gameover.ownitall");
-        public const string PresentReady = "A free present!";
-        public const string PresentWait = "Next present in {0}h {1:D2}m";
-        public const string Reward = "+{0} coins!";
+        public static string PresentReady => Translation.Get("gameover.present");
+        public static string PresentWait => Translation.Get("gameover.presentwait");
+        public static string Reward => Translation.Get("gameover.reward");
     }
 
     /// <summary>Coins of the first present ever and of every later one.</summary>

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace BonkoVroska;
 
 /// <summary>
@@ -12,15 +10,15 @@ public sealed class PlayGamesScreen : Behaviour
     /// <summary>Best runs listed.</summary>
     public const int RunsShown = 5;
 
-    /// <summary>Visible texts, in one place for translation.</summary>
+    /// <summary>Keys of the visible texts; the date's is a date pattern of the language.</summary>
     public static class Texts
     {
-        public const string Percent = "{0}%";
-        public const string Done = "Done";
-        public const string Run = "{0}.  {1} m";
-        public const string NoRuns = "No runs yet: drive!";
-        public const string Unlocked = "{0} of {1} unlocked";
-        public const string DateFormat = "d MMM yyyy";
+        public const string Percent = "records.percent";
+        public const string Done = "records.done";
+        public const string Run = "records.run";
+        public const string NoRuns = "records.noruns";
+        public const string Unlocked = "records.unlocked";
+        public const string DateFormat = "records.date";
     }
 
     /// <summary>Colours of a locked and of an unlocked achievement's bar (set by the layout).</summary>
@@ -82,9 +80,9 @@ public sealed class PlayGamesScreen : Behaviour
                 fill.color = done ? unlockedColour : lockedColour;
             }
             if (figures[i] is { } figure)
-                figure.text = done ? Texts.Done : string.Format(CultureInfo.InvariantCulture, Texts.Percent, (int)(progress * 100f));
+                figure.text = done ? Translation.Get(Texts.Done) : Translation.Format(Texts.Percent, (int)(progress * 100f));
         }
-        if (unlockedText != null) unlockedText.text = string.Format(Texts.Unlocked, unlocked, Achievements.Count);
+        if (unlockedText != null) unlockedText.text = Translation.Format(Texts.Unlocked, unlocked, Achievements.Count);
     }
 
     void ShowRuns(LeaderboardScore[] scores)
@@ -93,8 +91,8 @@ public sealed class PlayGamesScreen : Behaviour
         {
             if (runs[i] == null) continue;
             bool has = i < scores.Length;
-            runs[i]!.text = has ? string.Format(CultureInfo.InvariantCulture, Texts.Run, i + 1, scores[i].value / 1000) : i == 0 ? Texts.NoRuns : "";
-            if (dates[i] != null) dates[i]!.text = has ? scores[i].date.ToLocalTime().ToString(Texts.DateFormat, CultureInfo.InvariantCulture) : "";
+            runs[i]!.text = has ? Translation.Format(Texts.Run, i + 1, scores[i].value / 1000) : i == 0 ? Translation.Get(Texts.NoRuns) : "";
+            if (dates[i] != null) dates[i]!.text = has ? scores[i].date.ToLocalTime().ToString(Translation.Get(Texts.DateFormat), Translation.Culture) : "";
         }
     }
 }

@@ -12,7 +12,7 @@ public sealed class SecondBackQuits : Behaviour
     /// <summary>Visible texts, in one place for translation.</summary>
     public static class Texts
     {
-        public const string Ask = "Press Escape again to quit";
+        public static string Ask => Translation.Get("start.quitask");
     }
 
     float askedAt = float.NegativeInfinity;

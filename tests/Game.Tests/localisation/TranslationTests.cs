@@ -82,7 +82,7 @@ public class TranslationTests : TempHomeTest
         }
     }
 
-    static HashSet<string> Placeholders(string text) => Regex.Matches(text, @"\{\d+\}").Select(m => m.Value).ToHashSet();
+    static HashSet<string> Placeholders(string text) => Regex.Matches(text, @"\{\d+(:[^}]*)?\}").Select(m => m.Value).ToHashSet();
 
     [Fact]
     public void A_missing_key_shows_the_key_and_logs_once()
@@ -135,30 +135,6 @@ public class TranslationTests : TempHomeTest
         Assert.Contains(logLines, l => l.StartsWith("Error: Translation/sv is not a JSON object of texts", StringComparison.Ordinal));
     }
 
-    // Texts of the records page, the reward loop, the garages, photo mode and the quit key, written while
-    // the tables were made: they still show in English in every language until they are keys of the tables.
-    static readonly HashSet<string> awaitingTranslation = new(StringComparer.Ordinal)
-    {
-        "BonkoVroska.Achievements+Texts.kinds", "BonkoVroska.Achievements+Texts.tiers", "BonkoVroska.Achievements+Texts.Unlocked",
-        "BonkoVroska.VroskaMissions+Texts.MissionDone", "BonkoVroska.VroskaMissions+Texts.RankUp",
-        "BonkoVroska.GameOverScreen+Texts.PresentReady", "BonkoVroska.GameOverScreen+Texts.PresentWait", "BonkoVroska.GameOverScreen+Texts.Reward",
-        "BonkoVroska.PlayGamesScreen+Texts.Percent", "BonkoVroska.PlayGamesScreen+Texts.Done", "BonkoVroska.PlayGamesScreen+Texts.Run",
-        "BonkoVroska.PlayGamesScreen+Texts.NoRuns", "BonkoVroska.PlayGamesScreen+Texts.Unlocked", "BonkoVroska.PlayGamesScreen+Texts.DateFormat",
-        "BonkoVroska.SecondBackQuits+Texts.Ask",
-        "BonkoVroska.Content.GarageScenes+Texts.Vehicles", "BonkoVroska.Content.GarageScenes+Texts.Costumes", "BonkoVroska.Content.GarageScenes+Texts.Use",
-        "BonkoVroska.Content.GarageScenes+Texts.Back", "BonkoVroska.Content.GarageScenes+Texts.Male", "BonkoVroska.Content.GarageScenes+Texts.Female",
-        "BonkoVroska.Content.MenuScreens+Texts.Records", "BonkoVroska.Content.MenuScreens+Texts.PrizeWin", "BonkoVroska.Content.MenuScreens+Texts.Present",
-        "BonkoVroska.Content.MenuScreens+Texts.Open", "BonkoVroska.Content.MenuScreens+Texts.Display", "BonkoVroska.Content.MenuScreens+Texts.ControlsPage",
-        "BonkoVroska.Content.MenuScreens+Texts.NewsFeed", "BonkoVroska.Content.MenuScreens+Texts.Loading", "BonkoVroska.Content.MenuScreens+Texts.Community",
-        "BonkoVroska.Content.MenuScreens+Texts.CreditsText",
-        "BonkoVroska.Content.PhotoScreen+Texts.Back", "BonkoVroska.Content.PhotoScreen+Texts.TakePhoto", "BonkoVroska.Content.PhotoScreen+Texts.Advance",
-        "BonkoVroska.Content.PhotoScreen+Texts.Share", "BonkoVroska.Content.PhotoScreen+Texts.Discard", "BonkoVroska.Content.PhotoScreen+Texts.OpenFolder",
-        "BonkoVroska.Content.PhotoScreen+Texts.CopyImage", "BonkoVroska.Content.PhotoScreen+Texts.SlowHint", "BonkoVroska.Content.PhotoScreen+Texts.Logo",
-        "BonkoVroska.Content.PlayScreens+Texts.Quit",
-        "BonkoVroska.Content.RecordsScreen+Texts.Title", "BonkoVroska.Content.RecordsScreen+Texts.Achievements", "BonkoVroska.Content.RecordsScreen+Texts.BestRuns",
-        "BonkoVroska.Content.RecordsScreen+Texts.Back",
-    };
-
     // Every screen keeps its texts in a class named Texts: a constant there is a key, a property is
     // a text looked up by key. A text written straight into a Texts table (not a key) fails here.
     [Fact]
@@ -175,7 +151,7 @@ public class TranslationTests : TempHomeTest
         {
             foreach (var field in texts.GetFields(flags))
                 foreach (var value in Values(field.GetValue(null)))
-                    if (!english.ContainsKey(value) && !awaitingTranslation.Contains(texts.FullName + "." + field.Name)) notKeys.Add(texts.FullName + "." + field.Name + " = \"" + value + "\"");
+                    if (!english.ContainsKey(value)) notKeys.Add(texts.FullName + "." + field.Name + " = \"" + value + "\"");
             foreach (var property in texts.GetProperties(flags)) property.GetValue(null);
         }
         Assert.True(notKeys.Count == 0, "texts that are not keys of the English table:\n" + string.Join("\n", notKeys));
@@ -252,6 +228,18 @@ public class TranslationTests : TempHomeTest
         Assert.Equal("12345 米", NumberText.GetMetres(12345));
         Translation.SetLanguage("th");
         Assert.Equal("12 ม.", NumberText.GetMetres(12));
+    }
+
+    [Theory]
+    [InlineData("en", "24 Dec 2026")]
+    [InlineData("de", "24. Dez. 2026")]
+    [InlineData("no", "24. des. 2026")]
+    [InlineData("ja", "2026年12月24日")]
+    [InlineData("ru", "24 дек. 2026")]
+    public void Dates_follow_the_language(string code, string expected)
+    {
+        Translation.commandLineLanguage = code;
+        Assert.Equal(expected, new DateTime(2026, 12, 24).ToString(Translation.Get(PlayGamesScreen.Texts.DateFormat), Translation.Culture));
     }
 
     [Theory]

@@ -134,7 +134,7 @@ public class RewardLoopTests : RewardLoopTest
         int balance = GameData.GetTotalCoinCount();
         Assert.True(Shown(HUDManager.Screen.GameOver, Banners + "PresentBanner/Button"));
         Tap(Banners + "PresentBanner/Button");
-        Assert.Equal("+25 coins!", TextOf(HUDManager.Screen.GameOver, Banners + "PresentBanner/Text"));
+        Assert.Equal("+25 coins", TextOf(HUDManager.Screen.GameOver, Banners + "PresentBanner/Text"));
         Assert.False(Shown(HUDManager.Screen.GameOver, Banners + "PresentBanner/Button"));
         Assert.Equal(balance + 25, GameData.GetTotalCoinCount());
         var disk = OnDisk();

@@ -18,11 +18,11 @@ public sealed class VroskaMissions : MissionsSystem
     /// <summary>A mission reward of distance (metres), with the quantity.</summary>
     public static event Action<int>? onAddMissionMiles;
 
-    /// <summary>Texts the player sees, in one place for translation.</summary>
+    /// <summary>Keys of the texts the player sees.</summary>
     public static class Texts
     {
-        public const string MissionDone = "Mission done: {0}";
-        public const string RankUp = "New rank: {0}";
+        public const string MissionDone = "missions.done";
+        public const string RankUp = "missions.rankup";
     }
 
     internal static new void ResetClassState()
@@ -146,12 +146,12 @@ public sealed class VroskaMissions : MissionsSystem
     static void ClaimRank(CompletionStubContainer stub)
     {
         stub.onComplete();
-        if (FindRank(stub.id) is { } rank) Global.ShowToast(string.Format(Texts.RankUp, rank), 1);
+        if (FindRank(stub.id) is { } rank) Global.ShowToast(Translation.Format(Texts.RankUp, rank), 1);
     }
 
     static void ShowDone(CompletionStubContainer stub)
     {
-        if (FindTitle(stub.id) is { } title) Global.ShowToast(string.Format(Texts.MissionDone, title), 1);
+        if (FindTitle(stub.id) is { } title) Global.ShowToast(Translation.Format(Texts.MissionDone, title), 1);
     }
 
     static string? FindTitle(string id)
