@@ -181,7 +181,7 @@ public static class MenuScreens
     {
         var screen = HudCanvas.Screen(root, "SettingsScreen");
         PlayScreens.Dim(screen);
-        var panel = PlayScreens.MenuPanel(screen, "Panel", Texts.Settings, 638);
+        var panel = PlayScreens.MenuPanel(screen, "Panel", Texts.Settings, 554);
         var grid = Ui.Element("Grid", panel).Place(Vector2.Zero, Vector2.One, new Vector2(36, 104), new Vector2(-36, -108));
         var camera = Ui.Button(grid, "Camera", Texts.Camera, HudLook.sky, "ChaseView");
         Cell(camera, 0, 0);
