@@ -183,7 +183,7 @@ public static class MenuScreens
         PlayScreens.Dim(screen);
         var panel = PlayScreens.MenuPanel(screen, "Panel", Texts.Settings, 554);
         var grid = Ui.Element("Grid", panel).Place(Vector2.Zero, Vector2.One, new Vector2(36, 104), new Vector2(-36, -108));
-        var camera = Ui.Button(grid, "Camera", Texts.Camera, HudLook.sky, "ChaseView");
+        var camera = Ui.Button(grid, "Camera", Texts.Camera, HudLook.sky, "ChaseView", HudLook.Small + 2);
         Cell(camera, 0, 0);
         Switch(grid, "Sound", Texts.Sound, "SoundOff", "SoundOn", 1, 0);
         Switch(grid, "Music", Texts.Music, "SoundOff", "Music", 1, 1);
