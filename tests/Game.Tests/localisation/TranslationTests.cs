@@ -107,15 +107,21 @@ public class TranslationTests : TempHomeTest
         Assert.Equal("common.bestscore", Translation.Format("common.bestscore", 5));
     }
 
-    [Fact]
-    public void An_edited_text_whose_placeholders_do_not_fit_shows_as_it_stands_and_logs_once()
+    /// <summary>Makes <paramref name="json"/> the Swedish table, the language of the test.</summary>
+    void UseSwedishTable(string json)
     {
         var root = Directory.CreateDirectory(Path.Combine(home, "resources")).FullName;
         Directory.CreateDirectory(Path.Combine(root, "Translation"));
-        File.WriteAllText(Path.Combine(root, "Translation", "sv.json"), "{ \"gameover.togo\": \"Pris om {1} mynt\", \"common.metres\": \"{0 m\" }");
+        File.WriteAllText(Path.Combine(root, "Translation", "sv.json"), json);
         Resources.fileRoot = root;
         Resources.Clear();
         Translation.commandLineLanguage = "sv";
+    }
+
+    [Fact]
+    public void An_edited_text_whose_placeholders_do_not_fit_shows_as_it_stands_and_logs_once()
+    {
+        UseSwedishTable("{ \"gameover.togo\": \"Pris om {1} mynt\", \"common.metres\": \"{0 m\" }");
         Assert.Equal("Pris om {1} mynt", Translation.Format("gameover.togo", 12));
         Assert.Equal("Pris om {1} mynt", Translation.Format("gameover.togo", 13));
         Assert.Equal("{0 m", Translation.Format("common.metres", 5));
@@ -125,12 +131,7 @@ public class TranslationTests : TempHomeTest
     [Fact]
     public void A_table_that_is_not_json_shows_keys_and_says_why()
     {
-        var root = Directory.CreateDirectory(Path.Combine(home, "resources")).FullName;
-        Directory.CreateDirectory(Path.Combine(root, "Translation"));
-        File.WriteAllText(Path.Combine(root, "Translation", "sv.json"), "{ \"pause.title\": \"Paus\", \"count\": 3, ");
-        Resources.fileRoot = root;
-        Resources.Clear();
-        Translation.commandLineLanguage = "sv";
+        UseSwedishTable("{ \"pause.title\": \"Paus\", \"count\": 3, ");
         Assert.Equal("pause.title", Translation.Get("pause.title"));
         Assert.Contains(logLines, l => l.StartsWith("Error: Translation/sv is not a JSON object of texts", StringComparison.Ordinal));
     }
