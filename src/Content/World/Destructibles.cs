@@ -69,6 +69,11 @@ public static class Destructibles
             var at = Parts.Child(prop, "FX" + i, new Vector3(middle.X, box.Y * burst.height, middle.Z));
             destructible.effects[i] = new EffectsSet { effect = burst.effect, particleTint = burst.tint, location = at.transform, useTransformRotation = true };
         }
+        // One sound a break: wood for trees, a rustle for the rest.
+        if (b.bursts.Length > 0)
+        {
+            destructible.effects[0].sound = b.isTree ? AudioManager.SoundType.TreeHit : AudioManager.SoundType.GrassHit;
+        }
     }
 
     /// <summary>A tuft of tall grass: a few thin blades leaning out from the middle.</summary>

@@ -99,7 +99,7 @@ public sealed class CostumeScreen : Behaviour
         driver = index;
         selection = Math.Max(0, driverChoice[index]);
         unlockedCostumes = owned[index];
-        // TODO(wire analytics: Analytics.CharacterChange(index == 1 ? "Zirir" : "Ruvi"))
+        Analytics.CharacterChange(index == 1 ? "Zirir" : "Ruvi");
         ShowSelection();
     }
 

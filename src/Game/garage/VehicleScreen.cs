@@ -107,7 +107,7 @@ public sealed class VehicleScreen : Behaviour
         {
             GameData.SetVehicle(unlocked[selection].index);
             GameData.Save();
-            // TODO(wire analytics: Analytics.VehicleSelected(number))
+            Analytics.VehicleSelected(unlocked[selection].index);
         }
         Return();
     }
@@ -116,7 +116,7 @@ public sealed class VehicleScreen : Behaviour
     {
         if (leaving) return;
         leaving = true;
-        // TODO(wire analytics: Analytics.OpenScreen("Start Screen"))
+        Analytics.OpenScreen("Start Screen");
         SetInteractable(false);
         Garage.Leave();
     }

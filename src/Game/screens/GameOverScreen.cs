@@ -139,7 +139,8 @@ public sealed class GameOverScreen : Behaviour
             CommonScreen.instance?.IncrementCoins(amount);
             CoinsChanged();
         }
-        // TODO(wire analytics: Analytics.PresentCollected(amount); Analytics.DailyGiftOpened(DateTime.UtcNow, amount))
+        Analytics.PresentCollected(amount);
+        Analytics.DailyGiftOpened(DateTime.UtcNow, amount);
     }
 
     void RefreshPrizeBanner()

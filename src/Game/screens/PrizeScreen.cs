@@ -78,7 +78,7 @@ public sealed class PrizeScreen : Behaviour
         }
         var set = BundleInfoSet.instance;
         int b = GetHighestUnlockedBundle();
-        // TODO(wire analytics: Analytics.ButtonPress("collect new vehicle"))
+        Analytics.ButtonPress("collect new vehicle");
         selectionVehicle = Math.Min(b, set.Vehicles.Length - 1);
         selectionCostume = Math.Min(b, Math.Min(set.zirir.Length - 1, set.ruvi.Length - 1));
         if (prizeText2 != null)
@@ -97,7 +97,7 @@ public sealed class PrizeScreen : Behaviour
             CommonScreen.instance?.DecrementCoins(cost);
             RaiseCoinsChanged();
         }
-        // TODO(wire analytics: Analytics.PrizeAwarded(selectionVehicle, false))
+        Analytics.PrizeAwarded(selectionVehicle, false);
 
         collectButton.gameObject.SetActive(false);
         if (blinger == null) AudioManager.PlaySoundEffect(AudioManager.SoundType.CoinPickup);
@@ -129,13 +129,15 @@ public sealed class PrizeScreen : Behaviour
 
     void Use()
     {
-        // TODO(wire analytics: Analytics.ButtonPress("Use new vehicle"); Analytics.ButtonPress("Use new costume"); Analytics.OpenScreen("Start Screen"))
+        Analytics.ButtonPress("Use new vehicle");
+        Analytics.ButtonPress("Use new costume");
+        Analytics.OpenScreen("Start Screen");
         useButton.interactable = false;
         GameData.SetVehicle(selectionVehicle);
         GameData.SetCostume(GameData.GetDriver(), selectionCostume);
         GameData.Save();
         GameManager.instance?.Restart();
-        // TODO(wire analytics: Analytics.VehicleSelected(selectionVehicle))
+        Analytics.VehicleSelected(selectionVehicle);
     }
 
     internal static void RaiseCoinsChanged() => onCoinsChanged?.Invoke();

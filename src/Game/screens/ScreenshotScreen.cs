@@ -244,7 +244,7 @@ public sealed class ScreenshotScreen : Behaviour
 
     public void TakeShot()
     {
-        // TODO(wire analytics: Analytics.ButtonPress("take screenshot"))
+        Analytics.ButtonPress("take screenshot");
         if (takingShot || shareState || renderTarget == null || mainCamera == null) return;
         StartCoroutine(Capture());
     }
@@ -321,7 +321,7 @@ public sealed class ScreenshotScreen : Behaviour
         var error = writing.Result;
         writing = null;
         if (error == null) return;
-        // TODO(wire analytics: Analytics.LogException(error, false))
+        Analytics.LogException(error, false);
         Debug.LogError("The photo could not be written to " + GetFilePath() + ": " + error.Message);
         Global.ShowToast("Error: " + error.Message, 1);
     }
@@ -357,7 +357,7 @@ public sealed class ScreenshotScreen : Behaviour
 
     public void Discard()
     {
-        // TODO(wire analytics: Analytics.ButtonPress("Screenshot: discard photo"))
+        Analytics.ButtonPress("Screenshot: discard photo");
         SetButtonsReadyToShare(false);
         flash?.SetActive(false);
         sharedPanel?.SetActive(false);
@@ -369,7 +369,7 @@ public sealed class ScreenshotScreen : Behaviour
 
     public void OnShareClicked()
     {
-        // TODO(wire analytics: Analytics.ButtonPress("Screenshot: share photo"))
+        Analytics.ButtonPress("Screenshot: share photo");
         WaitForWrite();
         var origin = shareButton_LS != null && shareButton_LS.isActiveAndEnabled ? shareButton_LS.transform : shareButton_PT?.transform;
         string text = string.Format(System.Globalization.CultureInfo.InvariantCulture, ShareFormat, "BonkoVroska", webPage, socialHandle);

@@ -53,19 +53,19 @@ public sealed class TrovikScreen : Behaviour
             Debug.LogError("Not a valid game code");
             return;
         }
-        // TODO(wire analytics: Analytics.TrovikScreenBanner(entry.name, true))
+        Analytics.TrovikScreenBanner(entry.name, true);
         Open(entry.url);
     }
 
     public void OpenTwitter()
     {
-        // TODO(wire analytics: Analytics.ButtonPress("Open Twitter"))
+        Analytics.ButtonPress("Open Twitter");
         Open(table.twitter);
     }
 
     public void OpenFaceBook()
     {
-        // TODO(wire analytics: Analytics.ButtonPress("Open Facebook"))
+        Analytics.ButtonPress("Open Facebook");
         Open(table.facebook);
     }
 

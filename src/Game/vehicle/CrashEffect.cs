@@ -57,7 +57,7 @@ public class CrashEffect : Behaviour
         var data = GetEffectData(effect);
         if (data == null) return;
         data.gameObject.SetActive(true);
-        // TODO(wire screens): CommonScreen.instance?.ShowCrashEffectTimer();
+        CommonScreen.instance?.ShowCrashEffectTimer();
         data.TriggerEffect();
     }
 

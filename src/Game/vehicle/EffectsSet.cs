@@ -8,7 +8,8 @@ public sealed class EffectsSet
     public Color particleTint = Color.white;
     /// <summary>When set, replaces the material the effect's particles are drawn with.</summary>
     public Material? material;
-    // TODO(wire audio: AudioManager.SoundType sound, played in 3D at the location)
+    /// <summary>The sound played in 3D at the location; none by default.</summary>
+    public AudioManager.SoundType sound;
     /// <summary>Where the effect is placed.</summary>
     public Transform? location;
     /// <summary>Placed with no rotation rather than the location's own.</summary>

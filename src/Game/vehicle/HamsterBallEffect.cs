@@ -81,7 +81,7 @@ public sealed class HamsterBallEffect : CrashEffect
     {
         FXManager.CreateFX(FXManager.FXType.SnowballBurst, ball.position, Quaternion.Identity, ball.velocity * 0.5f);
         FXManager.CreateFX(FXManager.FXType.Spark, ball.position, Quaternion.Identity);
-        // TODO(wire audio: SoundType.HamsterBallPop, played in 3D at the ball)
+        AudioManager.PlaySoundEffect(AudioManager.SoundType.SmallDustImpact, spatial3D: true, parentSource: ball.transform);
         Finish();
     }
 }

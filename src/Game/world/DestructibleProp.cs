@@ -80,9 +80,14 @@ public sealed class DestructibleProp : Behaviour
             var velocity = blasted ? BlastVelocity(other, at.position) : CarriedVelocity(other);
             var fx = FXManager.CreateFX(set.effect, at.position, set.useTransformRotation ? Quaternion.Identity : at.rotation, velocity);
             if (fx != null) FXManager.Dress(fx, set.particleTint, set.material);
-            // TODO(wire audio: set.sound, e.g. SoundType.TreeBreak, played in 3D at the location)
+            PlaySound(set, at);
         }
         if (isTree) GameData.HitTree();
+    }
+
+    static void PlaySound(EffectsSet set, Transform at)
+    {
+        if (set.sound != AudioManager.SoundType.None) AudioManager.PlaySoundEffect(set.sound, spatial3D: true, parentSource: at);
     }
 
     static Vector3 BlastVelocity(Collider? other, Vector3 location)
@@ -111,7 +116,7 @@ public sealed class DestructibleProp : Behaviour
             if (fx == null) continue;
             FXManager.Dress(fx, set.particleTint, set.material);
             FXManager.SetVelocity(fx, new Vector3(fromDirection.X * force, force * 0.5f, fromDirection.Z * force));
-            // TODO(wire audio: set.sound, played in 3D at the location)
+            PlaySound(set, at);
         }
     }
 }

@@ -41,7 +41,8 @@ public sealed class WaterZone : Behaviour
     void Splash(Vector3 at)
     {
         WaterRipplePool.instance?.CreateRipple(at);
-        // TODO(wire audio: SoundType.WaterSplash, played in 3D at the splash)
+        surfacePoint!.position = at;
+        AudioManager.PlaySoundEffect(AudioManager.SoundType.WaterSplash, spatial3D: true, parentSource: surfacePoint);
         FXManager.CreateFX(FXManager.FXType.WaterSplash, at, Quaternion.Identity);
         nextSplash = Time.time + splashDelay;
     }

@@ -115,11 +115,13 @@ public sealed class VroskaMissions : MissionsSystem
         {
             case Coins:
                 onAddMissionCoins?.Invoke(quantity);
-                // TODO(wire analytics): Analytics.MissionCoins(quantity); Analytics.GainResource("Coins", quantity, "Missions", "Reward");
+                Analytics.MissionCoins(quantity);
+                Analytics.GainResource("Coins", quantity, "Missions", "Reward");
                 break;
             case Miles:
                 onAddMissionMiles?.Invoke(quantity);
-                // TODO(wire analytics): Analytics.MissionMiles(quantity); Analytics.GainResource("Distance", quantity, "Missions", "Reward");
+                Analytics.MissionMiles(quantity);
+                Analytics.GainResource("Distance", quantity, "Missions", "Reward");
                 break;
             default:
                 Debug.Log("MissionsSystem: Cannot find product to unlock = " + product);
@@ -132,7 +134,13 @@ public sealed class VroskaMissions : MissionsSystem
 
     protected override void LinkAnalytics()
     {
-        // TODO(wire analytics): onMissionsRefreshed += Analytics.RequestedNewMissions; onRewardOwedAwarded += Analytics.ClaimedRewardForMissions; onRewardOwed += Analytics.CompletedAssignedMissions;
+        // Taken off first: a second missions engine in the process would otherwise report each event twice.
+        onMissionsRefreshed -= Analytics.RequestedNewMissions;
+        onMissionsRefreshed += Analytics.RequestedNewMissions;
+        onRewardOwedAwarded -= Analytics.ClaimedRewardForMissions;
+        onRewardOwedAwarded += Analytics.ClaimedRewardForMissions;
+        onRewardOwed -= Analytics.CompletedAssignedMissions;
+        onRewardOwed += Analytics.CompletedAssignedMissions;
     }
 
     // The game is its own listener: a finished mission or rank pays out when it is announced.
