@@ -27,12 +27,12 @@ public static class CrashBenchmark
         // Each crash is a run of its own, after a restart as the player makes one.
         for (int crash = 0; crash < WarmUpCrashes + MeasuredCrashes; crash++)
         {
-            if (crash > 0) GameManager.instance!.Restart();
             void Frame()
             {
                 clock += 1.0 / 60.0;
                 EngineLoop.RunFrame(1f / 60f);
             }
+            if (crash > 0) Reload.Restart(() => { Frame(); return 0; });
             var run = CrashOnce(Frame, Frame);
             if (crash < WarmUpCrashes)
             {

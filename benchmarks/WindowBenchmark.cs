@@ -63,7 +63,7 @@ public static class WindowBenchmark
     /// <summary>A restart, then a head-on crash into a low wall, recorded until the driver has rested for a second.</summary>
     static void Crash(FrameProfile profile)
     {
-        GameManager.instance!.Restart();
+        Reload.Restart(profile.Run);
         var run = CrashBenchmark.CrashOnce(() => profile.Run(), profile.Record);
         profile.Print("crash_");
         Report.Figure("crash_alloc_bytes_per_frame", (double)run.allocated / profile.count, "B");
@@ -72,7 +72,7 @@ public static class WindowBenchmark
     }
 
     /// <summary>
-    /// Restarts as the player makes them: the frame that reloads the scene and the first frame of the
+    /// Restarts as the player makes them: the frame that reloads the scene (after the fade) and the first frame of the
     /// new one, timed together; then the worst of the frames after it, and their allocation once in play.
     /// </summary>
     static void Restart(FrameProfile profile)
@@ -83,9 +83,8 @@ public static class WindowBenchmark
         int counted = 0;
         for (int r = 0; r < Restarts; r++)
         {
-            GameManager.instance!.Restart();
             long allocatedBefore = GC.GetTotalAllocatedBytes(true);
-            restarts.Add(profile.Run() + profile.Run());
+            restarts.Add(Reload.Restart(profile.Run) + profile.Run());
             if (r == 0) Report.Figure("restart_alloc_first", GC.GetTotalAllocatedBytes(true) - allocatedBefore, "B");
             for (int i = 0; i < FramesAfterRestart; i++)
             {
