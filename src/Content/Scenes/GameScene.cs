@@ -87,6 +87,9 @@ public static class GameScene
         Toasts();
     }
 
+    /// <summary>The longest toast the game shows (a saved photo's path), and the pill's nine slices.</summary>
+    const int ToastCharacters = 160, ToastBackingVertices = 36;
+
     static void Toasts()
     {
         var canvas = new GameObject("ToastCanvas", typeof(RectTransform), typeof(Canvas));
@@ -97,7 +100,9 @@ public static class GameScene
         backing.rectTransform.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(12, -110), new Vector2(-12, -30));
         backing.gameObject.SetActive(false);
         var toast = Line(canvas, "Toast", bottom: false, 22);
-        toast.raycastTarget = false;
+        // Toasts first show in the middle of a run (an achievement): their meshes are made room for now.
+        backing.ReserveMesh(ToastBackingVertices);
+        toast.ReserveCharacters(ToastCharacters);
         // A toast may name a long path: on a narrow screen it takes a second line.
         toast.verticalOverflow = VerticalWrapMode.Overflow;
         // Above the HUD it must not take the taps meant for the buttons under it.

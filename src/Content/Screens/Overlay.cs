@@ -3,6 +3,9 @@ namespace BonkoVroska.Content;
 /// <summary>The overlay over every play screen: coins at the top left, the distance in the middle, the thrown distance and the crash-effect indicator.</summary>
 public static class Overlay
 {
+    /// <summary>The longest counter text: a distance of six digits with its separator, its unit and a word before it ("Best").</summary>
+    const int CounterCharacters = 24;
+
     public static void Build(Transform root)
     {
         var overlay = HudCanvas.Screen(root, "CommonScreen", active: true);
@@ -13,6 +16,8 @@ public static class Overlay
         Ui.Icon(coin.transform, "Icon", "Coin", HudLook.sun).rectTransform.Place(new Vector2(0, 0), new Vector2(0, 1), new Vector2(8, 8), new Vector2(56, -8));
         var coins = Ui.Label(coin.transform, "Text", "0", HudLook.Heading, HudLook.white, TextAnchor.MiddleLeft);
         coins.rectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(66, 0), new Vector2(-10, 0));
+        // The counters grow in play: room for their longest texts is made now, so a new digit allocates nothing.
+        coins.ReserveCharacters(CounterCharacters);
 
         // The backing is a sibling drawn first: a label's children draw over it.
         var backing = Ui.Panel(overlay, "DistanceBacking", HudLook.shade);
@@ -21,6 +26,7 @@ public static class Overlay
         var distance = Ui.Label(overlay, "Distance", "", HudLook.Heading + 6, HudLook.white);
         distance.rectTransform.At(new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(280, 64));
         distance.gameObject.AddComponent<DeviceMarginElement>();
+        distance.ReserveCharacters(CounterCharacters);
 
         var thrown = Ui.Label(overlay, "DriverDistance", "", HudLook.Big, HudLook.sun);
         thrown.rectTransform.At(new Vector2(0.5f, 1), new Vector2(0, -92), new Vector2(320, 80));

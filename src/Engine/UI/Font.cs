@@ -3,7 +3,7 @@ namespace Engine.UI;
 /// <summary>
 /// A text font: TrueType faces tried in turn for each character (a main face, then
 /// faces for other scripts), rasterised on demand at each size texts ask for. Glyphs
-/// are added to the size's atlas the first time a text needs them.
+/// are added to the size's atlas the first time a text needs them, on pages all sizes share.
 /// </summary>
 public sealed class Font
 {
@@ -14,6 +14,12 @@ public sealed class Font
     internal static void ResetClassState() => defaultFont = null;
 
     readonly Dictionary<int, FontAtlas> atlases = new();
+
+    /// <summary>
+    /// The texture pages every size of this font packs its glyphs into: a text shown at a new size
+    /// (a banner growing in, a new screen) then costs only its glyphs, not a fresh page of its own.
+    /// </summary>
+    internal readonly List<FontAtlasPage> pages = new();
 
     /// <summary>The font's name.</summary>
     public string name { get; }

@@ -20,13 +20,13 @@ internal struct Glyph
 /// <summary>
 /// The glyphs of one font at one size (em in screen pixels), rasterised by raylib the first
 /// time a text asks for them and packed into pages. Each character comes from the first
-/// face that has it. Works headless: only uploading the pages needs a window.
+/// face that has it; the pages belong to the font. Works headless: only uploading the pages needs a window.
 /// </summary>
 internal sealed unsafe class FontAtlas(Font font, int emPixels)
 {
-    readonly Dictionary<int, Glyph> glyphs = new();
-    readonly List<FontAtlasPage> pages = new();
-    readonly List<int> wanted = new(), stillMissing = new();
+    // Room for a script's worth of glyphs up front: the first text at a new size often shows in play.
+    readonly Dictionary<int, Glyph> glyphs = new(128);
+    readonly List<int> wanted = new(64), stillMissing = new(64);
     readonly HashSet<int> missing = new();
 
     /// <summary>Whether no face of the font has a glyph for <paramref name="codepoint"/> (known once it was required).</summary>
@@ -87,6 +87,7 @@ internal sealed unsafe class FontAtlas(Font font, int emPixels)
         var glyph = new Glyph { advance = info.AdvanceX, bearingX = info.OffsetX, top = faceAscent - info.OffsetY };
         int w = info.Image.Width, h = info.Image.Height;
         if (info.Value == ' ' || w <= 0 || h <= 0) return glyph;
+        var pages = font.pages;
         var page = pages.Count > 0 ? pages[^1] : null;
         int x = 0, y = 0;
         if (page == null || !page.TryReserve(w, h, out x, out y))

@@ -86,6 +86,12 @@ public abstract class Graphic : Behaviour
     /// <summary>Extra test after the rectangle test of a raycast; <paramref name="screenPoint"/> in pixels.</summary>
     public virtual bool Raycast(Vector2 screenPoint) => true;
 
+    /// <summary>
+    /// Makes room now for a mesh of <paramref name="vertexCount"/> vertices, for a graphic that first
+    /// shows (or first grows) in play, where building its mesh must not allocate.
+    /// </summary>
+    public void ReserveMesh(int vertexCount) => mesh.Reserve(vertexCount);
+
     /// <summary>Rebuilds the mesh if the graphic, its rectangle or its canvas scale changed since the last build.</summary>
     internal void UpdateMesh(float scaleFactor)
     {

@@ -88,6 +88,14 @@ public class Text : Graphic, ILayoutElement
         new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
     ];
 
+    /// <summary>Makes room now for a text of up to <paramref name="characters"/> characters, outline included (see <see cref="Graphic.ReserveMesh"/>).</summary>
+    public void ReserveCharacters(int characters)
+    {
+        ReserveMesh(characters * 4 * (1 + outlineDirections.Length));
+        layout.codepoints.EnsureCapacity(characters);
+        layout.lines.EnsureCapacity(4);
+    }
+
     void Set<T>(ref T field, T value)
     {
         if (EqualityComparer<T>.Default.Equals(field, value)) return;

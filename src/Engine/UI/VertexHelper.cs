@@ -26,6 +26,14 @@ public sealed class VertexHelper
         textureRuns.Clear();
     }
 
+    /// <summary>Makes room for <paramref name="vertexCount"/> vertices in quads, so that building a mesh that size allocates nothing.</summary>
+    public void Reserve(int vertexCount)
+    {
+        vertices.EnsureCapacity(vertexCount);
+        indices.EnsureCapacity(vertexCount / 4 * 6);
+        textureRuns.EnsureCapacity(4);
+    }
+
     /// <summary>Adds a vertex.</summary>
     public void AddVert(UIVertex v) => vertices.Add(v);
 

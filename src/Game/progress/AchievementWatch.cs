@@ -11,7 +11,9 @@ public sealed class AchievementWatch : Behaviour
 
     protected override void Update()
     {
-        if (!GameManager.gameStarted || GameManager.gameOver || Time.unscaledTime < nextCheck) return;
+        if (!GameManager.gameStarted || GameManager.gameOver) return;
+        Achievements.PrepareToasts();
+        if (Time.unscaledTime < nextCheck) return;
         nextCheck = Time.unscaledTime + Interval;
         GameData.UnlockRunAchievements();
     }

@@ -19,6 +19,9 @@ public static class Achievements
     public static readonly DateTime[] unlockedAt = new DateTime[Count];
     public static readonly Dictionary<string, int> idLookup = BuildLookup();
     static bool loaded;
+    /// <summary>The unlock toasts, worded ahead for <see cref="toastLanguage"/>: an unlock in the middle of a run allocates nothing.</summary>
+    static readonly string[] unlockToasts = new string[Count];
+    static string? toastLanguage;
 
     /// <summary>Raised when an achievement reaches full progress for the first time.</summary>
     public static event Action<AchievementId>? onUnlocked;
@@ -52,6 +55,8 @@ public static class Achievements
         Array.Clear(dirty);
         Array.Fill(unlockedAt, DateTime.MinValue);
         loaded = false;
+        Array.Clear(unlockToasts);
+        toastLanguage = null;
         onUnlocked = onReported = null;
     }
 
@@ -76,7 +81,16 @@ public static class Achievements
         if (unlockedAt[id] != DateTime.MinValue) return;
         unlockedAt[id] = DateTime.UtcNow;
         onUnlocked?.Invoke((AchievementId)id);
-        Global.ShowToast(Translation.Format(Texts.Unlocked, Title(id)), 1);
+        PrepareToasts();
+        Global.ShowToast(unlockToasts[id], 1);
+    }
+
+    /// <summary>Words every unlock toast in the current language, unless they already are.</summary>
+    public static void PrepareToasts()
+    {
+        if (toastLanguage == Translation.Language) return;
+        toastLanguage = Translation.Language;
+        for (int i = 0; i < Count; i++) unlockToasts[i] = Translation.Format(Texts.Unlocked, Title(i));
     }
 
     /// <summary>Progress as <paramref name="count"/> out of <paramref name="target"/>, clamped to 0..1.</summary>

@@ -169,4 +169,28 @@ public sealed class TextTests : UITest
         label.rectTransform.SetSizeWithCurrentAnchors(0, 50);
         Assert.InRange(label.preferredHeight, 2 * single - 1, 2 * single + 1);
     }
+
+    [Fact]
+    public void Every_size_of_a_font_packs_its_glyphs_into_the_same_page()
+    {
+        var small = Label("Kq", 300, 60, size: 17);
+        var big = Label("Kq", 300, 120, size: 53);
+        Assert.Same(small.mesh.textureRuns[0].texture, big.mesh.textureRuns[0].texture);
+    }
+
+    [Fact]
+    public void A_text_given_room_ahead_first_shows_without_allocating()
+    {
+        const string longest = "Achievement unlocked: Distance driven, bronze";
+        Label(longest, 900, 60, size: 23);
+        var label = Label("", 900, 60, size: 23);
+        label.outlineColor = Color.black;
+        label.ReserveCharacters(longest.Length);
+        Step(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        label.text = longest;
+        Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(Glyphs(longest) * 9, label.mesh.currentVertCount / 4);
+    }
 }
