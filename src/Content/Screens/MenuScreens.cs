@@ -6,8 +6,6 @@ public static class MenuScreens
     /// <summary>Visible texts, in one place for translation.</summary>
     static class Texts
     {
-        public static string GameName => Translation.Get("start.gamename");
-        public static string Tagline => Translation.Get("start.tagline");
         public static string Drive => Translation.Get("start.drive");
         public static string Settings => Translation.Get("common.settings");
         public static string Vehicles => Translation.Get("start.vehicles");

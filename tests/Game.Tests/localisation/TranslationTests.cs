@@ -159,6 +159,15 @@ public class TranslationTests : TempHomeTest
         Assert.Empty(Translation.missingKeys);
     }
 
+    [Fact]
+    public void Every_vehicle_and_costume_has_an_English_name()
+    {
+        var english = Table("en");
+        var labels = VehicleCatalogue.designs.Select(d => d.label).Concat(CostumeCatalogue.ruvi.Concat(CostumeCatalogue.zirir).Select(d => d.label)).ToList();
+        Assert.Equal(labels.Count, labels.Distinct().Count());
+        Assert.All(labels, label => Assert.True(english.ContainsKey(label), label + " is not a key of the English table"));
+    }
+
     static IEnumerable<string> Values(object? value) => value switch
     {
         string s => [s],

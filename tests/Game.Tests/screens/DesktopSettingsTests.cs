@@ -41,6 +41,8 @@ public class DesktopSettingsTests : GameSceneTest
     [InlineData("FrameRate", 1, "ShowFrameRate", "1", "On")]
     [InlineData("Window", 1, "Fullscreen", "1", "Fullscreen")]
     [InlineData("FocusPause", 1, "PauseOnFocusLoss", "0", "Off")]
+    [InlineData("EventLog", 1, "AnalyticsLog", "0", "Off")]
+    [InlineData("EventLog", 2, "AnalyticsLog", "1", "On")]
     public void A_row_changes_its_setting_at_once_shows_it_and_stores_it(string row, int presses, string key, string stored, string shown)
     {
         OpenPage("Display");
@@ -84,6 +86,23 @@ public class DesktopSettingsTests : GameSceneTest
         Assert.Equal((1600, 900), (Screen.width, Screen.height));
         Assert.Equal("1600 x 900", Shown("Size"));
         Assert.Equal("900", Stored("WindowHeight"));
+    }
+
+    [Fact]
+    public void The_event_log_row_stops_and_restarts_the_log_at_once()
+    {
+        OpenPage("Display");
+        Press("EventLog");
+        Assert.False(AnalyticsLog.enabled);
+        int lines = AnalyticsTests.Lines().Count;
+        Analytics.ButtonPress("take screenshot");
+        Analytics.LogException(new InvalidOperationException("boom"), false);
+        Assert.Equal(lines, AnalyticsTests.Lines().Count);
+
+        Press("EventLog");
+        Analytics.ButtonPress("Open Twitter");
+        Assert.Equal("ButtonPress button=Open Twitter", AnalyticsTests.Events()[^1]);
+        Assert.Equal(lines + 1, AnalyticsTests.Lines().Count);
     }
 
     [Fact]
