@@ -26,6 +26,8 @@ public static class TitleLogo
             dash.rectTransform.Place(new Vector2(0.1f + i * 0.17f, 1), new Vector2(0.19f + i * 0.17f, 1), new Vector2(0, -20), new Vector2(0, -12));
         }
         var name = Ui.Label(sign.rectTransform, "Name", Texts.Name, 96, HudLook.white);
+        // The name is the game's mark: its own bold face in every language (the face falls back to the other scripts).
+        name.font = Fonts.bold;
         name.rectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(0, 20), new Vector2(0, -12));
         var ribbon = Ui.Panel(logo, "Ribbon", HudLook.sun);
         ribbon.rectTransform.At(new Vector2(0.5f, 0.5f), new Vector2(0, -78), new Vector2(460, 52));

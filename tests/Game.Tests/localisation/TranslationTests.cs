@@ -9,7 +9,7 @@ public class TranslationTests : TempHomeTest
 {
     static string TableFile(string code) => Path.Combine(Resources.fileRoot, "Translation", code + ".json");
 
-    static Dictionary<string, string> Table(string code) =>
+    internal static Dictionary<string, string> Table(string code) =>
         JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(TableFile(code)))!;
 
     static void UseLocale(string locale) => Translation.systemLanguage = () => DesktopLanguage.FromLocale(locale);
