@@ -37,7 +37,10 @@ public static class DesktopSettings
     public static readonly Setting PauseOnFocusLoss = new(FocusPause.PreferenceKey, 1, OffOn);
     /// <summary>Whether the events of play go to the local event log.</summary>
     public static readonly Setting EventLog = new(AnalyticsLog.EnabledPref, 1, OffOn);
-    static readonly Setting[] gameOwn = [new("CockpitView", 0, OffOn), new(AudioManager.SoundOffKey, 0, OffOn), new(AudioManager.MusicKey, 1, OffOn)];
+    static readonly Setting[] gameOwn =
+        [new("CockpitView", 0, OffOn), new(AudioManager.SoundOffKey, 0, OffOn), new(AudioManager.MusicKey, 1, OffOn), new(VroskaMissions.MissionsPref, 0, OffOn)];
+    /// <summary>Preferences of other types, which their owners check.</summary>
+    static readonly string[] otherKeys = [Translation.LanguagePref];
 
     public static readonly Setting[] all = [Fullscreen, WindowWidth, WindowHeight, VSync, FrameCap, Quality, ShowFrameRate, MasterVolume, EffectsVolume, MusicVolume, PauseOnFocusLoss, EventLog, .. gameOwn];
 
@@ -98,7 +101,7 @@ public static class DesktopSettings
             var s = Array.Find(all, x => x.key == key);
             if (s == null)
             {
-                if (!KeyBindings.IsBindingPreference(key)) unknown.Add(key);
+                if (!KeyBindings.IsBindingPreference(key) && Array.IndexOf(otherKeys, key) < 0) unknown.Add(key);
             }
             else if (!PlayerPrefs.TryGetInt(key, out int v) || !s.Allows(v))
                 Debug.LogWarning("Preference \"" + key + "\" is not a whole number it can be; using " + s.defaultValue);

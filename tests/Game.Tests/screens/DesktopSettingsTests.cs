@@ -150,12 +150,13 @@ public class DesktopSettingsTests : GameSceneTest
 }
 
 /// <summary>A preferences file written by hand or by another version: what cannot be used is logged and read as its default.</summary>
-public class BadPreferencesTests() : GameSceneTest(new PrefsFile("""{"Bogus": 1, "MasterVolume": "loud", "Quality": 7, "FrameCap": 45, "Key.SteerLeft": "D", "sound_off": [1]}"""), "--headless", "--seed", "1")
+public class BadPreferencesTests() : GameSceneTest(new PrefsFile("""{"Bogus": 1, "MasterVolume": "loud", "Quality": 7, "FrameCap": 45, "Key.SteerLeft": "D", "sound_off": [1], "Language": "de", "Missions": 0, "AnalyticsLog": 1}"""), "--headless", "--seed", "1")
 {
     [Fact]
     public void Unknown_keys_wrong_types_out_of_range_values_and_a_key_bound_twice_load_with_defaults_and_log_lines()
     {
-        Assert.Contains(logLines, l => l.Contains("Bogus"));
+        // Keys the game keeps elsewhere are known, whatever their type.
+        Assert.Contains(logLines, l => l.EndsWith("Preferences not known to this version, ignored: Bogus", StringComparison.Ordinal));
         foreach (string key in new[] { "MasterVolume", "Quality", "FrameCap", "sound_off" })
             Assert.Contains(logLines, l => l.Contains('"' + key + '"'));
         Assert.Contains(logLines, l => l.Contains("bound to both"));
