@@ -65,7 +65,7 @@ public static class GameBoot
         bot.collect = options.botCollect;
         bot.ability = options.botAbility;
         bot.crashEffect = options.botCrashEffect;
-        if (options.screen != null) watchers.AddComponent<ScreenStager>().Set(Enum.Parse<HUDManager.Screen>(options.screen), bot, options.photo);
+        if (options.screen != null) watchers.AddComponent<ScreenStager>().Set(options.screen, bot, options.photo);
     }
 
     /// <summary>The engine's systems, in the order they run within each phase of a frame.</summary>

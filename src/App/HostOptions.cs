@@ -88,7 +88,8 @@ public sealed class HostOptions
           --show-fps            show the frame rate (also the preference "ShowFrameRate": 1)
           --screen NAME         play (with the bot) until screen NAME shows in a believable state; with
                                 --screenshot the picture is taken then. NAME: Start, Game, Pause, Crashed,
-                                GameOver, Prize, Settings, Credits, Trovik, Screenshot, PlayGames (the records)
+                                GameOver, Prize, Settings, Credits, Trovik, Screenshot, PlayGames (the records),
+                                Display, Controls (the settings' pages)
           --missions            play with daily and weekly missions (also the preference "Missions": 1)
           --bot-ability=NAME    the bot's run has an ability on throughout: missiles, shield, armor, lmg, hourglass
           --bot-crash-effect=NAME  the driver carries a crash effect into the crash: hamsterball, lowgravity, rocketpack, bombboost
@@ -202,9 +203,10 @@ public sealed class HostOptions
 
     static string ScreenName(string v)
     {
-        if (Enum.TryParse(v, ignoreCase: false, out HUDManager.Screen s) && s is not HUDManager.Screen.None && Enum.IsDefined(s) && !char.IsDigit(v[0]))
+        if (Enum.TryParse(v, ignoreCase: false, out HUDManager.Screen s) && s is not HUDManager.Screen.None && Enum.IsDefined(s) && !char.IsDigit(v[0])
+            || Array.IndexOf(ScreenStager.SettingsPages, v) >= 0)
             return v;
-        throw new UsageException("--screen wants one of Start, Game, Pause, Crashed, GameOver, Prize, Settings, Credits, Trovik, Screenshot, PlayGames, not '" + v + "'");
+        throw new UsageException("--screen wants one of Start, Game, Pause, Crashed, GameOver, Prize, Settings, Credits, Trovik, Screenshot, PlayGames, Display, Controls, not '" + v + "'");
     }
 
     static (int, int) Size(string v)

@@ -15,7 +15,11 @@ public sealed class ScreenStager : Behaviour
     /// <summary>Real seconds a screen is given to settle before it counts as ready.</summary>
     const float Settle = 1.2f;
 
+    /// <summary>The settings' pages that a screen name may name too: the settings screen with that page open.</summary>
+    public static readonly string[] SettingsPages = ["Display", "Controls"];
+
     HUDManager.Screen target;
+    string? page;
     /// <summary>Frames a screen is given as well: the first frames after loading can each be seconds long.</summary>
     const int SettleFrames = 40;
 
@@ -24,9 +28,14 @@ public sealed class ScreenStager : Behaviour
 
     string? photoCopy;
 
-    /// <summary>Plays on to <paramref name="screen"/>; on the photo screen, with <paramref name="photo"/>, takes a photo there and copies its file to that path.</summary>
-    public void Set(HUDManager.Screen screen, DrivingBot bot, string? photo = null)
+    /// <summary>
+    /// Plays on to the screen (or settings page) named <paramref name="name"/>; on the photo screen, with
+    /// <paramref name="photo"/>, takes a photo there and copies its file to that path.
+    /// </summary>
+    public void Set(string name, DrivingBot bot, string? photo = null)
     {
+        page = Array.IndexOf(SettingsPages, name) >= 0 ? name : null;
+        var screen = page != null ? HUDManager.Screen.Settings : Enum.Parse<HUDManager.Screen>(name);
         target = screen;
         photoCopy = photo;
         ready = false;
@@ -100,8 +109,9 @@ public sealed class ScreenStager : Behaviour
         if (target == HUDManager.Screen.GameOver) { Ready(now); return; }
         // The prize is named a moment after the crate shows.
         if (target == HUDManager.Screen.Prize) { hud.GoToScreen(HUDManager.Screen.Prize); Ready(now + PrizeScreen.DelayText); return; }
-        if (step == 0) { hud.GoToScreen(HUDManager.Screen.Settings); step++; if (target == HUDManager.Screen.Settings) Ready(now); return; }
-        hud.GoToScreen(target);
+        if (step == 0) { hud.GoToScreen(HUDManager.Screen.Settings); step++; if (target == HUDManager.Screen.Settings && page == null) Ready(now); return; }
+        if (page != null) hud.transform.Find("SettingsScreen/Panel/Grid/" + page)?.GetComponent<Engine.UI.Button>()?.onClick.Invoke();
+        else hud.GoToScreen(target);
         Ready(now);
     }
 

@@ -58,7 +58,7 @@ public static class StatsViewer
     static void Print(TextWriter o, string log, Totals t)
     {
         var c = CultureInfo.InvariantCulture;
-        o.WriteLine("Event log: " + log + (AnalyticsLog.enabled ? "" : " (turned off: \"" + AnalyticsLog.EnabledPref + "\": 0 in prefs.json)"));
+        o.WriteLine("Event log: " + log + (AnalyticsLog.enabled ? "" : " (turned off in Settings > Display: \"" + AnalyticsLog.EnabledPref + "\": 0 in prefs.json)"));
         o.WriteLine(string.Format(c, "  lines {0}, damaged and skipped {1}", t.lines, t.damaged));
         o.WriteLine(string.Format(c, "Runs: {0} ended, {1} quit from the pause screen", t.runsEnded, t.runsQuit));
         o.WriteLine(string.Format(c, "Distance: {0} m in ended runs", t.distance));

@@ -4,6 +4,7 @@ namespace BonkoVroska.Content;
 public sealed record DollDesign
 {
     public required string name;
+    /// <summary>Key of the display name in the translation tables.</summary>
     public required string label;
     public Color skin = Palette.skin;
     public Color hair = Palette.hair;

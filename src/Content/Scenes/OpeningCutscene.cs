@@ -6,6 +6,12 @@ namespace BonkoVroska.Content;
 /// </summary>
 public static class OpeningCutscene
 {
+    /// <summary>Visible texts, in one place for translation.</summary>
+    static class Texts
+    {
+        public static string Skip => Translation.Get("cutscene.skip");
+    }
+
     /// <summary>Built after the game manager: the cutscene takes the car's engine clip and seat when it wakes.</summary>
     public static void Build(Vector3 origin)
     {
@@ -58,7 +64,7 @@ public static class OpeningCutscene
             bar.color = Color.black;
             bar.raycastTarget = false;
         }
-        Ui.Label(canvas.transform, "Skip", "Any key skips", HudLook.Small, HudLook.white.WithAlpha(0.8f), TextAnchor.MiddleRight, bold: false)
+        Ui.Label(canvas.transform, "Skip", Texts.Skip, HudLook.Small, HudLook.white.WithAlpha(0.8f), TextAnchor.MiddleRight, bold: false)
             .rectTransform.Place(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-320, 8), new Vector2(-24, 56));
     }
 }

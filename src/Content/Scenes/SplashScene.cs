@@ -8,6 +8,12 @@ public static class SplashScene
 {
     public const int BuildIndex = 0;
 
+    /// <summary>Visible texts, in one place for translation.</summary>
+    static class Texts
+    {
+        public static string Loading => Translation.Get("splash.loading");
+    }
+
     public static void Build()
     {
         Fonts.Load();
@@ -28,7 +34,7 @@ public static class SplashScene
         bar.type = Image.Type.Filled;
         bar.fillMethod = Image.FillMethod.Horizontal;
         bar.fillAmount = 0f;
-        Ui.Label(root, "Loading", "Warming up the engine...", HudLook.Small, HudLook.white, bold: false)
+        Ui.Label(root, "Loading", Texts.Loading, HudLook.Small, HudLook.white, bold: false)
             .rectTransform.At(new Vector2(0.5f, 0.22f), new Vector2(0, -38), new Vector2(520, 32));
         var show = canvas.AddComponent<SplashShow>();
         show.splash = loader;

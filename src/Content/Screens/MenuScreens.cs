@@ -6,8 +6,6 @@ public static class MenuScreens
     /// <summary>Visible texts, in one place for translation.</summary>
     static class Texts
     {
-        public static string GameName => Translation.Get("start.gamename");
-        public static string Tagline => Translation.Get("start.tagline");
         public static string Drive => Translation.Get("start.drive");
         public static string Settings => Translation.Get("common.settings");
         public static string Vehicles => Translation.Get("start.vehicles");
@@ -71,14 +69,14 @@ public static class MenuScreens
         var start = Ui.Button(panel, "StartButton", Texts.Drive, HudLook.pine, "Play", HudLook.Heading);
         start.rectTransform().Place(new Vector2(0.2f, 1), new Vector2(0.8f, 1), new Vector2(0, -80), Vector2.Zero);
         bool garages = SceneManager.IsRegistered(2);
-        var settings = Ui.Button(panel, "SettingsButton", Texts.Settings, HudLook.sky, "Gear");
+        var settings = Compact(Ui.Button(panel, "SettingsButton", Texts.Settings, HudLook.sky, "Gear", HudLook.Small));
         // Four across with the garages (settings, records, vehicles, costumes); settings and records alone otherwise.
         settings.rectTransform().Place(new Vector2(garages ? 0f : 0.2f, 0), new Vector2(garages ? 0.25f : 0.5f, 0), new Vector2(0, 0), new Vector2(-8, 64));
-        var records = Ui.Button(panel, "RecordsButton", Texts.Records, HudLook.clay, "Flag");
+        var records = Compact(Ui.Button(panel, "RecordsButton", Texts.Records, HudLook.clay, "Flag", HudLook.Small));
         records.rectTransform().Place(new Vector2(garages ? 0.25f : 0.5f, 0), new Vector2(garages ? 0.5f : 0.8f, 0), new Vector2(8, 0), new Vector2(garages ? -8 : 0, 64));
-        var shop = Ui.Button(panel, "ShopButton", Texts.Vehicles, HudLook.clay, "ChaseView");
+        var shop = Compact(Ui.Button(panel, "ShopButton", Texts.Vehicles, HudLook.clay, "ChaseView", HudLook.Small));
         shop.rectTransform().Place(new Vector2(0.5f, 0), new Vector2(0.75f, 0), new Vector2(8, 0), new Vector2(-8, 64));
-        var costume = Ui.Button(panel, "CostumeButton", Texts.Costumes, HudLook.berry, "Star");
+        var costume = Compact(Ui.Button(panel, "CostumeButton", Texts.Costumes, HudLook.berry, "Star", HudLook.Small));
         costume.rectTransform().Place(new Vector2(0.75f, 0), new Vector2(1, 0), new Vector2(8, 0), new Vector2(0, 64));
         Ui.PopIn(panel.gameObject);
         var hintBack = Ui.Panel(screen, "ControlsBacking", HudLook.shade);
@@ -93,6 +91,14 @@ public static class MenuScreens
         title.loadingTemplate = new ObjectTemplate("Loading", BuildLoading);
         screen.gameObject.AddComponent<StartKeyPress>().button = start;
         screen.gameObject.AddComponent<SecondBackQuits>();
+    }
+
+    /// <summary>A button of the start screen's row of four: a smaller icon leaves its caption room, in portrait too.</summary>
+    static Button Compact(Button button)
+    {
+        ((RectTransform)button.transform.Find("Image")!).Place(Vector2.Zero, new Vector2(0, 1), new Vector2(10, 16), new Vector2(42, -16));
+        ((RectTransform)button.transform.Find("Text")!).Place(Vector2.Zero, Vector2.One, new Vector2(44, 0), new Vector2(-6, 0));
+        return button;
     }
 
     /// <summary>"Loading..." over black, kept up across the load of the vehicle garage.</summary>
@@ -124,11 +130,11 @@ public static class MenuScreens
         RewardBanner(banners, "PrizeBanner", -80, "Star", HudLook.sun, Texts.Prize, HudLook.berry, Texts.PrizeWin);
         RewardBanner(banners, "PresentBanner", -160, "Coin", HudLook.pine, Texts.Present, HudLook.pine, null);
 
-        var settings = Ui.Button(panel, "SettingsButton", Texts.Settings, HudLook.sky, "Gear");
+        var settings = Ui.Button(panel, "SettingsButton", Texts.Settings, HudLook.sky, "Gear", HudLook.Small + 2);
         // Without a garage in the build the settings take the whole row.
         bool garageBuilt = SceneManager.IsRegistered(2);
         settings.rectTransform().Place(new Vector2(0, 0), new Vector2(garageBuilt ? 0.5f : 1f, 0), new Vector2(36, 28), new Vector2(garageBuilt ? -8 : -36, 92));
-        var garage = Ui.Button(panel, "GarageButton", Texts.Garage, HudLook.clay, "ChaseView");
+        var garage = Ui.Button(panel, "GarageButton", Texts.Garage, HudLook.clay, "ChaseView", HudLook.Small + 2);
         garage.rectTransform().Place(new Vector2(0.5f, 0), new Vector2(1, 0), new Vector2(8, 28), new Vector2(-36, 92));
         screen.gameObject.AddComponent<GameOverScreen>();
         screen.gameObject.AddComponent<StartKeyPress>().button = restart;
@@ -150,7 +156,7 @@ public static class MenuScreens
         var disabled = Ui.Panel(banner.transform, "DisabledImage", HudLook.shade);
         disabled.rectTransform.Place(new Vector2(1, 0), new Vector2(1, 1), new Vector2(-140, 6), new Vector2(-6, -6));
         Ui.Icon(disabled.transform, "Lock", "Hourglass", HudLook.white).rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 1), new Vector2(-22, 12), new Vector2(22, -12));
-        Ui.Button(banner.transform, "Button", caption, buttonColour).rectTransform().Place(new Vector2(1, 0), new Vector2(1, 1), new Vector2(-140, 6), new Vector2(-6, -6));
+        Ui.Button(banner.transform, "Button", caption, buttonColour, textSize: HudLook.Small + 2).rectTransform().Place(new Vector2(1, 0), new Vector2(1, 1), new Vector2(-140, 6), new Vector2(-6, -6));
         if (winText == null) return;
         var win = Ui.Label(banner.transform, "WinText", winText, HudLook.Small, HudLook.ink, TextAnchor.MiddleLeft);
         win.horizontalOverflow = HorizontalWrapMode.Wrap;
@@ -181,17 +187,18 @@ public static class MenuScreens
     {
         var screen = HudCanvas.Screen(root, "SettingsScreen");
         PlayScreens.Dim(screen);
-        var panel = PlayScreens.MenuPanel(screen, "Panel", Texts.Settings, 554);
+        // Five rows: the camera view and the language (its caption names the language in itself) take a whole row each.
+        var panel = PlayScreens.MenuPanel(screen, "Panel", Texts.Settings, 638, 560);
         var grid = Ui.Element("Grid", panel).Place(Vector2.Zero, Vector2.One, new Vector2(36, 104), new Vector2(-36, -108));
         var camera = Ui.Button(grid, "Camera", Texts.Camera, HudLook.sky, "ChaseView", HudLook.Small + 2);
-        Cell(camera, 0, 0);
+        Cell(camera, 0, 0, span: 2);
         Switch(grid, "Sound", Texts.Sound, "SoundOff", "SoundOn", 1, 0);
         Switch(grid, "Music", Texts.Music, "SoundOff", "Music", 1, 1);
-        Cell(Ui.Button(grid, "Credits", Texts.Credits, HudLook.clay, "Info"), 2, 0);
+        Cell(Ui.Button(grid, "Credits", Texts.Credits, HudLook.clay, "Info", HudLook.Small + 2), 2, 0);
         Cell(Ui.Button(grid, "TrovikButton", Texts.MoreGames, HudLook.berry, "Controller", HudLook.Small + 2), 2, 1);
         Cell(Ui.Button(grid, "Display", Texts.Display, HudLook.pine, "Gear", HudLook.Small + 2), 3, 0);
         Cell(Ui.Button(grid, "Controls", Texts.ControlsPage, HudLook.pine, "Controller", HudLook.Small + 2), 3, 1);
-        Cell(Ui.Button(grid, "Language", SettingsScreen.LanguageCaption(Translation.Language), HudLook.sun, "Info", HudLook.Small + 2), 0, 1);
+        Cell(Ui.Button(grid, "Language", SettingsScreen.LanguageCaption(Translation.Language), HudLook.sun, "Info", HudLook.Small + 2), 4, 0, span: 2);
         var back = Ui.Button(panel, "Back", Texts.Back, HudLook.pine, "Back");
         back.rectTransform().Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 28), new Vector2(-36, 92));
         SettingsPages.Build(screen);

@@ -4,6 +4,7 @@ namespace BonkoVroska.Content;
 public sealed record VehicleDesign
 {
     public required string name;
+    /// <summary>Key of the display name in the translation tables.</summary>
     public required string label;
     public required Color paint;
     public required Color trim;

@@ -8,7 +8,7 @@ namespace BonkoVroska;
 /// thread only queues a line's parts, without allocating; a pool thread writes them in batches,
 /// every second and on <see cref="Flush"/>. Past
 /// <see cref="RotateBytes"/> the log moves to "events.1.jsonl" (the one before that is dropped).
-/// The preference <see cref="EnabledPref"/> set to 0 turns it off: nothing is written then.
+/// The preference <see cref="EnabledPref"/> set to 0 (the settings' "Event log" row) turns it off: nothing is written then.
 /// </summary>
 public static class AnalyticsLog
 {

@@ -11,9 +11,6 @@ public static class KeyBindings
 
     public static readonly Action[] actions = Enum.GetValues<Action>();
 
-    /// <summary>Names on the controls page, by action.</summary>
-    public static readonly string[] captions = ["Steer left", "Steer right", "Pause", "Camera view", "Slow time", "Fast time"];
-
     static readonly KeyCode[] defaultKeys = [KeyCode.A, KeyCode.D, KeyCode.P, KeyCode.C, KeyCode.S, KeyCode.F];
     // The d-pad's left and right, the start button, Y and the two bumpers.
     static readonly KeyCode[] defaultPads = [KeyCode.JoystickButton13, KeyCode.JoystickButton11, KeyCode.Menu, KeyCode.JoystickButton3, KeyCode.JoystickButton4, KeyCode.JoystickButton5];

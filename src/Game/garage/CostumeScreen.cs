@@ -115,7 +115,7 @@ public sealed class CostumeScreen : Behaviour
         if (selection < 0 || selection >= unlockedCostumes.Count) return;
         for (int d = 0; d < 2; d++) driverModels[d]?.gameObject.SetActive(d == driver);
         var info = BundleInfoSet.instance.GetDriverCostume(driver, unlockedCostumes[selection].index);
-        if (label != null) label.text = info.label;
+        if (label != null) label.text = Translation.Get(info.label);
         if (order != null) order.text = string.Format("{0}/{1}", selection + 1, unlockedCostumes.Count);
         playButton.gameObject.SetActive(true);
         Dress(info);

@@ -43,7 +43,7 @@ public sealed class VehicleScreen : Behaviour
         {
             int position = i;
             var row = listRow.Instantiate(listContent).transform;
-            row.Find("Button/Text")!.GetComponent<Text>()!.text = unlocked[i].label;
+            row.Find("Button/Text")!.GetComponent<Text>()!.text = Translation.Get(unlocked[i].label);
             row.Find("Button")!.GetComponent<Button>()!.onClick.AddListener(() => Select(position));
         }
     }
@@ -96,7 +96,7 @@ public sealed class VehicleScreen : Behaviour
             return;
         }
         CarSelection.instance?.SetCar(selection);
-        if (label != null) label.text = unlocked[selection].label;
+        if (label != null) label.text = Translation.Get(unlocked[selection].label);
         useButton.gameObject.SetActive(true);
         useButton.interactable = !leaving;
     }

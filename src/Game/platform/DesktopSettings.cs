@@ -5,7 +5,8 @@ namespace BonkoVroska;
 /// <summary>
 /// The settings a desktop player expects, kept in the preferences file beside the game's own
 /// (camera view, sound, music): window or fullscreen, the window's size, vsync, a frame cap,
-/// a graphics preset, the frame-rate read-out, three volumes and the pause on focus loss.
+/// a graphics preset, the frame-rate read-out, three volumes, the pause on focus loss and the
+/// local event log.
 /// Each change takes effect at once; a stored value of the wrong type or out of range is
 /// logged when the game starts and read as its default.
 /// </summary>
@@ -34,9 +35,14 @@ public static class DesktopSettings
     public static readonly Setting EffectsVolume = new("EffectsVolume", 100, Range(0, 100));
     public static readonly Setting MusicVolume = new("MusicVolume", 100, Range(0, 100));
     public static readonly Setting PauseOnFocusLoss = new(FocusPause.PreferenceKey, 1, OffOn);
-    static readonly Setting[] gameOwn = [new("CockpitView", 0, OffOn), new(AudioManager.SoundOffKey, 0, OffOn), new(AudioManager.MusicKey, 1, OffOn)];
+    /// <summary>Whether the events of play go to the local event log.</summary>
+    public static readonly Setting EventLog = new(AnalyticsLog.EnabledPref, 1, OffOn);
+    static readonly Setting[] gameOwn =
+        [new("CockpitView", 0, OffOn), new(AudioManager.SoundOffKey, 0, OffOn), new(AudioManager.MusicKey, 1, OffOn), new(VroskaMissions.MissionsPref, 0, OffOn)];
+    /// <summary>Preferences of other types, which their owners check.</summary>
+    static readonly string[] otherKeys = [Translation.LanguagePref];
 
-    public static readonly Setting[] all = [Fullscreen, WindowWidth, WindowHeight, VSync, FrameCap, Quality, ShowFrameRate, MasterVolume, EffectsVolume, MusicVolume, PauseOnFocusLoss, .. gameOwn];
+    public static readonly Setting[] all = [Fullscreen, WindowWidth, WindowHeight, VSync, FrameCap, Quality, ShowFrameRate, MasterVolume, EffectsVolume, MusicVolume, PauseOnFocusLoss, EventLog, .. gameOwn];
 
     /// <summary>Window sizes offered in windowed mode, width and height in pixels.</summary>
     public static readonly (int width, int height)[] windowSizes = [(1280, 720), (1600, 900), (1920, 1080), (2560, 1440), (720, 1280), (1024, 768)];
@@ -95,7 +101,7 @@ public static class DesktopSettings
             var s = Array.Find(all, x => x.key == key);
             if (s == null)
             {
-                if (!KeyBindings.IsBindingPreference(key)) unknown.Add(key);
+                if (!KeyBindings.IsBindingPreference(key) && Array.IndexOf(otherKeys, key) < 0) unknown.Add(key);
             }
             else if (!PlayerPrefs.TryGetInt(key, out int v) || !s.Allows(v))
                 Debug.LogWarning("Preference \"" + key + "\" is not a whole number it can be; using " + s.defaultValue);
@@ -110,6 +116,7 @@ public static class DesktopSettings
         else if (s == Quality) ApplyQuality();
         else if (s == ShowFrameRate) ApplyFrameRateReadout();
         else if (s == MasterVolume || s == EffectsVolume || s == MusicVolume) ApplyVolumes();
+        else if (s == EventLog) AnalyticsLog.enabled = Get(EventLog) == 1;
     }
 
     /// <summary>Windowed at the offered size <paramref name="index"/>: the window takes it at once, and it is kept for the next start.</summary>

@@ -12,6 +12,13 @@ namespace BonkoVroska;
 /// </summary>
 static class DesktopShell
 {
+    /// <summary>Visible texts, in one place for translation.</summary>
+    public static class Texts
+    {
+        public const string NoOpener = "toast.noopener", OpenerFailed = "toast.openerfailed", CopyFailed = "toast.copyfailed";
+        public const string NoCopyTool = "toast.nocopytool", CopyNeedsTool = "toast.copyneedstool";
+    }
+
     /// <summary>Seconds a tool is given to report a failure; one still running then is serving (a clipboard owner).</summary>
     const int ToolWaitMilliseconds = 1500;
 
@@ -67,8 +74,8 @@ static class DesktopShell
         return Run(Opener, [Path.GetFullPath(path)], null) switch
         {
             ToolResult.Done => null,
-            ToolResult.Missing => "No " + Opener + " on this desktop to open the folder",
-            _ => Opener + " could not open the folder",
+            ToolResult.Missing => Translation.Format(Texts.NoOpener, Opener),
+            _ => Translation.Format(Texts.OpenerFailed, Opener),
         };
     }
 
@@ -111,10 +118,8 @@ static class DesktopShell
             if (result == ToolResult.Done) return null;
             if (result == ToolResult.Failed) failed ??= tool;
         }
-        if (failed != null) return failed + " could not copy the photo";
-        return OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
-            ? "This desktop has no tool to copy images"
-            : "Copying images needs wl-clipboard or xclip";
+        if (failed != null) return Translation.Format(Texts.CopyFailed, failed);
+        return Translation.Get(OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? Texts.NoCopyTool : Texts.CopyNeedsTool);
     }
 
     enum ToolResult { Done, Missing, Failed }

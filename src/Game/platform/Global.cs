@@ -27,6 +27,7 @@ public sealed class Global : Behaviour
         public const string NoClipboard = "toast.noclipboard";
         public const string PhotoSaved = "toast.photosaved";
         public const string PhotoNotSaved = "toast.photonotsaved";
+        public const string PhotoCopied = "toast.photocopied";
     }
 
     /// <summary>Asks the screens to show a short message: the text and 0 for a short, 1 for a long display.</summary>
@@ -171,7 +172,7 @@ public sealed class Global : Behaviour
     {
         if (sharedPhoto == null) return;
         string? error = DesktopShell.CopyJpeg(sharedPhoto);
-        ShowToast(error ?? "Photo copied to the clipboard", 1);
+        ShowToast(error ?? Translation.Get(Texts.PhotoCopied), 1);
     }
 
     /// <summary>Asks the screens for a toast (see <see cref="onToast"/>); main thread only.</summary>

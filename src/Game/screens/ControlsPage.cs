@@ -7,7 +7,35 @@ namespace BonkoVroska;
 /// </summary>
 public sealed class ControlsPage : Behaviour
 {
-    static readonly string[] padNames = ["A", "B", "X", "Y", "LB", "RB", "Back", "Start", "L stick", "R stick", "D-pad up", "D-pad right", "D-pad down", "D-pad left"];
+    /// <summary>Visible texts, in one place for translation.</summary>
+    public static class Texts
+    {
+        public const string PressKey = "controls.presskey", PressButton = "controls.pressbutton";
+        /// <summary>The actions' names, by <see cref="KeyBindings.Action"/>.</summary>
+        public static readonly string[] Actions =
+            ["controls.steerleft", "controls.steerright", "controls.pause", "controls.camera", "controls.slow", "controls.fast"];
+        public const string Space = "keys.space", Tab = "keys.tab", Backspace = "keys.backspace", Delete = "keys.delete", Insert = "keys.insert",
+            Home = "keys.home", End = "keys.end", PageUp = "keys.pageup", PageDown = "keys.pagedown",
+            Up = "keys.up", Down = "keys.down", Left = "keys.left", Right = "keys.right",
+            LeftShift = "keys.leftshift", RightShift = "keys.rightshift", LeftControl = "keys.leftcontrol", RightControl = "keys.rightcontrol",
+            LeftStick = "keys.leftstick", RightStick = "keys.rightstick", PadUp = "keys.padup", PadRight = "keys.padright", PadDown = "keys.paddown", PadLeft = "keys.padleft";
+    }
+
+    /// <summary>Keys and pad buttons whose names a translator writes in the player's language.</summary>
+    static readonly Dictionary<KeyCode, string> translatedNames = new()
+    {
+        [KeyCode.Space] = Texts.Space, [KeyCode.Tab] = Texts.Tab, [KeyCode.Backspace] = Texts.Backspace, [KeyCode.Delete] = Texts.Delete,
+        [KeyCode.Insert] = Texts.Insert, [KeyCode.Home] = Texts.Home, [KeyCode.End] = Texts.End, [KeyCode.PageUp] = Texts.PageUp,
+        [KeyCode.PageDown] = Texts.PageDown, [KeyCode.UpArrow] = Texts.Up, [KeyCode.DownArrow] = Texts.Down, [KeyCode.LeftArrow] = Texts.Left,
+        [KeyCode.RightArrow] = Texts.Right, [KeyCode.LeftShift] = Texts.LeftShift, [KeyCode.RightShift] = Texts.RightShift,
+        [KeyCode.LeftControl] = Texts.LeftControl, [KeyCode.RightControl] = Texts.RightControl,
+        [KeyCode.JoystickButton8] = Texts.LeftStick, [KeyCode.JoystickButton9] = Texts.RightStick, [KeyCode.JoystickButton10] = Texts.PadUp,
+        [KeyCode.JoystickButton11] = Texts.PadRight, [KeyCode.JoystickButton12] = Texts.PadDown, [KeyCode.JoystickButton13] = Texts.PadLeft,
+    };
+    /// <summary>The pad's first eight buttons as printed on the pad.</summary>
+    static readonly string[] printedButtons = ["A", "B", "X", "Y", "LB", "RB", "Back", "Start"];
+    /// <summary>The punctuation keys, from <see cref="KeyCode.Minus"/> on, by the character on them.</summary>
+    const string Punctuation = "-=,./\\;'[]`";
     static readonly KeyCode[] allKeys = Enum.GetValues<KeyCode>();
     // Keys the game or the window keep for themselves: back, menus' Enter, the window and screenshot keys.
     static readonly KeyCode[] reserved = [KeyCode.None, KeyCode.Escape, KeyCode.Return, KeyCode.F11, KeyCode.F12, KeyCode.LeftAlt, KeyCode.RightAlt, KeyCode.Mouse0, KeyCode.Mouse1, KeyCode.Mouse2, KeyCode.JoystickButton6];
@@ -71,21 +99,22 @@ public sealed class ControlsPage : Behaviour
         foreach (var a in KeyBindings.actions)
         {
             bool waitKey = waitingFor == a && !waitingForPad, waitPad = waitingFor == a && waitingForPad;
-            if (keyLabels[(int)a] is { } k) k.text = waitKey ? "Press a key" : KeyName(KeyBindings.Key(a));
-            if (padLabels[(int)a] is { } p) p.text = waitPad ? "Press a button" : KeyName(KeyBindings.Pad(a));
+            if (keyLabels[(int)a] is { } k) k.text = waitKey ? Translation.Get(Texts.PressKey) : KeyName(KeyBindings.Key(a));
+            if (padLabels[(int)a] is { } p) p.text = waitPad ? Translation.Get(Texts.PressButton) : KeyName(KeyBindings.Pad(a));
         }
     }
 
-    /// <summary>A key's name as the player knows it: pad buttons by their labels, arrows and digits plainly.</summary>
+    /// <summary>
+    /// A key's name as the player knows it: letters, digits, function keys, punctuation and the pad's
+    /// printed buttons as they stand, the other keys in the player's language.
+    /// </summary>
     public static string KeyName(KeyCode key) => key switch
     {
-        >= KeyCode.JoystickButton0 and <= KeyCode.JoystickButton13 => padNames[key - KeyCode.JoystickButton0],
+        _ when translatedNames.TryGetValue(key, out var text) => Translation.Get(text),
+        >= KeyCode.JoystickButton0 and <= KeyCode.JoystickButton7 => printedButtons[key - KeyCode.JoystickButton0],
         KeyCode.Menu => "Start",
         >= KeyCode.Alpha0 and <= KeyCode.Alpha9 => ((char)('0' + (key - KeyCode.Alpha0))).ToString(),
-        KeyCode.LeftArrow => "Left arrow",
-        KeyCode.RightArrow => "Right arrow",
-        KeyCode.UpArrow => "Up arrow",
-        KeyCode.DownArrow => "Down arrow",
+        >= KeyCode.Minus and <= KeyCode.BackQuote => Punctuation[key - KeyCode.Minus].ToString(),
         _ => key.ToString(),
     };
 }

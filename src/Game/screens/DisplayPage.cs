@@ -8,7 +8,15 @@ public sealed class DisplayPage : Behaviour
 {
     sealed record Row(string name, Func<string> show, Action next);
 
-    static readonly string[] qualityNames = ["Low", "Medium", "High"];
+    /// <summary>Visible texts, in one place for translation.</summary>
+    public static class Texts
+    {
+        public const string Fullscreen = "settings.fullscreen", Window = "settings.windowed", SizeInFullscreen = "settings.sizefullscreen";
+        public const string On = "settings.on", Off = "settings.off", NoCap = "settings.nocap", Fps = "settings.fps", Percent = "settings.percent";
+        /// <summary>The graphics presets, low to high.</summary>
+        public static readonly string[] Quality = ["settings.low", "settings.medium", "settings.high"];
+    }
+
     readonly List<(Row row, Text? value)> rows = new();
 
     protected override void Awake()
@@ -27,27 +35,28 @@ public sealed class DisplayPage : Behaviour
 
     static Row[] Table() =>
     [
-        new("Window", () => DesktopSettings.Get(DesktopSettings.Fullscreen) == 1 ? "Fullscreen" : "Window", () => Toggle(DesktopSettings.Fullscreen)),
+        new("Window", () => Translation.Get(DesktopSettings.Get(DesktopSettings.Fullscreen) == 1 ? Texts.Fullscreen : Texts.Window), () => Toggle(DesktopSettings.Fullscreen)),
         new("Size", SizeName, () => DesktopSettings.SetWindowSize((DesktopSettings.CurrentWindowSize() + 1) % DesktopSettings.windowSizes.Length)),
         new("VSync", () => OnOff(DesktopSettings.VSync), () => Toggle(DesktopSettings.VSync)),
-        new("FrameCap", () => DesktopSettings.Get(DesktopSettings.FrameCap) is var cap && cap == 0 ? "None" : cap + " fps", () => Cycle(DesktopSettings.FrameCap)),
-        new("Quality", () => qualityNames[DesktopSettings.Get(DesktopSettings.Quality)], () => Cycle(DesktopSettings.Quality)),
+        new("FrameCap", () => DesktopSettings.Get(DesktopSettings.FrameCap) is var cap && cap == 0 ? Translation.Get(Texts.NoCap) : Translation.Format(Texts.Fps, cap), () => Cycle(DesktopSettings.FrameCap)),
+        new("Quality", () => Translation.Get(Texts.Quality[DesktopSettings.Get(DesktopSettings.Quality)]), () => Cycle(DesktopSettings.Quality)),
         new("FrameRate", () => OnOff(DesktopSettings.ShowFrameRate), () => Toggle(DesktopSettings.ShowFrameRate)),
         new("Master", () => Percent(DesktopSettings.MasterVolume), () => Step(DesktopSettings.MasterVolume)),
         new("Effects", () => Percent(DesktopSettings.EffectsVolume), () => Step(DesktopSettings.EffectsVolume)),
         new("MusicVolume", () => Percent(DesktopSettings.MusicVolume), () => Step(DesktopSettings.MusicVolume)),
         new("FocusPause", () => OnOff(DesktopSettings.PauseOnFocusLoss), () => Toggle(DesktopSettings.PauseOnFocusLoss)),
+        new("EventLog", () => OnOff(DesktopSettings.EventLog), () => Toggle(DesktopSettings.EventLog)),
     ];
 
     static string SizeName()
     {
-        if (Screen.fullScreen) return "(fullscreen)";
+        if (Screen.fullScreen) return Translation.Get(Texts.SizeInFullscreen);
         var (w, h) = DesktopSettings.windowSizes[DesktopSettings.CurrentWindowSize()];
         return w + " x " + h;
     }
 
-    static string OnOff(DesktopSettings.Setting s) => DesktopSettings.Get(s) == 1 ? "On" : "Off";
-    static string Percent(DesktopSettings.Setting s) => DesktopSettings.Get(s) + " %";
+    static string OnOff(DesktopSettings.Setting s) => Translation.Get(DesktopSettings.Get(s) == 1 ? Texts.On : Texts.Off);
+    static string Percent(DesktopSettings.Setting s) => Translation.Format(Texts.Percent, DesktopSettings.Get(s));
     static void Toggle(DesktopSettings.Setting s) => DesktopSettings.Set(s, 1 - DesktopSettings.Get(s));
 
     /// <summary>The next of the setting's allowed values, round to the first.</summary>

@@ -82,7 +82,7 @@ public sealed class PrizeScreen : Behaviour
         selectionVehicle = Math.Min(b, set.Vehicles.Length - 1);
         selectionCostume = Math.Min(b, Math.Min(set.zirir.Length - 1, set.ruvi.Length - 1));
         if (prizeText2 != null)
-            prizeText2.text = set.Vehicles[selectionVehicle].label.ToUpperInvariant() + " + " + set.ruvi[selectionCostume].label + " + " + set.zirir[selectionCostume].label + "!";
+            prizeText2.text = Translation.Get(set.Vehicles[selectionVehicle].label).ToUpper(Translation.Culture) + " + " + Translation.Get(set.ruvi[selectionCostume].label) + " + " + Translation.Get(set.zirir[selectionCostume].label) + "!";
 
         GameData.SpendCoins(cost);
         GameData.SetVehicleUnlocked(selectionVehicle);

@@ -323,7 +323,7 @@ public sealed class ScreenshotScreen : Behaviour
         if (error == null) return;
         Analytics.LogException(error, false);
         Debug.LogError("The photo could not be written to " + GetFilePath() + ": " + error.Message);
-        Global.ShowToast("Error: " + error.Message, 1);
+        Global.ShowToast(Translation.Get(Global.Texts.PhotoNotSaved) + " (" + error.Message + ")", 1);
     }
 
     void WaitForWrite()

@@ -3,6 +3,12 @@ namespace BonkoVroska;
 /// <summary>The settings: camera view, sound, music, the credits, the maker's other games and the language; "Back" returns where it was opened from.</summary>
 public sealed class SettingsScreen : Behaviour
 {
+    /// <summary>Visible texts, in one place for translation.</summary>
+    public static class Texts
+    {
+        public const string Language = "settings.language";
+    }
+
     public Sprite? cameraThirdPerson, cameraFirstPerson;
     Image? cameraImage;
     GameObject? soundOffImage, soundOnImage, musicOffImage, musicOnImage;
@@ -63,7 +69,7 @@ public sealed class SettingsScreen : Behaviour
     }
 
     /// <summary>The language button's caption: "Language: " and the language's own name.</summary>
-    public static string LanguageCaption(string code) => Translation.Get("settings.language") + ": " + Translation.NativeNames[code];
+    public static string LanguageCaption(string code) => Translation.Format(Texts.Language, Translation.NativeNames[code]);
 
     // The button steps through the languages; leaving the settings applies the one shown by
     // building the scene again, so that every text is set in it from the start.

@@ -9,6 +9,12 @@ public sealed class TrovikScreen : Behaviour
 {
     public const string ContentPath = "Panel/Scroll View/Viewport/Content";
 
+    /// <summary>Visible texts, in one place for translation.</summary>
+    public static class Texts
+    {
+        public const string NoBrowser = "toast.nobrowser";
+    }
+
     public HUDManager.Screen lastScreen = HUDManager.Screen.Settings;
     public Button? backButton;
     OtherGames table = new();
@@ -71,6 +77,6 @@ public sealed class TrovikScreen : Behaviour
 
     static void Open(string address)
     {
-        if (!DesktopShell.OpenUrl(address)) Global.ShowToast("No web browser could be opened for " + address, 1);
+        if (!DesktopShell.OpenUrl(address)) Global.ShowToast(Translation.Format(Texts.NoBrowser, address), 1);
     }
 }

@@ -9,6 +9,7 @@ public sealed class CostumeInfo
     public int driver;
     /// <summary>Name of the costume model below the driver's costume folder.</summary>
     public string fbxName = "";
+    /// <summary>Key of the display name in the translation tables.</summary>
     public string label = "";
     /// <summary>The costume uses the alternative preview animations in the garage.</summary>
     public bool isFat;

@@ -8,7 +8,7 @@ public sealed class VehicleInfo
     /// <summary>Identifier reported in analytics.</summary>
     public string id = "";
     public Vehicle.Ability specialAbility = Vehicle.Ability.None;
-    /// <summary>Display name.</summary>
+    /// <summary>Key of the display name in the translation tables.</summary>
     public string label = "";
     /// <summary>The drivable vehicle; its root carries the <see cref="Vehicle"/>.</summary>
     public ObjectTemplate template = null!;

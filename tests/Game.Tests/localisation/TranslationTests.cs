@@ -9,7 +9,7 @@ public class TranslationTests : TempHomeTest
 {
     static string TableFile(string code) => Path.Combine(Resources.fileRoot, "Translation", code + ".json");
 
-    static Dictionary<string, string> Table(string code) =>
+    internal static Dictionary<string, string> Table(string code) =>
         JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(TableFile(code)))!;
 
     static void UseLocale(string locale) => Translation.systemLanguage = () => DesktopLanguage.FromLocale(locale);
@@ -157,6 +157,15 @@ public class TranslationTests : TempHomeTest
         }
         Assert.True(notKeys.Count == 0, "texts that are not keys of the English table:\n" + string.Join("\n", notKeys));
         Assert.Empty(Translation.missingKeys);
+    }
+
+    [Fact]
+    public void Every_vehicle_and_costume_has_an_English_name()
+    {
+        var english = Table("en");
+        var labels = VehicleCatalogue.designs.Select(d => d.label).Concat(CostumeCatalogue.ruvi.Concat(CostumeCatalogue.zirir).Select(d => d.label)).ToList();
+        Assert.Equal(labels.Count, labels.Distinct().Count());
+        Assert.All(labels, label => Assert.True(english.ContainsKey(label), label + " is not a key of the English table"));
     }
 
     static IEnumerable<string> Values(object? value) => value switch

@@ -41,6 +41,8 @@ public class DesktopSettingsTests : GameSceneTest
     [InlineData("FrameRate", 1, "ShowFrameRate", "1", "On")]
     [InlineData("Window", 1, "Fullscreen", "1", "Fullscreen")]
     [InlineData("FocusPause", 1, "PauseOnFocusLoss", "0", "Off")]
+    [InlineData("EventLog", 1, "AnalyticsLog", "0", "Off")]
+    [InlineData("EventLog", 2, "AnalyticsLog", "1", "On")]
     public void A_row_changes_its_setting_at_once_shows_it_and_stores_it(string row, int presses, string key, string stored, string shown)
     {
         OpenPage("Display");
@@ -84,6 +86,23 @@ public class DesktopSettingsTests : GameSceneTest
         Assert.Equal((1600, 900), (Screen.width, Screen.height));
         Assert.Equal("1600 x 900", Shown("Size"));
         Assert.Equal("900", Stored("WindowHeight"));
+    }
+
+    [Fact]
+    public void The_event_log_row_stops_and_restarts_the_log_at_once()
+    {
+        OpenPage("Display");
+        Press("EventLog");
+        Assert.False(AnalyticsLog.enabled);
+        int lines = AnalyticsTests.Lines().Count;
+        Analytics.ButtonPress("take screenshot");
+        Analytics.LogException(new InvalidOperationException("boom"), false);
+        Assert.Equal(lines, AnalyticsTests.Lines().Count);
+
+        Press("EventLog");
+        Analytics.ButtonPress("Open Twitter");
+        Assert.Equal("ButtonPress button=Open Twitter", AnalyticsTests.Events()[^1]);
+        Assert.Equal(lines + 1, AnalyticsTests.Lines().Count);
     }
 
     [Fact]
@@ -131,12 +150,13 @@ public class DesktopSettingsTests : GameSceneTest
 }
 
 /// <summary>A preferences file written by hand or by another version: what cannot be used is logged and read as its default.</summary>
-public class BadPreferencesTests() : GameSceneTest(new PrefsFile("""{"Bogus": 1, "MasterVolume": "loud", "Quality": 7, "FrameCap": 45, "Key.SteerLeft": "D", "sound_off": [1]}"""), "--headless", "--seed", "1")
+public class BadPreferencesTests() : GameSceneTest(new PrefsFile("""{"Bogus": 1, "MasterVolume": "loud", "Quality": 7, "FrameCap": 45, "Key.SteerLeft": "D", "sound_off": [1], "Language": "de", "Missions": 0, "AnalyticsLog": 1}"""), "--headless", "--seed", "1")
 {
     [Fact]
     public void Unknown_keys_wrong_types_out_of_range_values_and_a_key_bound_twice_load_with_defaults_and_log_lines()
     {
-        Assert.Contains(logLines, l => l.Contains("Bogus"));
+        // Keys the game keeps elsewhere are known, whatever their type.
+        Assert.Contains(logLines, l => l.EndsWith("Preferences not known to this version, ignored: Bogus", StringComparison.Ordinal));
         foreach (string key in new[] { "MasterVolume", "Quality", "FrameCap", "sound_off" })
             Assert.Contains(logLines, l => l.Contains('"' + key + '"'));
         Assert.Contains(logLines, l => l.Contains("bound to both"));

@@ -43,22 +43,22 @@ public class GarageTests : GameSceneTest
         var table = CarSelection.instance!;
         var vehicles = BundleInfoSet.instance.Vehicles;
         Assert.Equal([0, 2, 5], table.unlocked.Select(v => v.index));
-        Assert.Equal(vehicles[0].label, Label("GarageCanvas/VehicleScreen/Label"));
+        Assert.Equal("Pepper", Label("GarageCanvas/VehicleScreen/Label"));
         Press("GarageCanvas/VehicleScreen/Previous");
-        Assert.Equal(vehicles[5].label, Label("GarageCanvas/VehicleScreen/Label"));
+        Assert.Equal("Bumblebus", Label("GarageCanvas/VehicleScreen/Label"));
         Assert.Equal(2, table.carIndex);
         Assert.StartsWith(vehicles[5].template.name, table.currentCar!.name);
         Press("GarageCanvas/VehicleScreen/Next");
         Press("GarageCanvas/VehicleScreen/Next");
-        Assert.Equal(vehicles[2].label, Label("GarageCanvas/VehicleScreen/Label"));
+        Assert.Equal("Loaf", Label("GarageCanvas/VehicleScreen/Label"));
         // One car on the turntable at a time.
         Assert.Single(table.transform.GetComponentsInChildren<Vehicle>(true));
         // The scrolling list names the owned vehicles; a row shows its vehicle.
         var list = At("GarageCanvas/VehicleScreen/VehicleList/Content").transform;
-        Assert.Equal([vehicles[0].label, vehicles[2].label, vehicles[5].label],
+        Assert.Equal(["Pepper", "Loaf", "Bumblebus"],
             Enumerable.Range(0, list.childCount).Select(i => list.GetChild(i).GetComponentInChildren<Text>()!.text));
         list.GetChild(2).GetComponentInChildren<Button>()!.onClick.Invoke();
-        Assert.Equal(vehicles[5].label, Label("GarageCanvas/VehicleScreen/Label"));
+        Assert.Equal("Bumblebus", Label("GarageCanvas/VehicleScreen/Label"));
         list.GetChild(1).GetComponentInChildren<Button>()!.onClick.Invoke();
 
         Press("GarageCanvas/VehicleScreen/Use");
@@ -101,7 +101,7 @@ public class GarageTests : GameSceneTest
         Assert.True(BundleInfoSet.instance.ruvi[2].isFat);
         Assert.Same(screen.costumeAnimsFat[0], male.GetComponent<Animator>()!.runtimeAnimatorController);
         Press("GarageCanvas/CostumeScreen/BodyNext");
-        Assert.Equal(BundleInfoSet.instance.ruvi[5].label, Label("GarageCanvas/CostumeScreen/CostumeName"));
+        Assert.Equal("Lifeguard", Label("GarageCanvas/CostumeScreen/CostumeName"));
         Assert.Equal("3/3", Label("GarageCanvas/CostumeScreen/CostumeName/Order"));
         Assert.Same(screen.costumeAnims[0], male.GetComponent<Animator>()!.runtimeAnimatorController);
         // The doll wears the costume's meshes, part by part.
@@ -112,7 +112,7 @@ public class GarageTests : GameSceneTest
         Assert.Equal(1, screen.driver);
         Assert.False(GameObject.Find("DollMale")?.activeInHierarchy ?? false);
         Press("GarageCanvas/CostumeScreen/BodyPrevious");
-        Assert.Equal(BundleInfoSet.instance.zirir[5].label, Label("GarageCanvas/CostumeScreen/CostumeName"));
+        Assert.Equal("Pilot", Label("GarageCanvas/CostumeScreen/CostumeName"));
         Press("GarageCanvas/CostumeScreen/ToMale");
         Assert.Equal("3/3", Label("GarageCanvas/CostumeScreen/CostumeName/Order"));
 

@@ -95,7 +95,7 @@ public class RewardLoopWithCoinsTests : RewardLoopTest
         Seconds(PrizeScreen.DelayText + 0.1f);
         Assert.True(Shown(HUDManager.Screen.Prize, "Panel/Use"));
         var set = BundleInfoSet.instance;
-        Assert.Equal(set.Vehicles[1].label.ToUpperInvariant() + " + " + set.ruvi[1].label + " + " + set.zirir[1].label + "!", TextOf(HUDManager.Screen.Prize, "Panel/Text (2)"));
+        Assert.Equal("MULE + Farmer + Hiker!", TextOf(HUDManager.Screen.Prize, "Panel/Text (2)"));
 
         var before = manager;
         Tap("Panel/Use");
