@@ -340,6 +340,8 @@ public sealed class GameManager : Behaviour
     void EnableRoadBuilder()
     {
         var builder = worldBuilder?.GetComponent<WorldBuilder>();
+        // The road's first fill takes from the pools: whatever the start screen left unreadied is readied now.
+        worldBuilder?.GetComponent<PoolReserve>()?.Finish();
         if (builder != null) builder.enabled = true;
     }
 

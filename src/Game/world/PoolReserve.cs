@@ -1,38 +1,82 @@
 namespace BonkoVroska;
 
 /// <summary>
-/// Sits beside the world builder and, when the scene wakes, readies the road so that a run never
-/// has to make anything: as many copies of each section and prop as the road may need at once,
-/// every copy woken once with the physics (their collision shapes are built then), and room
-/// under every prop field and single prop for the most props it can hold.
+/// Sits beside the world builder and readies the road so that a run never has to make anything:
+/// as many copies of each section and prop as the road may need at once, every copy woken once with the physics (their collision shapes are built then),
+/// and room under every prop field and single prop for the most props it can hold. The work is
+/// spread over the start screen's first frames, a step a frame, so that reloading the scene stays
+/// short; a run started before the last step takes the rest at once.
 /// </summary>
 public sealed class PoolReserve : Behaviour
 {
     /// <summary>Copies to hold per section template and per prop template, by name; level data.</summary>
     public (string name, int count)[] sections = [], props = [];
 
+    /// <summary>Prop templates readied per step: props are small, sections are readied one template a step.</summary>
+    const int PropTemplatesPerStep = 6;
+
+    WorldBuilder? builder;
+    int[] sectionCounts = [], propCounts = [];
+    int step, steps;
+
+    /// <summary>Whether every step is done.</summary>
+    public bool ready => step >= steps;
+
     protected override void Awake()
     {
-        var builder = GetComponent<WorldBuilder>();
+        builder = GetComponent<WorldBuilder>();
         if (builder == null || builder.sectionsPool == null)
         {
             Debug.LogError("PoolReserve on " + name + " needs a WorldBuilder before it on the same object");
             return;
         }
-        Fill(builder.sectionsPool, sections);
-        Fill(builder.propsPool, props);
-        WakeWithPhysics(builder.sectionsPool);
-        WakeWithPhysics(builder.propsPool);
-        MakeRoomForProps(builder.sectionsPool, builder.propsPool);
+        sectionCounts = Counts(builder.sectionsPool, sections);
+        propCounts = Counts(builder.propsPool!, props);
+        steps = sectionCounts.Length + PropSteps + 3;
     }
 
-    static void Fill(ObjectPool pool, (string name, int count)[] counts)
+    protected override void Update()
     {
-        foreach (var (templateName, count) in counts)
+        if (!ready) Step();
+    }
+
+    /// <summary>Does what is left at once: the run is starting.</summary>
+    public void Finish()
+    {
+        while (!ready) Step();
+    }
+
+    int PropSteps => (propCounts.Length + PropTemplatesPerStep - 1) / PropTemplatesPerStep;
+
+    /// <summary>A section template's copies, or a few prop templates' copies, or one of the three last steps.</summary>
+    void Step()
+    {
+        var sectionsPool = builder!.sectionsPool;
+        var propsPool = builder.propsPool!;
+        int last = step - sectionCounts.Length - PropSteps;
+        if (step < sectionCounts.Length) sectionsPool.Reserve(step, sectionCounts[step]);
+        else if (last < 0)
+        {
+            int first = (step - sectionCounts.Length) * PropTemplatesPerStep;
+            for (int i = first; i < Math.Min(first + PropTemplatesPerStep, propCounts.Length); i++) propsPool.Reserve(i, propCounts[i]);
+        }
+        else if (last == 0) WakeWithPhysics(sectionsPool);
+        else if (last == 1) WakeWithPhysics(propsPool);
+        else MakeRoomForProps(sectionsPool, propsPool);
+        step++;
+    }
+
+    /// <summary>Copies to hold of each template of <paramref name="pool"/>, by index (the builder made one of each).</summary>
+    static int[] Counts(ObjectPool pool, (string name, int count)[] asked)
+    {
+        var counts = new int[pool.objects!.Length];
+        Array.Fill(counts, 1);
+        foreach (var (templateName, count) in asked)
         {
             int index = pool.GetObjectIndex(templateName);
-            if (index >= 0) pool.Reserve(index, count);
+            if (index >= 0) counts[index] = count;
         }
+        return counts;
     }
 
     /// <summary>

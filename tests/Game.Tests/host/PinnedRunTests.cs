@@ -10,9 +10,11 @@ namespace BonkoVroska.Tests;
 public class PinnedRunTests
 {
     // Re-pinned when the valley got its steeper side and far mountains (a new ground), when roadside props began
-    // to break, and when the car began to shake on its start-screen treadmill before the run.
+    // to break, and when the car began to shake on its start-screen treadmill before the run. The first hash again
+    // when the pools began to be readied over the start screen's first frames: the same road, distance and coins,
+    // but the physics meets the idle copies' bodies at other times, which moves the car's poses by rounding.
     [Theory]
-    [InlineData("--bot", "7194bb7f04bd44d9")]          // drives 230 m down the road
+    [InlineData("--bot", "5a5c6cbd69c3cdb6")]          // drives 230 m down the road
     [InlineData("--bot-steer=1", "d288576de6e8e858")]  // breaks a roadside prop, then crashes: the driver is thrown
     public async Task A_seeded_run_in_its_own_process_gives_the_pinned_hash(string drive, string hash)
     {

@@ -9,10 +9,31 @@ public class RoadSceneTests : TempHomeTest
 {
     double clock;
 
-    void Boot(int seed)
+    void Boot(int seed, bool bot = true)
     {
         clock = 0;
-        GameBoot.Start(HostOptions.Parse(["--headless", "--scene", "1", "--bot", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--home", home]), () => clock);
+        string[] args = ["--headless", "--scene", "1", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--home", home];
+        GameBoot.Start(HostOptions.Parse(bot ? [.. args, "--bot"] : args), () => clock);
+    }
+
+    [Fact]
+    public void The_pools_are_readied_over_the_start_screen_or_at_once_when_the_run_starts_sooner()
+    {
+        Boot(1, bot: false);
+        Frame();
+        var reserve = WorldBuilder.instance!.GetComponent<PoolReserve>()!;
+        Assert.False(reserve.ready);
+        int partial = WorldBuilder.instance.pooledCount;
+        for (int i = 0; i < 120 && !reserve.ready; i++) Frame();
+        Assert.True(reserve.ready, "the pools were not ready after two seconds of the start screen");
+        int full = WorldBuilder.instance.pooledCount;
+        Assert.True(full > partial, full + " copies readied against " + partial + " after the first frame");
+
+        Boot(1, bot: false);
+        Frame();
+        GameManager.instance!.StartGame();
+        Assert.True(WorldBuilder.instance!.GetComponent<PoolReserve>()!.ready);
+        Assert.Equal(full, WorldBuilder.instance.pooledCount);
     }
 
     void Frame()
