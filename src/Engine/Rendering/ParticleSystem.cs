@@ -57,6 +57,8 @@ public sealed partial class ParticleSystem : Renderer
     protected internal override void OnEnable()
     {
         base.OnEnable();
+        // The particles are made when the effect is switched on: made at its first burst (a crash's dust), they would allocate in play.
+        if (particles.Length != main.maxParticles) Resize(main.maxParticles);
         if (main.playOnAwake) Play(false);
     }
 

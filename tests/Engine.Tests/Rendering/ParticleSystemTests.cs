@@ -18,6 +18,24 @@ public class ParticleSystemTests : RenderTest
     }
 
     [Fact]
+    public void An_effect_switched_on_has_room_for_its_particles_so_its_first_burst_allocates_nothing()
+    {
+        var template = new ObjectTemplate("Dust", () =>
+        {
+            var go = new GameObject("Dust");
+            var effect = go.AddComponent<ParticleSystem>();
+            effect.main.maxParticles = 64;
+            effect.main.playOnAwake = false;
+            return go;
+        });
+        var dust = template.Instantiate().GetComponent<ParticleSystem>()!;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        dust.Emit(40);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(40, dust.particleCount);
+    }
+
+    [Fact]
     public void Emits_at_its_rate_and_in_bursts_each_cycle()
     {
         var steady = Make(rate: 30f);
