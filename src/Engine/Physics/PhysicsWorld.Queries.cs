@@ -7,23 +7,17 @@ namespace Engine.Physics;
 /// <summary>Ray casts and overlap tests against the collision tree.</summary>
 internal sealed partial class PhysicsWorld
 {
-    // The filter of the query in progress, read by cached delegates so queries allocate nothing.
+    // The filter of the query in progress.
     int queryMask;
     bool queryTriggers;
     Rigidbody? queryExcluded;
     int queryStamp;
-    readonly DynamicTree.RayCastFilterPre rayPre;
-    readonly DynamicTree.RayCastFilterPost rayPost;
     readonly List<IDynamicTreeProxy> candidates = new();
-
-    bool AcceptProxy(IDynamicTreeProxy proxy) =>
-        proxy is RigidBodyShape shape && owners.TryGetValue(shape.ShapeId, out var c) && Accepts(c);
+    /// <summary>Tree nodes still to visit in a ray cast; grows if a tree is ever deeper.</summary>
+    int[] rayStack = new int[64];
 
     bool Accepts(Collider c) =>
         (queryMask & (1 << c.gameObject.layer)) != 0 && (queryTriggers || !c.isTrigger) && (queryExcluded == null || c.owner != queryExcluded);
-
-    /// <summary>A ray that starts inside a shape does not hit it (Jitter reports such hits with no normal).</summary>
-    static bool AcceptRayHit(DynamicTree.RayCastResult result) => !MathHelper.CloseToZero(result.Normal);
 
     static bool HitsTriggers(QueryTriggerInteraction q) =>
         q == QueryTriggerInteraction.Collide || (q == QueryTriggerInteraction.UseGlobal && Physics.queriesHitTriggers);
@@ -45,14 +39,67 @@ internal sealed partial class PhysicsWorld
         queryMask = layerMask;
         queryTriggers = triggers;
         queryExcluded = excluded;
-        var tree = jitter.DynamicTree;
-        bool found = float.IsPositiveInfinity(maxDistance)
-            ? tree.RayCast(origin.ToJitter(), direction.ToJitter(), rayPre, rayPost, out var proxy, out var normal, out float lambda)
-            : tree.RayCast(origin.ToJitter(), direction.ToJitter(), maxDistance, rayPre, rayPost, out proxy, out normal, out lambda);
+        bool found = Nearest(origin.ToJitter(), direction.ToJitter(), float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance,
+            out var collider, out var normal, out float lambda);
         queryExcluded = null;
-        if (!found || proxy is not RigidBodyShape shape) return false;
-        hit = new RaycastHit { point = origin + direction * lambda, normal = normal.ToNumerics(), distance = lambda, collider = owners[shape.ShapeId] };
+        if (!found) return false;
+        hit = new RaycastHit { point = origin + direction * lambda, normal = normal.ToNumerics(), distance = lambda, collider = collider! };
         return true;
+    }
+
+    /// <summary>
+    /// The nearest accepted hit closer than <paramref name="maxLambda"/>. Jitter's own ray cast walks the
+    /// tree the same way, nearer box first, but through filter delegates and a thread-static stack; this
+    /// walk visits the same leaves in the same order, so it keeps the same hit among equally near ones.
+    /// </summary>
+    bool Nearest(in JVector origin, in JVector direction, float maxLambda, out Collider? collider, out JVector normal, out float lambda)
+    {
+        collider = null;
+        normal = JVector.Zero;
+        lambda = maxLambda;
+        var tree = jitter.DynamicTree;
+        if (tree.Root < 0) return false;
+        var nodes = tree.Nodes;
+        var ray = new TreeRay(origin, direction);
+        var excludedBody = queryExcluded?.body;
+        var stack = rayStack;
+        int count = 0;
+        stack[count++] = tree.Root;
+        while (count > 0)
+        {
+            ref readonly var node = ref nodes[stack[--count]];
+            if (node.Proxy != null)
+            {
+                // A shape of the excluded body is one of its own colliders, which the filter would turn down.
+                if (node.Proxy is not RigidBodyShape shape || (excludedBody != null && shape.RigidBody == excludedBody)) continue;
+                if (!owners.TryGetValue(shape.ShapeId, out var c) || !Accepts(c)) continue;
+                // A ray that starts inside a shape does not hit it (Jitter reports such hits with no normal).
+                if (shape.RayCast(origin, direction, out var n, out float l) && l < lambda && !MathHelper.CloseToZero(n))
+                {
+                    collider = c;
+                    normal = n;
+                    lambda = l;
+                }
+                continue;
+            }
+            bool left = ray.Enters(nodes[node.Left].ExpandedBox, out float leftEnter) && leftEnter <= lambda;
+            bool right = ray.Enters(nodes[node.Right].ExpandedBox, out float rightEnter) && rightEnter <= lambda;
+            if (count + 2 > stack.Length)
+            {
+                Array.Resize(ref rayStack, stack.Length * 2);
+                stack = rayStack;
+            }
+            if (left && right)
+            {
+                // The nearer box goes on top, to be looked at first.
+                bool leftFirst = leftEnter < rightEnter;
+                stack[count++] = leftFirst ? node.Right : node.Left;
+                stack[count++] = leftFirst ? node.Left : node.Right;
+            }
+            else if (left) stack[count++] = node.Left;
+            else if (right) stack[count++] = node.Right;
+        }
+        return collider != null;
     }
 
     static bool ValidRay(Vector3 origin, ref Vector3 direction, float maxDistance)

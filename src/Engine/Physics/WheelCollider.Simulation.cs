@@ -13,7 +13,7 @@ public sealed partial class WheelCollider
     const int Iterations = 6;
 
     // Per-step solver state.
-    Vector3 contact, up, rolling, sideways, groundVelocity;
+    Vector3 contact, arm, up, rolling, sideways, groundVelocity;
     float inertia, softMass, softness, bias, lockedMass, rollingMass, sidewaysMass, rollingGrip, sidewaysGrip;
     float load, rollingImpulse, sidewaysImpulse, brakeImpulse;
     Rigidbody? ground;
@@ -77,8 +77,10 @@ public sealed partial class WheelCollider
         if (rolling == Vector3.Zero) rolling = Vec3.Normalized(Vector3.Cross(up, hit.normal));
         sideways = Vector3.Cross(hit.normal, rolling);
         contact = hit.point + up * forceAppPointDistance;
-        ground = hit.rigidbody is { isKinematic: false } other ? other : null;
-        groundVelocity = hit.rigidbody?.GetPointVelocity(hit.point) ?? Vector3.Zero;
+        arm = motion.Arm(contact);
+        var below = hit.rigidbody;
+        ground = below is { isKinematic: false } ? below : null;
+        groundVelocity = below?.GetPointVelocity(hit.point) ?? Vector3.Zero;
 
         // Implicit spring-damper: the impulse that puts the spring and damper force at the end of the step.
         var spring = suspensionSpring;
@@ -86,13 +88,13 @@ public sealed partial class WheelCollider
         float stiff = spring.spring, damp = spring.damper + dt * spring.spring;
         softness = 1f / (dt * damp);
         bias = stiff * stretch / damp;
-        softMass = 1f / (motion.InverseMassAlong(contact, up) + softness);
-        lockedMass = 1f / motion.InverseMassAlong(contact, rolling);
+        softMass = 1f / (motion.InverseMassAlong(arm, up) + softness);
+        lockedMass = 1f / motion.InverseMassAlong(arm, rolling);
         rollingMass = 1f / (1f / lockedMass + radius * radius / inertia);
-        sidewaysMass = 1f / motion.InverseMassAlong(contact, sideways);
+        sidewaysMass = 1f / motion.InverseMassAlong(arm, sideways);
 
         // The slip before solving decides between gripping and sliding for this step.
-        var slide = motion.PointVelocity(contact) - groundVelocity;
+        var slide = motion.PointVelocity(arm) - groundVelocity;
         float along = Vector3.Dot(slide, rolling);
         float reference = MathF.Max(MathF.Abs(along), 1f);
         groundHit = new WheelHit
@@ -108,13 +110,13 @@ public sealed partial class WheelCollider
     void Solve(ref BodyMotion motion, float dt)
     {
         // Suspension: pushes only, never pulls the body to the ground.
-        var velocity = motion.PointVelocity(contact) - groundVelocity;
+        var velocity = motion.PointVelocity(arm) - groundVelocity;
         float push = -(Vector3.Dot(velocity, up) + bias + softness * load * dt) * softMass;
         float total = MathF.Max(0f, load * dt + push);
-        motion.ApplyImpulse(up * (total - load * dt), contact);
+        motion.ApplyImpulse(up * (total - load * dt), arm);
         load = total / dt;
 
-        velocity = motion.PointVelocity(contact) - groundVelocity;
+        velocity = motion.PointVelocity(arm) - groundVelocity;
         float along = Vector3.Dot(velocity, rolling);
         float newSideways = sidewaysImpulse - Vector3.Dot(velocity, sideways) * sidewaysMass;
         float maxRolling = rollingGrip * load * dt, maxSideways = sidewaysGrip * load * dt;
@@ -125,7 +127,7 @@ public sealed partial class WheelCollider
             LimitToGrip(ref newRolling, ref newSideways, maxRolling, maxSideways);
             spinSpeed -= (newRolling - rollingImpulse) * radius / inertia;
         }
-        motion.ApplyImpulse(rolling * (newRolling - rollingImpulse) + sideways * (newSideways - sidewaysImpulse), contact);
+        motion.ApplyImpulse(rolling * (newRolling - rollingImpulse) + sideways * (newSideways - sidewaysImpulse), arm);
         rollingImpulse = newRolling;
         sidewaysImpulse = newSideways;
     }
