@@ -42,13 +42,6 @@ internal struct BodyMotion
     /// <summary>Velocity of the point at <paramref name="arm"/> moving with the body, in m/s.</summary>
     public readonly Vector3 PointVelocity(Vector3 arm) => velocity + Vector3.Cross(angularVelocity, arm);
 
-    /// <summary>How fast a unit impulse along <paramref name="direction"/> at <paramref name="arm"/> changes that point's speed along it.</summary>
-    public readonly float InverseMassAlong(Vector3 arm, Vector3 direction)
-    {
-        var turn = Vector3.Cross(arm, direction);
-        return Vector3.Dot(direction * inverseMass, direction) + Vector3.Dot(turn, InverseInertia(turn));
-    }
-
     /// <summary>Applies an impulse in newton seconds at <paramref name="arm"/>.</summary>
     public void ApplyImpulse(Vector3 impulse, Vector3 arm)
     {
@@ -57,5 +50,5 @@ internal struct BodyMotion
     }
 
     /// <summary>The inverse inertia applied to a vector, summed in the order of Jitter's own product.</summary>
-    readonly Vector3 InverseInertia(Vector3 v) => inertiaX * v.X + inertiaY * v.Y + inertiaZ * v.Z;
+    public readonly Vector3 InverseInertia(Vector3 v) => inertiaX * v.X + inertiaY * v.Y + inertiaZ * v.Z;
 }

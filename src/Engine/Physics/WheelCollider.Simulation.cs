@@ -13,7 +13,10 @@ public sealed partial class WheelCollider
     const int Iterations = 6;
 
     // Per-step solver state.
-    Vector3 contact, arm, up, rolling, sideways, groundVelocity;
+    Vector3 contact, up, rolling, sideways;
+    PushAxis upAxis, rollingAxis, sidewaysAxis;
+    /// <summary>The ground's own speed under the wheel along the three axes.</summary>
+    float groundUp, groundRolling, groundSideways;
     float inertia, softMass, softness, bias, lockedMass, rollingMass, sidewaysMass, rollingGrip, sidewaysGrip;
     float load, rollingImpulse, sidewaysImpulse, brakeImpulse;
     Rigidbody? ground;
@@ -77,10 +80,16 @@ public sealed partial class WheelCollider
         if (rolling == Vector3.Zero) rolling = Vec3.Normalized(Vector3.Cross(up, hit.normal));
         sideways = Vector3.Cross(hit.normal, rolling);
         contact = hit.point + up * forceAppPointDistance;
-        arm = motion.Arm(contact);
+        var arm = motion.Arm(contact);
+        upAxis = new PushAxis(motion, arm, up);
+        rollingAxis = new PushAxis(motion, arm, rolling);
+        sidewaysAxis = new PushAxis(motion, arm, sideways);
         var below = hit.rigidbody;
         ground = below is { isKinematic: false } ? below : null;
-        groundVelocity = below?.GetPointVelocity(hit.point) ?? Vector3.Zero;
+        var groundVelocity = below?.GetPointVelocity(hit.point) ?? Vector3.Zero;
+        groundUp = Vector3.Dot(groundVelocity, up);
+        groundRolling = Vector3.Dot(groundVelocity, rolling);
+        groundSideways = Vector3.Dot(groundVelocity, sideways);
 
         // Implicit spring-damper: the impulse that puts the spring and damper force at the end of the step.
         var spring = suspensionSpring;
@@ -88,10 +97,10 @@ public sealed partial class WheelCollider
         float stiff = spring.spring, damp = spring.damper + dt * spring.spring;
         softness = 1f / (dt * damp);
         bias = stiff * stretch / damp;
-        softMass = 1f / (motion.InverseMassAlong(arm, up) + softness);
-        lockedMass = 1f / motion.InverseMassAlong(arm, rolling);
+        softMass = 1f / (upAxis.inverseMass + softness);
+        lockedMass = 1f / rollingAxis.inverseMass;
         rollingMass = 1f / (1f / lockedMass + radius * radius / inertia);
-        sidewaysMass = 1f / motion.InverseMassAlong(arm, sideways);
+        sidewaysMass = 1f / sidewaysAxis.inverseMass;
 
         // The slip before solving decides between gripping and sliding for this step.
         var slide = motion.PointVelocity(arm) - groundVelocity;
@@ -110,15 +119,13 @@ public sealed partial class WheelCollider
     void Solve(ref BodyMotion motion, float dt)
     {
         // Suspension: pushes only, never pulls the body to the ground.
-        var velocity = motion.PointVelocity(arm) - groundVelocity;
-        float push = -(Vector3.Dot(velocity, up) + bias + softness * load * dt) * softMass;
+        float push = -(upAxis.Speed(motion) - groundUp + bias + softness * load * dt) * softMass;
         float total = MathF.Max(0f, load * dt + push);
-        motion.ApplyImpulse(up * (total - load * dt), arm);
+        upAxis.Push(ref motion, total - load * dt);
         load = total / dt;
 
-        velocity = motion.PointVelocity(arm) - groundVelocity;
-        float along = Vector3.Dot(velocity, rolling);
-        float newSideways = sidewaysImpulse - Vector3.Dot(velocity, sideways) * sidewaysMass;
+        float along = rollingAxis.Speed(motion) - groundRolling;
+        float newSideways = sidewaysImpulse - (sidewaysAxis.Speed(motion) - groundSideways) * sidewaysMass;
         float maxRolling = rollingGrip * load * dt, maxSideways = sidewaysGrip * load * dt;
         if (!HeldByBrake(along, ref newSideways, maxRolling, maxSideways, dt, out float newRolling))
         {
@@ -127,7 +134,8 @@ public sealed partial class WheelCollider
             LimitToGrip(ref newRolling, ref newSideways, maxRolling, maxSideways);
             spinSpeed -= (newRolling - rollingImpulse) * radius / inertia;
         }
-        motion.ApplyImpulse(rolling * (newRolling - rollingImpulse) + sideways * (newSideways - sidewaysImpulse), arm);
+        rollingAxis.Push(ref motion, newRolling - rollingImpulse);
+        sidewaysAxis.Push(ref motion, newSideways - sidewaysImpulse);
         rollingImpulse = newRolling;
         sidewaysImpulse = newSideways;
     }

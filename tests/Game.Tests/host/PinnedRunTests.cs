@@ -10,10 +10,12 @@ namespace BonkoVroska.Tests;
 public class PinnedRunTests
 {
     // Re-pinned when the valley got its steeper side and far mountains (a new ground), when roadside props began
-    // to break, and when the car began to shake on its start-screen treadmill before the run.
+    // to break, when the car began to shake on its start-screen treadmill before the run, and when the wheels began
+    // to solve their pushes along axes worked out once per step (the same sums, rounded in another order: the
+    // drive ends within a centimetre after 1.2 km, the crash scatters the thrown driver differently).
     [Theory]
-    [InlineData("--bot", "7194bb7f04bd44d9")]          // drives 230 m down the road
-    [InlineData("--bot-steer=1", "d288576de6e8e858")]  // breaks a roadside prop, then crashes: the driver is thrown
+    [InlineData("--bot", "5be6dc22ed36ddb4")]          // drives 230 m down the road
+    [InlineData("--bot-steer=1", "9cb05782a62b4562")]  // breaks a roadside prop, then crashes: the driver is thrown
     public async Task A_seeded_run_in_its_own_process_gives_the_pinned_hash(string drive, string hash)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
