@@ -19,33 +19,28 @@ internal sealed partial class PhysicsWorld
     bool Accepts(Collider c) =>
         (queryMask & (1 << c.gameObject.layer)) != 0 && (queryTriggers || !c.isTrigger) && (queryExcluded == null || c.owner != queryExcluded);
 
+    /// <summary>The collider a shape in the tree belongs to: a static body is one collider's own, a moving one may hold several.</summary>
+    Collider? ColliderOf(RigidBodyShape shape) =>
+        shape.RigidBody.Tag as Collider ?? (owners.TryGetValue(shape.ShapeId, out var c) ? c : null);
+
     static bool HitsTriggers(QueryTriggerInteraction q) =>
         q == QueryTriggerInteraction.Collide || (q == QueryTriggerInteraction.UseGlobal && Physics.queriesHitTriggers);
 
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction q, out RaycastHit hit)
     {
         Sync();
-        return CastRay(origin, direction, maxDistance, layerMask, HitsTriggers(q), null, out hit);
-    }
-
-    /// <summary>A wheel's ray: solid colliders only, not those of its own body.</summary>
-    public bool CastWheelRay(Vector3 origin, Vector3 direction, float length, int layerMask, Rigidbody own, out RaycastHit hit) =>
-        CastRay(origin, direction, length, layerMask, false, own, out hit);
-
-    bool CastRay(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool triggers, Rigidbody? excluded, out RaycastHit hit)
-    {
         hit = default;
         if (!ValidRay(origin, ref direction, maxDistance)) return false;
         queryMask = layerMask;
-        queryTriggers = triggers;
-        queryExcluded = excluded;
-        bool found = Nearest(origin.ToJitter(), direction.ToJitter(), float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance,
-            out var collider, out var normal, out float lambda);
-        queryExcluded = null;
-        if (!found) return false;
-        hit = new RaycastHit { point = origin + direction * lambda, normal = normal.ToNumerics(), distance = lambda, collider = collider! };
+        queryTriggers = HitsTriggers(q);
+        if (!Nearest(origin.ToJitter(), direction.ToJitter(), float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance,
+                out var collider, out var normal, out float lambda)) return false;
+        hit = Hit(origin, direction, collider!, normal, lambda);
         return true;
     }
+
+    static RaycastHit Hit(Vector3 origin, Vector3 direction, Collider collider, in JVector normal, float lambda) =>
+        new() { point = origin + direction * lambda, normal = normal.ToNumerics(), distance = lambda, collider = collider };
 
     /// <summary>
     /// The nearest accepted hit closer than <paramref name="maxLambda"/>. Jitter's own ray cast walks the
@@ -72,7 +67,7 @@ internal sealed partial class PhysicsWorld
             {
                 // A shape of the excluded body is one of its own colliders, which the filter would turn down.
                 if (node.Proxy is not RigidBodyShape shape || (excludedBody != null && shape.RigidBody == excludedBody)) continue;
-                if (!owners.TryGetValue(shape.ShapeId, out var c) || !Accepts(c)) continue;
+                if (ColliderOf(shape) is not { } c || !Accepts(c)) continue;
                 // A ray that starts inside a shape does not hit it (Jitter reports such hits with no normal).
                 if (shape.RayCast(origin, direction, out var n, out float l) && l < lambda && !MathHelper.CloseToZero(n))
                 {

@@ -13,7 +13,7 @@ public sealed partial class WheelCollider
     const int Iterations = 6;
 
     // Per-step solver state.
-    Vector3 contact, up, rolling, sideways;
+    Vector3 contact, up, heading, rolling, sideways;
     PushAxis upAxis, rollingAxis, sidewaysAxis;
     /// <summary>The ground's own speed under the wheel along the three axes.</summary>
     float groundUp, groundRolling, groundSideways;
@@ -36,7 +36,10 @@ public sealed partial class WheelCollider
         var motion = BodyMotion.Read(data);
         var rotation = data.Orientation.ToNumerics();
         var origin = motion.center - Vector3.Transform(rb.localCenterOfMass, rotation);
-        for (int i = 0; i < wheels.Count; i++) wheels[i].Prepare(rb, origin, rotation, motion, dt, world);
+        var rays = world.WheelRays(wheels.Count);
+        for (int i = 0; i < wheels.Count; i++) wheels[i].Aim(rb, origin, rotation, dt, ref rays[i]);
+        world.CastWheelRays(rays, rb);
+        for (int i = 0; i < wheels.Count; i++) wheels[i].Prepare(rays[i], motion, dt);
         if (kinematic) return;
         for (int k = 0; k < Iterations; k++)
             for (int i = 0; i < wheels.Count; i++)
@@ -52,23 +55,33 @@ public sealed partial class WheelCollider
         return false;
     }
 
-    void Prepare(Rigidbody rb, Vector3 bodyOrigin, Quaternion bodyRotation, in BodyMotion motion, float dt, PhysicsWorld world)
+    /// <summary>Starts the wheel's step: where it sits on the body, its spin, and the ray it casts for the ground.</summary>
+    void Aim(Rigidbody rb, Vector3 bodyOrigin, Quaternion bodyRotation, float dt, ref WheelRay ray)
     {
-        if (!SettingsValid()) { grounded = false; return; }
+        grounded = false;
+        ray.cast = SettingsValid();
+        if (!ray.cast) return;
         // The wheel's place on the body comes from the transforms, which move together even when drawn between steps.
         var bodyTransform = rb.transform;
         var toBody = Quaternion.Inverse(bodyTransform.rotation);
         var top = bodyOrigin + Vector3.Transform(Vector3.Transform(transform.TransformPoint(center) - bodyTransform.position, toBody), bodyRotation);
         var wheelRotation = bodyRotation * toBody * transform.rotation;
         up = Vector3.Transform(Vector3.UnitY, wheelRotation);
-        var heading = Vector3.Transform(Vector3.UnitZ, wheelRotation * Quat.AngleAxis(steerAngle, Vector3.UnitY));
+        heading = Vector3.Transform(Vector3.UnitZ, wheelRotation * Quat.AngleAxis(steerAngle, Vector3.UnitY));
 
         inertia = 0.5f * mass * radius * radius;
         spinSpeed += (motorTorque - wheelDampingRate * spinSpeed) * dt / inertia;
         previousExtension = float.IsNaN(extension) ? suspensionDistance : extension;
         rollingImpulse = sidewaysImpulse = brakeImpulse = load = 0f;
+        (ray.origin, ray.direction, ray.length, ray.layerMask) = (top, -up, suspensionDistance + radius, Physics.GetLayerCollisionMask(gameObject.layer));
+    }
 
-        grounded = world.CastWheelRay(top, -up, suspensionDistance + radius, Physics.GetLayerCollisionMask(gameObject.layer), rb, out var hit);
+    /// <summary>Takes what the wheel's ray met: the suspension's travel, the tyre's directions and slip, the masses the pushes meet.</summary>
+    void Prepare(in WheelRay ray, in BodyMotion motion, float dt)
+    {
+        if (!ray.cast) return;
+        grounded = ray.found;
+        var hit = ray.hit;
         if (!grounded)
         {
             extension = suspensionDistance;

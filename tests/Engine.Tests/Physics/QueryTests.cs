@@ -143,17 +143,18 @@ public sealed class QueryTests : PhysicsTest
     }
 
     /// <summary>
-    /// Our own walk of the collision tree must find what Jitter's ray cast finds, to the bit and with the same
-    /// choice between equally near hits (seams of a mesh, rays along the axes, rays that start inside a shape).
+    /// Our own walks of the collision tree, a ray's and the wheel rays' of a body together, must find what
+    /// Jitter's ray cast finds, to the bit and with the same choice between equally near hits (seams of a mesh,
+    /// two meshes in one place, rays along the axes, rays that start inside a shape).
     /// </summary>
     [Fact]
     public void Rays_find_exactly_the_hit_of_Jitters_own_ray_cast()
     {
         var random = new System.Random(7);
         float Range(float from, float to) => from + (float)random.NextDouble() * (to - from);
-        // Two meshes in the same place: which one a ray reports is up to the order of the walk.
+        // Two meshes in the same place, one a cell over: which one a ray reports is up to the order of the walk.
         ColliderTests.MeshGround("Flat", 0f);
-        ColliderTests.MeshGround("Twin", 0f);
+        ColliderTests.MeshGround("Twin", 0f).transform.position = new Vector3(1f, 0f, 0f);
         ColliderTests.MeshGround("Slope", 0.3f).transform.SetPositionAndRotation(new Vector3(3f, 1f, 2f), Quaternion.CreateFromYawPitchRoll(0.4f, 0f, 0.1f));
         var bodies = new List<Rigidbody>();
         for (int i = 0; i < 40; i++)
@@ -171,7 +172,21 @@ public sealed class QueryTests : PhysicsTest
         bool Pre(IDynamicTreeProxy proxy) => proxy is RigidBodyShape s && !Owner(s)!.isTrigger && (excluded == null || Owner(s)!.attachedRigidbody != excluded);
         bool Post(DynamicTree.RayCastResult r) => !MathHelper.CloseToZero(r.Normal);
         Vector3[] axes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+        Vector3[] wheels = [new(-0.8f, 0f, 1.3f), new(0.8f, 0f, 1.3f), new(-0.8f, 0f, -1.3f), new(0.8f, 0f, -1.3f)];
         int hits = 0;
+        void Compare(string what, Vector3 origin, Vector3 direction, float length, bool found, in RaycastHit hit)
+        {
+            var along = Vec3.Normalized(direction).ToJitter(); // as the queries take it
+            bool expected = float.IsPositiveInfinity(length)
+                ? tree.RayCast(origin.ToJitter(), along, Pre, Post, out var proxy, out var normal, out float lambda)
+                : tree.RayCast(origin.ToJitter(), along, length, Pre, Post, out proxy, out normal, out lambda);
+            Assert.True(expected == found, what + " from " + origin + " along " + direction);
+            if (!found) return;
+            hits++;
+            Assert.Same(Owner((RigidBodyShape)proxy!), hit.collider);
+            Assert.Equal(lambda, hit.distance);
+            Assert.Equal(normal.ToNumerics(), hit.normal);
+        }
         for (int i = 0; i < 3000; i++)
         {
             // Every third ray runs along an axis; some start on the mesh's cell edges, where two triangles meet.
@@ -179,21 +194,22 @@ public sealed class QueryTests : PhysicsTest
             if (i % 5 == 0) origin = new Vector3(MathF.Round(origin.X), origin.Y, i % 2 == 0 ? MathF.Round(origin.Z) : origin.Z);
             var direction = i % 3 == 0 ? axes[i % 6] : Vec3.Normalized(new Vector3(Range(-1f, 1f), Range(-1f, 0.5f), Range(-1f, 1f)));
             if (direction == Vector3.Zero) continue;
-            float length = i % 4 == 0 ? float.PositiveInfinity : Range(0.5f, 15f);
-            excluded = i % 2 == 0 ? null : bodies[i % bodies.Count];
-            bool found = excluded == null
-                ? Physics.Raycast(origin, direction, out var hit, length, Physics.AllLayers, QueryTriggerInteraction.Ignore)
-                : world.CastWheelRay(origin, direction, length, Physics.AllLayers, excluded, out hit);
-            var along = Vec3.Normalized(direction).ToJitter(); // as the queries take it
-            bool expected = float.IsPositiveInfinity(length)
-                ? tree.RayCast(origin.ToJitter(), along, Pre, Post, out var proxy, out var normal, out float lambda)
-                : tree.RayCast(origin.ToJitter(), along, length, Pre, Post, out proxy, out normal, out lambda);
-            Assert.True(expected == found, "ray " + i + " from " + origin + " along " + direction);
-            if (!found) continue;
-            hits++;
-            Assert.Same(Owner((RigidBodyShape)proxy!), hit.collider);
-            Assert.Equal(lambda, hit.distance);
-            Assert.Equal(normal.ToNumerics(), hit.normal);
+            if (i % 2 == 0)
+            {
+                excluded = null;
+                float length = i % 4 == 0 ? float.PositiveInfinity : Range(0.5f, 15f);
+                bool found = Physics.Raycast(origin, direction, out var hit, length, Physics.AllLayers, QueryTriggerInteraction.Ignore);
+                Compare("ray " + i, origin, direction, length, found, hit);
+                continue;
+            }
+            // Four rays of one body cast together, as its wheels cast them.
+            excluded = bodies[i % bodies.Count];
+            var rays = world.WheelRays(wheels.Length);
+            for (int w = 0; w < rays.Length; w++)
+                rays[w] = new WheelRay { origin = origin + wheels[w], direction = direction, length = Range(0.3f, 10f), layerMask = Physics.AllLayers, cast = true };
+            world.CastWheelRays(rays, excluded);
+            for (int w = 0; w < rays.Length; w++)
+                Compare("wheel ray " + i + "." + w, origin + wheels[w], direction, rays[w].length, rays[w].found, rays[w].hit);
         }
         Assert.True(hits > 1000, hits + " of the rays hit");
     }
