@@ -11,7 +11,9 @@ namespace Engine.Physics;
 /// </summary>
 internal struct BodyMotion
 {
-    public Vector3 velocity, angularVelocity, center, inverseMass;
+    /// <summary>The velocity and the angular velocity, four wide (the fourth is 0), which a solver's many pushes and sums load in one go.</summary>
+    public Vector4 linear, angular;
+    public Vector3 center, inverseMass;
     /// <summary>The columns of the world-space inverse inertia (symmetric, so also its rows).</summary>
     Vector3 inertiaX, inertiaY, inertiaZ;
 
@@ -20,8 +22,8 @@ internal struct BodyMotion
         ref readonly var i = ref data.InverseInertiaWorld;
         return new BodyMotion
         {
-            velocity = data.Velocity.ToNumerics(),
-            angularVelocity = data.AngularVelocity.ToNumerics(),
+            linear = new Vector4(data.Velocity.ToNumerics(), 0f),
+            angular = new Vector4(data.AngularVelocity.ToNumerics(), 0f),
             center = data.Position.ToNumerics(),
             inverseMass = data.InverseMassVector.ToNumerics(),
             inertiaX = new Vector3(i.M11, i.M12, i.M13),
@@ -29,6 +31,9 @@ internal struct BodyMotion
             inertiaZ = new Vector3(i.M13, i.M23, i.M33),
         };
     }
+
+    public readonly Vector3 velocity => linear.AsVector3();
+    public readonly Vector3 angularVelocity => angular.AsVector3();
 
     public readonly void Write(ref RigidBodyData data)
     {
@@ -45,8 +50,8 @@ internal struct BodyMotion
     /// <summary>Applies an impulse in newton seconds at <paramref name="arm"/>.</summary>
     public void ApplyImpulse(Vector3 impulse, Vector3 arm)
     {
-        velocity += impulse * inverseMass;
-        angularVelocity += InverseInertia(Vector3.Cross(arm, impulse));
+        linear += new Vector4(impulse * inverseMass, 0f);
+        angular += new Vector4(InverseInertia(Vector3.Cross(arm, impulse)), 0f);
     }
 
     /// <summary>The inverse inertia applied to a vector, summed in the order of Jitter's own product.</summary>

@@ -18,7 +18,8 @@ public sealed partial class WheelCollider
     /// <summary>The ground's own speed under the wheel along the three axes.</summary>
     float groundUp, groundRolling, groundSideways;
     float inertia, softMass, softness, bias, lockedMass, rollingMass, sidewaysMass, rollingGrip, sidewaysGrip;
-    float load, rollingImpulse, sidewaysImpulse, brakeImpulse;
+    /// <summary>The impulses of this step so far: suspension, tyre along and across, brake.</summary>
+    float upImpulse, rollingImpulse, sidewaysImpulse, brakeImpulse;
     Rigidbody? ground;
 
     /// <summary>Runs the wheels of one body for a step of <paramref name="dt"/> seconds.</summary>
@@ -67,12 +68,12 @@ public sealed partial class WheelCollider
         var top = bodyOrigin + Vector3.Transform(Vector3.Transform(transform.TransformPoint(center) - bodyTransform.position, toBody), bodyRotation);
         var wheelRotation = bodyRotation * toBody * transform.rotation;
         up = Vector3.Transform(Vector3.UnitY, wheelRotation);
-        heading = Vector3.Transform(Vector3.UnitZ, wheelRotation * Quat.AngleAxis(steerAngle, Vector3.UnitY));
+        heading = Vector3.Transform(Vector3.UnitZ, wheelRotation * Steering());
 
         inertia = 0.5f * mass * radius * radius;
         spinSpeed += (motorTorque - wheelDampingRate * spinSpeed) * dt / inertia;
         previousExtension = float.IsNaN(extension) ? suspensionDistance : extension;
-        rollingImpulse = sidewaysImpulse = brakeImpulse = load = 0f;
+        upImpulse = rollingImpulse = sidewaysImpulse = brakeImpulse = 0f;
         (ray.origin, ray.direction, ray.length, ray.layerMask) = (top, -up, suspensionDistance + radius, Physics.GetLayerCollisionMask(gameObject.layer));
     }
 
@@ -132,14 +133,14 @@ public sealed partial class WheelCollider
     void Solve(ref BodyMotion motion, float dt)
     {
         // Suspension: pushes only, never pulls the body to the ground.
-        float push = -(upAxis.Speed(motion) - groundUp + bias + softness * load * dt) * softMass;
-        float total = MathF.Max(0f, load * dt + push);
-        upAxis.Push(ref motion, total - load * dt);
-        load = total / dt;
+        float push = -(upAxis.Speed(motion) - groundUp + bias + softness * upImpulse) * softMass;
+        float total = MathF.Max(0f, upImpulse + push);
+        upAxis.Push(ref motion, total - upImpulse);
+        upImpulse = total;
 
         float along = rollingAxis.Speed(motion) - groundRolling;
         float newSideways = sidewaysImpulse - (sidewaysAxis.Speed(motion) - groundSideways) * sidewaysMass;
-        float maxRolling = rollingGrip * load * dt, maxSideways = sidewaysGrip * load * dt;
+        float maxRolling = rollingGrip * upImpulse, maxSideways = sidewaysGrip * upImpulse;
         if (!HeldByBrake(along, ref newSideways, maxRolling, maxSideways, dt, out float newRolling))
         {
             // The wheel turns: the tyre pulls the body's speed and the wheel's spin together.
@@ -198,9 +199,9 @@ public sealed partial class WheelCollider
         lastSpinStep = spinSpeed * dt;
         spin = (spin + lastSpinStep) % (2f * MathF.PI);
         if (!grounded) return;
-        groundHit.force = load;
+        groundHit.force = upImpulse / dt;
         if (ground != null)
-            world.ApplyImpulseNow(ground, -(up * load * dt + rolling * rollingImpulse + sideways * sidewaysImpulse), contact);
+            world.ApplyImpulseNow(ground, -(up * upImpulse + rolling * rollingImpulse + sideways * sidewaysImpulse), contact);
     }
 
     void BrakeInAir(float dt)

@@ -14,8 +14,8 @@ public class PinnedRunTests
     // to solve their pushes along axes worked out once per step (the same sums, rounded in another order: the
     // drive ends within a centimetre after 1.2 km, the crash scatters the thrown driver differently).
     [Theory]
-    [InlineData("--bot", "5be6dc22ed36ddb4")]          // drives 230 m down the road
-    [InlineData("--bot-steer=1", "9cb05782a62b4562")]  // breaks a roadside prop, then crashes: the driver is thrown
+    [InlineData("--bot", "4c3270f48275c324")]          // drives 230 m down the road
+    [InlineData("--bot-steer=1", "678aef4f63220d80")]  // breaks a roadside prop, then crashes: the driver is thrown
     public async Task A_seeded_run_in_its_own_process_gives_the_pinned_hash(string drive, string hash)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
