@@ -13,8 +13,8 @@ internal sealed partial class PhysicsWorld
     Rigidbody? queryExcluded;
     int queryStamp;
     readonly List<IDynamicTreeProxy> candidates = new();
-    /// <summary>Tree nodes still to visit in a ray cast; grows if a tree is ever deeper.</summary>
-    int[] rayStack = new int[64];
+    /// <summary>Tree nodes still to visit in a walk of the tree (as deep as Jitter's own); grows if a tree is ever deeper.</summary>
+    int[] rayStack = new int[256];
 
     bool Accepts(Collider c) =>
         (queryMask & (1 << c.gameObject.layer)) != 0 && (queryTriggers || !c.isTrigger) && (queryExcluded == null || c.owner != queryExcluded);

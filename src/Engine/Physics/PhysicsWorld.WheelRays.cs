@@ -12,7 +12,7 @@ internal sealed partial class PhysicsWorld
 
     WheelRay[] wheelRays = new WheelRay[8];
     /// <summary>Solid shapes near the rays of a body, with their colliders and boxes, found once for all of its rays.</summary>
-    readonly List<(RigidBodyShape shape, Collider collider, TreeBox box)> nearShapes = new();
+    readonly List<(RigidBodyShape shape, Collider collider, TreeBox box)> nearShapes = new(64);
 
     /// <summary>Room for the rays of a body with <paramref name="count"/> wheels.</summary>
     public Span<WheelRay> WheelRays(int count)
