@@ -153,16 +153,26 @@ public static class PhysicsBenchmark
         return go;
     }
 
-    /// <summary>One ray cast as game code makes it, catching up with moved transforms first (400 statics, 22 bodies).</summary>
+    /// <summary>
+    /// One ray cast as game code makes it, catching up with moved transforms first (400 statics, 22 bodies). A first
+    /// round, not timed, lets the JIT compile and tier up the way game code's rays take, which the wheels' rays do not.
+    /// </summary>
     static void TimeRays()
     {
         const int rays = 2000;
+        CastRays(rays);
         var watch = Stopwatch.StartNew();
+        int hits = CastRays(rays);
+        Report.Figure("raycast_mean", watch.Elapsed.TotalMilliseconds * 1000.0 / rays, "us");
+        Report.Figure("raycast_hit_share", (double)hits / rays, "");
+    }
+
+    static int CastRays(int rays)
+    {
         int hits = 0;
         for (int i = 0; i < rays; i++)
             if (Physics.Raycast(new Vector3((i % 30) - 15f, 10f, i % 390), -Vector3.UnitY, out _, 50f)) hits++;
-        Report.Figure("raycast_mean", watch.Elapsed.TotalMilliseconds * 1000.0 / rays, "us");
-        Report.Figure("raycast_hit_share", (double)hits / rays, "");
+        return hits;
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -46,7 +47,10 @@ internal sealed partial class PhysicsWorld
     /// The nearest accepted hit closer than <paramref name="maxLambda"/>. Jitter's own ray cast walks the
     /// tree the same way, nearer box first, but through filter delegates and a thread-static stack; this
     /// walk visits the same leaves in the same order, so it keeps the same hit among equally near ones.
+    /// Compiled optimised at once: with the wheels casting together it may run too seldom for the JIT to tier
+    /// it up soon, and game code's rays would go through an unoptimised walk of the whole tree meanwhile.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     bool Nearest(in JVector origin, in JVector direction, float maxLambda, out Collider? collider, out JVector normal, out float lambda)
     {
         collider = null;
