@@ -11,8 +11,9 @@ namespace BonkoVroska.Benchmarks;
 /// </summary>
 public static class PhysicsBenchmark
 {
-    // The warm-up also lets the JIT finish tiering the hot loops up, which takes a few thousand steps.
-    const int Warmup = 3000, Measured = 3000;
+    // The warm-up also lets the JIT finish tiering the hot code up: Jitter's step takes about 8000 steps to get
+    // there (after 3000 it still ran at half speed, which made the layer's share look smaller than it is).
+    const int Warmup = 10000, Measured = 3000;
 
     public static void Run()
     {
@@ -29,6 +30,7 @@ public static class PhysicsBenchmark
 
         after.samples.Clear();
         share.Clear();
+        scene.director.putBack = 0;
         GC.Collect();
         long thread = GC.GetAllocatedBytesForCurrentThread();
         long total = GC.GetTotalAllocatedBytes(true);
@@ -41,6 +43,7 @@ public static class PhysicsBenchmark
         Report.Figure("alloc_per_step_thread", (double)thread / Measured, "bytes");
         Report.Figure("alloc_per_step_total", (double)total / Measured, "bytes");
         Report.Figure("awake_bodies_last_step", scene.AwakeCount(), "bodies");
+        Report.Figure("traffic_cars_put_back_while_measured", scene.director.putBack, "cars");
         share.Print();
         TimeRays();
         ToggleSection(scene.section);
@@ -100,6 +103,7 @@ public static class PhysicsBenchmark
     {
         public readonly List<Rigidbody> bodies = new();
         public GameObject section = null!;
+        public Director director = null!;
         public int AwakeCount() => bodies.Count(b => !b.IsSleeping());
     }
 
@@ -112,12 +116,19 @@ public static class PhysicsBenchmark
         scene.section = PooledSection();
         var player = Car("Player", new Vector3(0f, 1f, 5f), motor: 150f, steer: 0f);
         scene.bodies.Add(player);
-        for (int i = 0; i < 10; i++) scene.bodies.Add(Car("Traffic" + i, new Vector3(i % 2 == 0 ? -9f : 9f, 1f, 40f + i * 35f), motor: 80f, steer: i % 2 == 0 ? 30f : -30f));
+        var director = new GameObject("Director").AddComponent<Director>();
+        for (int i = 0; i < 10; i++)
+        {
+            var start = new Vector3(i % 2 == 0 ? -9f : 9f, 1f, 40f + i * 35f);
+            var car = Car("Traffic" + i, start, motor: 80f, steer: i % 2 == 0 ? 30f : -30f);
+            scene.bodies.Add(car);
+            director.traffic.Add((car, start));
+        }
         var ragdoll = Ragdoll(new Vector3(0f, 3f, 40f));
         scene.bodies.AddRange(ragdoll);
-        var director = new GameObject("Director").AddComponent<Director>();
         director.limbs = ragdoll;
         director.player = player;
+        scene.director = director;
         return scene;
     }
 
@@ -142,16 +153,26 @@ public static class PhysicsBenchmark
         return go;
     }
 
-    /// <summary>One ray cast as game code makes it, catching up with moved transforms first (400 statics, 22 bodies).</summary>
+    /// <summary>
+    /// One ray cast as game code makes it, catching up with moved transforms first (400 statics, 22 bodies). A first
+    /// round, not timed, lets the JIT compile and tier up the way game code's rays take, which the wheels' rays do not.
+    /// </summary>
     static void TimeRays()
     {
         const int rays = 2000;
+        CastRays(rays);
         var watch = Stopwatch.StartNew();
+        int hits = CastRays(rays);
+        Report.Figure("raycast_mean", watch.Elapsed.TotalMilliseconds * 1000.0 / rays, "us");
+        Report.Figure("raycast_hit_share", (double)hits / rays, "");
+    }
+
+    static int CastRays(int rays)
+    {
         int hits = 0;
         for (int i = 0; i < rays; i++)
             if (Physics.Raycast(new Vector3((i % 30) - 15f, 10f, i % 390), -Vector3.UnitY, out _, 50f)) hits++;
-        Report.Figure("raycast_mean", watch.Elapsed.TotalMilliseconds * 1000.0 / rays, "us");
-        Report.Figure("raycast_hit_share", (double)hits / rays, "");
+        return hits;
     }
 
     /// <summary>
@@ -278,25 +299,48 @@ public static class PhysicsBenchmark
         return limbs;
     }
 
-    /// <summary>Throws the ragdoll down the road again every three seconds and brings the player back up, so the road never ends.</summary>
+    /// <summary>
+    /// Throws the ragdoll down the road again every three seconds and brings the player back up, so the road never
+    /// ends. A car that turns over, leaves the road or is stuck against a tree for two seconds goes back to its start
+    /// on its wheels: on its roof or stuck it gives Jitter more contacts to solve, off the world none, so the scene,
+    /// and Jitter's share of the step, would otherwise hang on which crashes happen, which rounding decides.
+    /// </summary>
     sealed class Director : Behaviour
     {
         public List<Rigidbody> limbs = null!;
         public Rigidbody player = null!;
+        public readonly List<(Rigidbody car, Vector3 start)> traffic = new();
+        readonly Dictionary<Rigidbody, int> stuckSteps = new();
+        /// <summary>Cars put back since this was last cleared.</summary>
+        public int putBack;
         int steps;
 
         protected override void FixedUpdate()
         {
             var p = player.position;
-            if (p.Z > 360f || MathF.Abs(p.X) > 8f)
+            if (p.Z > 360f || MathF.Abs(p.X) > 8f || !OnItsWheels(player)) PutBack(player, new Vector3(0f, 1f, 5f), new Vector3(0f, 0f, 20f));
+            foreach (var (car, start) in traffic)
             {
-                player.rotation = Quaternion.Identity;
-                player.position = new Vector3(0f, 1f, 5f);
-                player.velocity = new Vector3(0f, 0f, 20f);
+                stuckSteps[car] = car.velocity.Length() < 0.3f ? stuckSteps.GetValueOrDefault(car) + 1 : 0;
+                if (!OnItsWheels(car) || !OnTheRoad(car.position) || stuckSteps[car] > 100) PutBack(car, start, Vector3.Zero);
             }
             if (steps++ % 150 != 0) return;
             limbs[0].position = new Vector3(0f, 3f, 40f);
             foreach (var limb in limbs) limb.velocity = new Vector3(1f, 6f, 25f);
+        }
+
+        static bool OnItsWheels(Rigidbody car) => Vector3.Transform(Vector3.UnitY, car.rotation).Y > 0.3f;
+
+        static bool OnTheRoad(Vector3 p) => MathF.Abs(p.X) < 19.5f && p.Z is > 0f and < 400f && p.Y > -2f;
+
+        void PutBack(Rigidbody car, Vector3 start, Vector3 velocity)
+        {
+            if (car != player) putBack++;
+            stuckSteps[car] = 0;
+            car.rotation = Quaternion.Identity;
+            car.position = start;
+            car.velocity = velocity;
+            car.angularVelocity = Vector3.Zero;
         }
     }
 }

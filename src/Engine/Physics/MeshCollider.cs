@@ -76,16 +76,27 @@ public sealed class MeshCollider : Collider
 /// <summary>
 /// One triangle of a mesh collider. Its ray test counts hits on shared edges, which
 /// Jitter's strict test misses, so a wheel ray along a diagonal seam still finds the road.
+/// The corners and the normal are kept at hand: each wheel ray on the road tests a few triangles.
 /// </summary>
-internal sealed class MeshTriangle(TriangleMesh mesh, int index) : TriangleShape(mesh, index)
+internal sealed class MeshTriangle : TriangleShape
 {
+    readonly Vector3 a, b, c, n, unit;
+    readonly float tolerance;
+
+    public MeshTriangle(TriangleMesh mesh, int index) : base(mesh, index)
+    {
+        ref readonly var t = ref mesh.Indices[index];
+        a = mesh.Vertices[t.IndexA].ToNumerics();
+        b = mesh.Vertices[t.IndexB].ToNumerics();
+        c = mesh.Vertices[t.IndexC].ToNumerics();
+        n = Vector3.Cross(b - a, c - a);
+        unit = Vector3.Normalize(n);
+        tolerance = -1e-6f * n.LengthSquared();
+    }
+
     public override bool LocalRayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda)
     {
-        ref readonly var t = ref Mesh.Indices[Index];
-        var vertices = Mesh.Vertices;
-        Vector3 a = vertices[t.IndexA].ToNumerics(), b = vertices[t.IndexB].ToNumerics(), c = vertices[t.IndexC].ToNumerics();
         Vector3 o = origin.ToNumerics(), d = direction.ToNumerics();
-        Vector3 n = Vector3.Cross(b - a, c - a);
         normal = JVector.Zero;
         lambda = float.MaxValue;
         float facing = Vector3.Dot(d, n);
@@ -93,11 +104,10 @@ internal sealed class MeshTriangle(TriangleMesh mesh, int index) : TriangleShape
         float t0 = Vector3.Dot(a - o, n) / facing;
         if (t0 < 0f) return false;
         Vector3 p = o + d * t0;
-        float tolerance = -1e-6f * n.LengthSquared();
         if (Vector3.Dot(Vector3.Cross(b - a, p - a), n) < tolerance
             || Vector3.Dot(Vector3.Cross(c - b, p - b), n) < tolerance
             || Vector3.Dot(Vector3.Cross(a - c, p - c), n) < tolerance) return false;
-        normal = Vector3.Normalize(n).ToJitter();
+        normal = unit.ToJitter();
         lambda = t0;
         return true;
     }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -7,23 +8,21 @@ namespace Engine.Physics;
 /// <summary>Ray casts and overlap tests against the collision tree.</summary>
 internal sealed partial class PhysicsWorld
 {
-    // The filter of the query in progress, read by cached delegates so queries allocate nothing.
+    // The filter of the query in progress.
     int queryMask;
     bool queryTriggers;
     Rigidbody? queryExcluded;
     int queryStamp;
-    readonly DynamicTree.RayCastFilterPre rayPre;
-    readonly DynamicTree.RayCastFilterPost rayPost;
     readonly List<IDynamicTreeProxy> candidates = new();
-
-    bool AcceptProxy(IDynamicTreeProxy proxy) =>
-        proxy is RigidBodyShape shape && owners.TryGetValue(shape.ShapeId, out var c) && Accepts(c);
+    /// <summary>Tree nodes still to visit in a walk of the tree (as deep as Jitter's own); grows if a tree is ever deeper.</summary>
+    int[] rayStack = new int[256];
 
     bool Accepts(Collider c) =>
         (queryMask & (1 << c.gameObject.layer)) != 0 && (queryTriggers || !c.isTrigger) && (queryExcluded == null || c.owner != queryExcluded);
 
-    /// <summary>A ray that starts inside a shape does not hit it (Jitter reports such hits with no normal).</summary>
-    static bool AcceptRayHit(DynamicTree.RayCastResult result) => !MathHelper.CloseToZero(result.Normal);
+    /// <summary>The collider a shape in the tree belongs to: a static body is one collider's own, a moving one may hold several.</summary>
+    Collider? ColliderOf(RigidBodyShape shape) =>
+        shape.RigidBody.Tag as Collider ?? (owners.TryGetValue(shape.ShapeId, out var c) ? c : null);
 
     static bool HitsTriggers(QueryTriggerInteraction q) =>
         q == QueryTriggerInteraction.Collide || (q == QueryTriggerInteraction.UseGlobal && Physics.queriesHitTriggers);
@@ -31,28 +30,75 @@ internal sealed partial class PhysicsWorld
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction q, out RaycastHit hit)
     {
         Sync();
-        return CastRay(origin, direction, maxDistance, layerMask, HitsTriggers(q), null, out hit);
-    }
-
-    /// <summary>A wheel's ray: solid colliders only, not those of its own body.</summary>
-    public bool CastWheelRay(Vector3 origin, Vector3 direction, float length, int layerMask, Rigidbody own, out RaycastHit hit) =>
-        CastRay(origin, direction, length, layerMask, false, own, out hit);
-
-    bool CastRay(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool triggers, Rigidbody? excluded, out RaycastHit hit)
-    {
         hit = default;
         if (!ValidRay(origin, ref direction, maxDistance)) return false;
         queryMask = layerMask;
-        queryTriggers = triggers;
-        queryExcluded = excluded;
-        var tree = jitter.DynamicTree;
-        bool found = float.IsPositiveInfinity(maxDistance)
-            ? tree.RayCast(origin.ToJitter(), direction.ToJitter(), rayPre, rayPost, out var proxy, out var normal, out float lambda)
-            : tree.RayCast(origin.ToJitter(), direction.ToJitter(), maxDistance, rayPre, rayPost, out proxy, out normal, out lambda);
-        queryExcluded = null;
-        if (!found || proxy is not RigidBodyShape shape) return false;
-        hit = new RaycastHit { point = origin + direction * lambda, normal = normal.ToNumerics(), distance = lambda, collider = owners[shape.ShapeId] };
+        queryTriggers = HitsTriggers(q);
+        if (!Nearest(origin.ToJitter(), direction.ToJitter(), float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance,
+                out var collider, out var normal, out float lambda)) return false;
+        hit = Hit(origin, direction, collider!, normal, lambda);
         return true;
+    }
+
+    static RaycastHit Hit(Vector3 origin, Vector3 direction, Collider collider, in JVector normal, float lambda) =>
+        new() { point = origin + direction * lambda, normal = normal.ToNumerics(), distance = lambda, collider = collider };
+
+    /// <summary>
+    /// The nearest accepted hit closer than <paramref name="maxLambda"/>. Jitter's own ray cast walks the
+    /// tree the same way, nearer box first, but through filter delegates and a thread-static stack; this
+    /// walk visits the same leaves in the same order, so it keeps the same hit among equally near ones.
+    /// Compiled optimised at once: with the wheels casting together it may run too seldom for the JIT to tier
+    /// it up soon, and game code's rays would go through an unoptimised walk of the whole tree meanwhile.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    bool Nearest(in JVector origin, in JVector direction, float maxLambda, out Collider? collider, out JVector normal, out float lambda)
+    {
+        collider = null;
+        normal = JVector.Zero;
+        lambda = maxLambda;
+        var tree = jitter.DynamicTree;
+        if (tree.Root < 0) return false;
+        var nodes = tree.Nodes;
+        var ray = new TreeRay(origin, direction);
+        var excludedBody = queryExcluded?.body;
+        var stack = rayStack;
+        int count = 0;
+        stack[count++] = tree.Root;
+        while (count > 0)
+        {
+            ref readonly var node = ref nodes[stack[--count]];
+            if (node.Proxy != null)
+            {
+                // A shape of the excluded body is one of its own colliders, which the filter would turn down.
+                if (node.Proxy is not RigidBodyShape shape || (excludedBody != null && shape.RigidBody == excludedBody)) continue;
+                if (ColliderOf(shape) is not { } c || !Accepts(c)) continue;
+                // A ray that starts inside a shape does not hit it (Jitter reports such hits with no normal).
+                if (shape.RayCast(origin, direction, out var n, out float l) && l < lambda && !MathHelper.CloseToZero(n))
+                {
+                    collider = c;
+                    normal = n;
+                    lambda = l;
+                }
+                continue;
+            }
+            bool left = ray.Enters(nodes[node.Left].ExpandedBox, out float leftEnter) && leftEnter <= lambda;
+            bool right = ray.Enters(nodes[node.Right].ExpandedBox, out float rightEnter) && rightEnter <= lambda;
+            if (count + 2 > stack.Length)
+            {
+                Array.Resize(ref rayStack, stack.Length * 2);
+                stack = rayStack;
+            }
+            if (left && right)
+            {
+                // The nearer box goes on top, to be looked at first.
+                bool leftFirst = leftEnter < rightEnter;
+                stack[count++] = leftFirst ? node.Right : node.Left;
+                stack[count++] = leftFirst ? node.Left : node.Right;
+            }
+            else if (left) stack[count++] = node.Left;
+            else if (right) stack[count++] = node.Right;
+        }
+        return collider != null;
     }
 
     static bool ValidRay(Vector3 origin, ref Vector3 direction, float maxDistance)

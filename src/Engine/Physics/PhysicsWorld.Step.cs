@@ -289,7 +289,7 @@ internal sealed partial class PhysicsWorld
         if (!body.IsActive) body.SetActivationState(true);
         ref var data = ref body.Data;
         var motion = BodyMotion.Read(data);
-        motion.ApplyImpulse(impulse, point);
+        motion.ApplyImpulse(impulse, motion.Arm(point));
         motion.Write(ref data);
     }
 

@@ -58,8 +58,6 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter, INarrowPhaseFilt
         // Repeatable on any machine, not only within a process, for about a tenth more solver time.
         jitter.SolveMode = SolveMode.Deterministic;
         JitterRoom.Reserve(jitter);
-        rayPre = AcceptProxy;
-        rayPost = AcceptRayHit;
     }
 
     public World jitterWorld => jitter;

@@ -13,9 +13,13 @@ public sealed partial class WheelCollider
     const int Iterations = 6;
 
     // Per-step solver state.
-    Vector3 contact, up, rolling, sideways, groundVelocity;
+    Vector3 contact, up, heading, rolling, sideways;
+    PushAxis upAxis, rollingAxis, sidewaysAxis;
+    /// <summary>The ground's own speed under the wheel along the three axes.</summary>
+    float groundUp, groundRolling, groundSideways;
     float inertia, softMass, softness, bias, lockedMass, rollingMass, sidewaysMass, rollingGrip, sidewaysGrip;
-    float load, rollingImpulse, sidewaysImpulse, brakeImpulse;
+    /// <summary>The impulses of this step so far: suspension, tyre along and across, brake.</summary>
+    float upImpulse, rollingImpulse, sidewaysImpulse, brakeImpulse;
     Rigidbody? ground;
 
     /// <summary>Runs the wheels of one body for a step of <paramref name="dt"/> seconds.</summary>
@@ -33,7 +37,10 @@ public sealed partial class WheelCollider
         var motion = BodyMotion.Read(data);
         var rotation = data.Orientation.ToNumerics();
         var origin = motion.center - Vector3.Transform(rb.localCenterOfMass, rotation);
-        for (int i = 0; i < wheels.Count; i++) wheels[i].Prepare(rb, origin, rotation, motion, dt, world);
+        var rays = world.WheelRays(wheels.Count);
+        for (int i = 0; i < wheels.Count; i++) wheels[i].Aim(rb, origin, rotation, dt, ref rays[i]);
+        world.CastWheelRays(rays, rb);
+        for (int i = 0; i < wheels.Count; i++) wheels[i].Prepare(rays[i], motion, dt);
         if (kinematic) return;
         for (int k = 0; k < Iterations; k++)
             for (int i = 0; i < wheels.Count; i++)
@@ -49,23 +56,33 @@ public sealed partial class WheelCollider
         return false;
     }
 
-    void Prepare(Rigidbody rb, Vector3 bodyOrigin, Quaternion bodyRotation, in BodyMotion motion, float dt, PhysicsWorld world)
+    /// <summary>Starts the wheel's step: where it sits on the body, its spin, and the ray it casts for the ground.</summary>
+    void Aim(Rigidbody rb, Vector3 bodyOrigin, Quaternion bodyRotation, float dt, ref WheelRay ray)
     {
-        if (!SettingsValid()) { grounded = false; return; }
+        grounded = false;
+        ray.cast = SettingsValid();
+        if (!ray.cast) return;
         // The wheel's place on the body comes from the transforms, which move together even when drawn between steps.
         var bodyTransform = rb.transform;
         var toBody = Quaternion.Inverse(bodyTransform.rotation);
         var top = bodyOrigin + Vector3.Transform(Vector3.Transform(transform.TransformPoint(center) - bodyTransform.position, toBody), bodyRotation);
         var wheelRotation = bodyRotation * toBody * transform.rotation;
         up = Vector3.Transform(Vector3.UnitY, wheelRotation);
-        var heading = Vector3.Transform(Vector3.UnitZ, wheelRotation * Quat.AngleAxis(steerAngle, Vector3.UnitY));
+        heading = Vector3.Transform(Vector3.UnitZ, wheelRotation * Steering());
 
         inertia = 0.5f * mass * radius * radius;
         spinSpeed += (motorTorque - wheelDampingRate * spinSpeed) * dt / inertia;
         previousExtension = float.IsNaN(extension) ? suspensionDistance : extension;
-        rollingImpulse = sidewaysImpulse = brakeImpulse = load = 0f;
+        upImpulse = rollingImpulse = sidewaysImpulse = brakeImpulse = 0f;
+        (ray.origin, ray.direction, ray.length, ray.layerMask) = (top, -up, suspensionDistance + radius, Physics.GetLayerCollisionMask(gameObject.layer));
+    }
 
-        grounded = world.CastWheelRay(top, -up, suspensionDistance + radius, Physics.GetLayerCollisionMask(gameObject.layer), rb, out var hit);
+    /// <summary>Takes what the wheel's ray met: the suspension's travel, the tyre's directions and slip, the masses the pushes meet.</summary>
+    void Prepare(in WheelRay ray, in BodyMotion motion, float dt)
+    {
+        if (!ray.cast) return;
+        grounded = ray.found;
+        var hit = ray.hit;
         if (!grounded)
         {
             extension = suspensionDistance;
@@ -77,8 +94,16 @@ public sealed partial class WheelCollider
         if (rolling == Vector3.Zero) rolling = Vec3.Normalized(Vector3.Cross(up, hit.normal));
         sideways = Vector3.Cross(hit.normal, rolling);
         contact = hit.point + up * forceAppPointDistance;
-        ground = hit.rigidbody is { isKinematic: false } other ? other : null;
-        groundVelocity = hit.rigidbody?.GetPointVelocity(hit.point) ?? Vector3.Zero;
+        var arm = motion.Arm(contact);
+        upAxis = new PushAxis(motion, arm, up);
+        rollingAxis = new PushAxis(motion, arm, rolling);
+        sidewaysAxis = new PushAxis(motion, arm, sideways);
+        var below = hit.rigidbody;
+        ground = below is { isKinematic: false } ? below : null;
+        var groundVelocity = below?.GetPointVelocity(hit.point) ?? Vector3.Zero;
+        groundUp = Vector3.Dot(groundVelocity, up);
+        groundRolling = Vector3.Dot(groundVelocity, rolling);
+        groundSideways = Vector3.Dot(groundVelocity, sideways);
 
         // Implicit spring-damper: the impulse that puts the spring and damper force at the end of the step.
         var spring = suspensionSpring;
@@ -86,13 +111,13 @@ public sealed partial class WheelCollider
         float stiff = spring.spring, damp = spring.damper + dt * spring.spring;
         softness = 1f / (dt * damp);
         bias = stiff * stretch / damp;
-        softMass = 1f / (motion.InverseMassAlong(contact, up) + softness);
-        lockedMass = 1f / motion.InverseMassAlong(contact, rolling);
+        softMass = 1f / (upAxis.inverseMass + softness);
+        lockedMass = 1f / rollingAxis.inverseMass;
         rollingMass = 1f / (1f / lockedMass + radius * radius / inertia);
-        sidewaysMass = 1f / motion.InverseMassAlong(contact, sideways);
+        sidewaysMass = 1f / sidewaysAxis.inverseMass;
 
         // The slip before solving decides between gripping and sliding for this step.
-        var slide = motion.PointVelocity(contact) - groundVelocity;
+        var slide = motion.PointVelocity(arm) - groundVelocity;
         float along = Vector3.Dot(slide, rolling);
         float reference = MathF.Max(MathF.Abs(along), 1f);
         groundHit = new WheelHit
@@ -108,16 +133,14 @@ public sealed partial class WheelCollider
     void Solve(ref BodyMotion motion, float dt)
     {
         // Suspension: pushes only, never pulls the body to the ground.
-        var velocity = motion.PointVelocity(contact) - groundVelocity;
-        float push = -(Vector3.Dot(velocity, up) + bias + softness * load * dt) * softMass;
-        float total = MathF.Max(0f, load * dt + push);
-        motion.ApplyImpulse(up * (total - load * dt), contact);
-        load = total / dt;
+        float push = -(upAxis.Speed(motion) - groundUp + bias + softness * upImpulse) * softMass;
+        float total = MathF.Max(0f, upImpulse + push);
+        upAxis.Push(ref motion, total - upImpulse);
+        upImpulse = total;
 
-        velocity = motion.PointVelocity(contact) - groundVelocity;
-        float along = Vector3.Dot(velocity, rolling);
-        float newSideways = sidewaysImpulse - Vector3.Dot(velocity, sideways) * sidewaysMass;
-        float maxRolling = rollingGrip * load * dt, maxSideways = sidewaysGrip * load * dt;
+        float along = rollingAxis.Speed(motion) - groundRolling;
+        float newSideways = sidewaysImpulse - (sidewaysAxis.Speed(motion) - groundSideways) * sidewaysMass;
+        float maxRolling = rollingGrip * upImpulse, maxSideways = sidewaysGrip * upImpulse;
         if (!HeldByBrake(along, ref newSideways, maxRolling, maxSideways, dt, out float newRolling))
         {
             // The wheel turns: the tyre pulls the body's speed and the wheel's spin together.
@@ -125,7 +148,8 @@ public sealed partial class WheelCollider
             LimitToGrip(ref newRolling, ref newSideways, maxRolling, maxSideways);
             spinSpeed -= (newRolling - rollingImpulse) * radius / inertia;
         }
-        motion.ApplyImpulse(rolling * (newRolling - rollingImpulse) + sideways * (newSideways - sidewaysImpulse), contact);
+        rollingAxis.Push(ref motion, newRolling - rollingImpulse);
+        sidewaysAxis.Push(ref motion, newSideways - sidewaysImpulse);
         rollingImpulse = newRolling;
         sidewaysImpulse = newSideways;
     }
@@ -175,9 +199,9 @@ public sealed partial class WheelCollider
         lastSpinStep = spinSpeed * dt;
         spin = (spin + lastSpinStep) % (2f * MathF.PI);
         if (!grounded) return;
-        groundHit.force = load;
+        groundHit.force = upImpulse / dt;
         if (ground != null)
-            world.ApplyImpulseNow(ground, -(up * load * dt + rolling * rollingImpulse + sideways * sidewaysImpulse), contact);
+            world.ApplyImpulseNow(ground, -(up * upImpulse + rolling * rollingImpulse + sideways * sidewaysImpulse), contact);
     }
 
     void BrakeInAir(float dt)

@@ -72,7 +72,18 @@ public sealed partial class WheelCollider : Behaviour
         float hang = float.IsNaN(extension) ? suspensionDistance : previousExtension + (extension - previousExtension) * f;
         float roll = spin - lastSpinStep * (1f - f);
         pos = t.TransformPoint(center) - t.up * hang;
-        quat = t.rotation * Quat.AngleAxis(steerAngle, Vector3.UnitY) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, roll);
+        quat = t.rotation * Steering() * Quaternion.CreateFromAxisAngle(Vector3.UnitX, roll);
+    }
+
+    /// <summary>The turn of the steering about the wheel's y axis, worked out again only when the angle changes.</summary>
+    Quaternion Steering()
+    {
+        if (steerAngle != steeredAngle)
+        {
+            steeredAngle = steerAngle;
+            steering = Quat.AngleAxis(steerAngle, Vector3.UnitY);
+        }
+        return steering;
     }
 
     /// <inheritdoc/>
@@ -86,4 +97,6 @@ public sealed partial class WheelCollider : Behaviour
     WheelHit groundHit;
     float spinSpeed, spin, lastSpinStep;
     float extension = float.NaN, previousExtension;
+    float steeredAngle = float.NaN;
+    Quaternion steering;
 }

@@ -1,4 +1,7 @@
 using Engine.Physics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Engine.Tests.Physics;
 
@@ -137,5 +140,98 @@ public sealed class QueryTests : PhysicsTest
         Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit));
         Assert.Same(ball, hit.rigidbody);
         Assert.Equal(travelled - 0.5f, hit.distance, 1);
+    }
+
+    /// <summary>
+    /// Our own walks of the collision tree, a ray's and the wheel rays' of a body together, must find what
+    /// Jitter's ray cast finds, to the bit and with the same choice between equally near hits (seams of a mesh,
+    /// two meshes in one place, rays along the axes, rays that start inside a shape).
+    /// </summary>
+    [Fact]
+    public void Rays_find_exactly_the_hit_of_Jitters_own_ray_cast()
+    {
+        var random = new System.Random(7);
+        float Range(float from, float to) => from + (float)random.NextDouble() * (to - from);
+        // Two meshes in the same place, one a cell over: which one a ray reports is up to the order of the walk.
+        ColliderTests.MeshGround("Flat", 0f);
+        ColliderTests.MeshGround("Twin", 0f).transform.position = new Vector3(1f, 0f, 0f);
+        ColliderTests.MeshGround("Slope", 0.3f).transform.SetPositionAndRotation(new Vector3(3f, 1f, 2f), Quaternion.CreateFromYawPitchRoll(0.4f, 0f, 0.1f));
+        var bodies = new List<Rigidbody>();
+        for (int i = 0; i < 40; i++)
+        {
+            var position = new Vector3(Range(-9f, 9f), Range(0f, 4f), Range(-9f, 9f));
+            var wall = Wall("Wall" + i, 0f, trigger: i % 7 == 0);
+            wall.transform.SetPositionAndRotation(position, Quaternion.CreateFromYawPitchRoll(Range(0f, 3f), i % 3 == 0 ? 0f : Range(0f, 1f), 0f));
+            if (i % 4 == 0) bodies.Add(Ball(position + new Vector3(0f, 3f, 0f), radius: Range(0.2f, 1f)));
+        }
+        Steps(30); // the balls fall, bounce and roll, so the tree has moved leaves
+        var world = PhysicsWorld.current!;
+        var tree = world.jitterWorld.DynamicTree;
+        Rigidbody? excluded = null;
+        Collider? Owner(RigidBodyShape s) => s.RigidBody.Tag as Collider ?? ((Rigidbody)s.RigidBody.Tag!).GetComponent<Collider>();
+        bool Pre(IDynamicTreeProxy proxy) => proxy is RigidBodyShape s && !Owner(s)!.isTrigger && (excluded == null || Owner(s)!.attachedRigidbody != excluded);
+        bool Post(DynamicTree.RayCastResult r) => !MathHelper.CloseToZero(r.Normal);
+        Vector3[] axes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+        Vector3[] wheels = [new(-0.8f, 0f, 1.3f), new(0.8f, 0f, 1.3f), new(-0.8f, 0f, -1.3f), new(0.8f, 0f, -1.3f)];
+        int hits = 0;
+        void Compare(string what, Vector3 origin, Vector3 direction, float length, bool found, in RaycastHit hit)
+        {
+            var along = Vec3.Normalized(direction).ToJitter(); // as the queries take it
+            bool expected = float.IsPositiveInfinity(length)
+                ? tree.RayCast(origin.ToJitter(), along, Pre, Post, out var proxy, out var normal, out float lambda)
+                : tree.RayCast(origin.ToJitter(), along, length, Pre, Post, out proxy, out normal, out lambda);
+            Assert.True(expected == found, what + " from " + origin + " along " + direction);
+            if (!found) return;
+            hits++;
+            Assert.Same(Owner((RigidBodyShape)proxy!), hit.collider);
+            Assert.Equal(lambda, hit.distance);
+            Assert.Equal(normal.ToNumerics(), hit.normal);
+        }
+        for (int i = 0; i < 3000; i++)
+        {
+            // Every third ray runs along an axis; some start on the mesh's cell edges, where two triangles meet.
+            var origin = new Vector3(Range(-10f, 10f), Range(-1f, 6f), Range(-10f, 10f));
+            if (i % 5 == 0) origin = new Vector3(MathF.Round(origin.X), origin.Y, i % 2 == 0 ? MathF.Round(origin.Z) : origin.Z);
+            var direction = i % 3 == 0 ? axes[i % 6] : Vec3.Normalized(new Vector3(Range(-1f, 1f), Range(-1f, 0.5f), Range(-1f, 1f)));
+            if (direction == Vector3.Zero) continue;
+            if (i % 2 == 0)
+            {
+                excluded = null;
+                float length = i % 4 == 0 ? float.PositiveInfinity : Range(0.5f, 15f);
+                bool found = Physics.Raycast(origin, direction, out var hit, length, Physics.AllLayers, QueryTriggerInteraction.Ignore);
+                Compare("ray " + i, origin, direction, length, found, hit);
+                continue;
+            }
+            // Four rays of one body cast together, as its wheels cast them.
+            excluded = bodies[i % bodies.Count];
+            var rays = world.WheelRays(wheels.Length);
+            for (int w = 0; w < rays.Length; w++)
+                rays[w] = new WheelRay { origin = origin + wheels[w], direction = direction, length = Range(0.3f, 10f), layerMask = Physics.AllLayers, cast = true };
+            world.CastWheelRays(rays, excluded);
+            for (int w = 0; w < rays.Length; w++)
+                Compare("wheel ray " + i + "." + w, origin + wheels[w], direction, rays[w].length, rays[w].found, rays[w].hit);
+        }
+        Assert.True(hits > 1000, hits + " of the rays hit");
+    }
+
+    [Fact]
+    public void The_box_test_of_the_tree_walk_gives_Jitters_answer_and_entry_distance()
+    {
+        // Few distinct values, so that origins lie on faces and directions run along axes, or nearly.
+        float[] places = [-2f, -0.5f, 0f, 0.5f, 1f, 3f];
+        float[] slopes = [0f, 1e-13f, -1e-13f, 1e-6f, -0.3f, 0.5f, 1f, -1f];
+        var random = new System.Random(3);
+        float Pick(float[] values) => values[random.Next(values.Length)];
+        for (int i = 0; i < 20000; i++)
+        {
+            float x = Pick(places), y = Pick(places), z = Pick(places);
+            var box = new TreeBox(new JVector(x, y, z), new JVector(x + Pick([0f, 0.5f, 2f]), y + Pick([0f, 1f]), z + Pick([0.5f, 4f])));
+            var origin = new JVector(Pick(places), Pick(places), Pick(places));
+            var direction = new JVector(Pick(slopes), Pick(slopes), Pick(slopes));
+            bool expected = box.RayIntersect(origin, direction, out float expectedEnter);
+            bool actual = new TreeRay(origin, direction).Enters(box, out float enter);
+            Assert.True(expected == actual, "box " + box + ", ray from " + origin + " along " + direction);
+            if (expected) Assert.Equal(expectedEnter, enter);
+        }
     }
 }

@@ -10,12 +10,14 @@ namespace BonkoVroska.Tests;
 public class PinnedRunTests
 {
     // Re-pinned when the valley got its steeper side and far mountains (a new ground), when roadside props began
-    // to break, and when the car began to shake on its start-screen treadmill before the run. The first hash again
-    // when the pools began to be readied over the start screen's first frames: the same road, distance and coins,
-    // but the physics meets the idle copies' bodies at other times, which moves the car's poses by rounding.
+    // to break, when the car began to shake on its start-screen treadmill before the run, and when the wheels began
+    // to solve their pushes along axes worked out once per step (the same sums, rounded in another order: the
+    // drive ends within a centimetre after 1.2 km, the crash scatters the thrown driver differently). The bot's
+    // run again when the pools began to be readied over the start screen's first frames: the same road, distance
+    // and coins, but the physics meets the idle copies' bodies at other times, which moves the car's poses by rounding.
     [Theory]
-    [InlineData("--bot", "5a5c6cbd69c3cdb6")]          // drives 230 m down the road
-    [InlineData("--bot-steer=1", "d288576de6e8e858")]  // breaks a roadside prop, then crashes: the driver is thrown
+    [InlineData("--bot", "ea67ca014dc318a8")]          // drives 230 m down the road
+    [InlineData("--bot-steer=1", "678aef4f63220d80")]  // breaks a roadside prop, then crashes: the driver is thrown
     public async Task A_seeded_run_in_its_own_process_gives_the_pinned_hash(string drive, string hash)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
