@@ -11,10 +11,10 @@ public sealed class AchievementWatch : Behaviour
 
     protected override void Update()
     {
-        if (!GameManager.gameStarted || GameManager.gameOver) return;
-        Achievements.PrepareToasts();
-        if (Time.unscaledTime < nextCheck) return;
+        if (!GameManager.gameStarted || GameManager.gameOver || Time.unscaledTime < nextCheck) return;
         nextCheck = Time.unscaledTime + Interval;
+        // The first check comes with the run's first frame: the toasts are worded before anything unlocks in play.
+        Achievements.PrepareToasts();
         GameData.UnlockRunAchievements();
     }
 }

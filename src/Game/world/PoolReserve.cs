@@ -2,10 +2,11 @@ namespace BonkoVroska;
 
 /// <summary>
 /// Sits beside the world builder and readies the road so that a run never has to make anything:
-/// as many copies of each section and prop as the road may need at once, every copy woken once with the physics (their collision shapes are built then),
-/// and room under every prop field and single prop for the most props it can hold. The work is
-/// spread over the start screen's first frames, a step a frame, so that reloading the scene stays
-/// short; a run started before the last step takes the rest at once.
+/// as many copies of each section and prop as the road may need at once, every copy woken once
+/// with the physics (their collision shapes are built then), and room under every prop field and
+/// single prop for the most props it can hold. The work is spread over the start screen's first
+/// frames, a step a frame, so that reloading the scene stays short; a run started before the last
+/// step takes the rest at once.
 /// </summary>
 public sealed class PoolReserve : Behaviour
 {
@@ -16,7 +17,8 @@ public sealed class PoolReserve : Behaviour
     const int PropTemplatesPerStep = 6;
 
     WorldBuilder? builder;
-    int[] sectionCounts = [], propCounts = [];
+    /// <summary>The templates asked for, by pool index, with their counts.</summary>
+    (int index, int count)[] sectionCounts = [], propCounts = [];
     int step, steps;
 
     /// <summary>Whether every step is done.</summary>
@@ -54,11 +56,11 @@ public sealed class PoolReserve : Behaviour
         var sectionsPool = builder!.sectionsPool;
         var propsPool = builder.propsPool!;
         int last = step - sectionCounts.Length - PropSteps;
-        if (step < sectionCounts.Length) sectionsPool.Reserve(step, sectionCounts[step]);
+        if (step < sectionCounts.Length) sectionsPool.Reserve(sectionCounts[step].index, sectionCounts[step].count);
         else if (last < 0)
         {
             int first = (step - sectionCounts.Length) * PropTemplatesPerStep;
-            for (int i = first; i < Math.Min(first + PropTemplatesPerStep, propCounts.Length); i++) propsPool.Reserve(i, propCounts[i]);
+            for (int i = first; i < Math.Min(first + PropTemplatesPerStep, propCounts.Length); i++) propsPool.Reserve(propCounts[i].index, propCounts[i].count);
         }
         else if (last == 0) WakeWithPhysics(sectionsPool);
         else if (last == 1) WakeWithPhysics(propsPool);
@@ -66,18 +68,9 @@ public sealed class PoolReserve : Behaviour
         step++;
     }
 
-    /// <summary>Copies to hold of each template of <paramref name="pool"/>, by index (the builder made one of each).</summary>
-    static int[] Counts(ObjectPool pool, (string name, int count)[] asked)
-    {
-        var counts = new int[pool.objects!.Length];
-        Array.Fill(counts, 1);
-        foreach (var (templateName, count) in asked)
-        {
-            int index = pool.GetObjectIndex(templateName);
-            if (index >= 0) counts[index] = count;
-        }
-        return counts;
-    }
+    /// <summary>The templates of <paramref name="pool"/> asked for, by index; one it lacks is logged by the pool and left out.</summary>
+    static (int index, int count)[] Counts(ObjectPool pool, (string name, int count)[] asked) =>
+        asked.Select(a => (index: pool.GetObjectIndex(a.name), a.count)).Where(a => a.index >= 0).ToArray();
 
     /// <summary>
     /// Parents as many idle props to each prop field as it can ever hold, and one to each single
