@@ -10,7 +10,13 @@ namespace Engine.Physics;
 /// </summary>
 public sealed partial class WheelCollider
 {
-    const int Iterations = 6;
+    /// <summary>
+    /// Rounds of the solver: at least the first, and then rounds until one changes no wheel's impulses by more than
+    /// <see cref="Converged"/> of the largest suspension impulse, or the last. Started from the step before's impulses,
+    /// the wheels of a car rolling along are there after the first few; a landing or a knock takes them all.
+    /// </summary>
+    const int MinIterations = 3, Iterations = 6;
+    const float Converged = 1e-3f;
 
     // Per-step solver state.
     Vector3 contact, up, heading, rolling, sideways;
@@ -20,6 +26,8 @@ public sealed partial class WheelCollider
     float inertia, softMass, softness, bias, lockedMass, rollingMass, sidewaysMass, rollingGrip, sidewaysGrip;
     /// <summary>The impulses of this step so far: suspension, tyre along and across, brake.</summary>
     float upImpulse, rollingImpulse, sidewaysImpulse, brakeImpulse;
+    /// <summary>The wheel stood on the ground in the step before too, so it starts from that step's impulses.</summary>
+    bool warm;
     Rigidbody? ground;
 
     /// <summary>Runs the wheels of one body for a step of <paramref name="dt"/> seconds.</summary>
@@ -37,14 +45,27 @@ public sealed partial class WheelCollider
         var motion = BodyMotion.Read(data);
         var rotation = data.Orientation.ToNumerics();
         var origin = motion.center - Vector3.Transform(rb.localCenterOfMass, rotation);
+        var bodyScale = rb.transform.lossyScale;
         var rays = world.WheelRays(wheels.Count);
-        for (int i = 0; i < wheels.Count; i++) wheels[i].Aim(rb, origin, rotation, dt, ref rays[i]);
+        for (int i = 0; i < wheels.Count; i++) wheels[i].Aim(rb.transform, bodyScale, origin, rotation, dt, ref rays[i]);
         world.CastWheelRays(rays, rb);
         for (int i = 0; i < wheels.Count; i++) wheels[i].Prepare(rays[i], motion, dt);
         if (kinematic) return;
+        // Warm starts go in only once every wheel has measured its slip, which is taken before any push.
+        for (int i = 0; i < wheels.Count; i++)
+            if (wheels[i].warm) wheels[i].WarmStart(ref motion);
         for (int k = 0; k < Iterations; k++)
+        {
+            float change = 0f, load = 0f;
             for (int i = 0; i < wheels.Count; i++)
-                if (wheels[i].grounded) wheels[i].Solve(ref motion, dt);
+            {
+                var wheel = wheels[i];
+                if (!wheel.grounded) continue;
+                change = MathF.Max(change, wheel.Solve(ref motion, dt));
+                load = MathF.Max(load, wheel.upImpulse);
+            }
+            if (k + 1 >= MinIterations && change <= Converged * load) break;
+        }
         motion.Write(ref data);
         for (int i = 0; i < wheels.Count; i++) wheels[i].Finish(dt, world);
     }
@@ -57,29 +78,39 @@ public sealed partial class WheelCollider
     }
 
     /// <summary>Starts the wheel's step: where it sits on the body, its spin, and the ray it casts for the ground.</summary>
-    void Aim(Rigidbody rb, Vector3 bodyOrigin, Quaternion bodyRotation, float dt, ref WheelRay ray)
+    void Aim(Transform bodyTransform, Vector3 bodyScale, Vector3 bodyOrigin, Quaternion bodyRotation, float dt, ref WheelRay ray)
     {
+        warm = grounded;
         grounded = false;
         ray.cast = SettingsValid();
         if (!ray.cast) return;
-        // The wheel's place on the body comes from the transforms, which move together even when drawn between steps.
-        var bodyTransform = rb.transform;
-        var toBody = Quaternion.Inverse(bodyTransform.rotation);
-        var top = bodyOrigin + Vector3.Transform(Vector3.Transform(transform.TransformPoint(center) - bodyTransform.position, toBody), bodyRotation);
-        var wheelRotation = bodyRotation * toBody * transform.rotation;
+        // The wheel's place on the body comes from the local poses below the body, which stay put as the body moves:
+        // its world transform would be worked out again every step only to be turned back into the body's frame.
+        // (A wheel moved out from under its body belongs to it no more, so the walk up always meets the body.)
+        var top = center;
+        var onBody = Quaternion.Identity;
+        for (var t = transform; t != bodyTransform; t = t.parent!)
+        {
+            top = t.localPosition + Vector3.Transform(t.localScale * top, t.localRotation);
+            onBody = t.localRotation * onBody;
+        }
+        top = bodyOrigin + Vector3.Transform(bodyScale * top, bodyRotation);
+        var wheelRotation = bodyRotation * onBody;
         up = Vector3.Transform(Vector3.UnitY, wheelRotation);
         heading = Vector3.Transform(Vector3.UnitZ, wheelRotation * Steering());
 
         inertia = 0.5f * mass * radius * radius;
         spinSpeed += (motorTorque - wheelDampingRate * spinSpeed) * dt / inertia;
         previousExtension = float.IsNaN(extension) ? suspensionDistance : extension;
-        upImpulse = rollingImpulse = sidewaysImpulse = brakeImpulse = 0f;
+        brakeImpulse = 0f;
         (ray.origin, ray.direction, ray.length, ray.layerMask) = (top, -up, suspensionDistance + radius, Physics.GetLayerCollisionMask(gameObject.layer));
     }
 
     /// <summary>Takes what the wheel's ray met: the suspension's travel, the tyre's directions and slip, the masses the pushes meet.</summary>
     void Prepare(in WheelRay ray, in BodyMotion motion, float dt)
     {
+        warm &= ray.found;
+        if (!warm) upImpulse = rollingImpulse = sidewaysImpulse = 0f;
         if (!ray.cast) return;
         grounded = ray.found;
         var hit = ray.hit;
@@ -130,8 +161,20 @@ public sealed partial class WheelCollider
         sidewaysGrip = sidewaysFriction.GripAt(groundHit.sidewaysSlip);
     }
 
-    void Solve(ref BodyMotion motion, float dt)
+    /// <summary>Puts in the impulses of the step before, held to what this step's grip allows.</summary>
+    void WarmStart(ref BodyMotion motion)
     {
+        LimitToGrip(ref rollingImpulse, ref sidewaysImpulse, rollingGrip * upImpulse, sidewaysGrip * upImpulse);
+        upAxis.Push(ref motion, upImpulse);
+        rollingAxis.Push(ref motion, rollingImpulse);
+        sidewaysAxis.Push(ref motion, sidewaysImpulse);
+        spinSpeed -= rollingImpulse * radius / inertia;
+    }
+
+    /// <summary>One round of the wheel's impulses; returns how much they changed, in newton seconds.</summary>
+    float Solve(ref BodyMotion motion, float dt)
+    {
+        float before = upImpulse;
         // Suspension: pushes only, never pulls the body to the ground.
         float push = -(upAxis.Speed(motion) - groundUp + bias + softness * upImpulse) * softMass;
         float total = MathF.Max(0f, upImpulse + push);
@@ -150,8 +193,10 @@ public sealed partial class WheelCollider
         }
         rollingAxis.Push(ref motion, newRolling - rollingImpulse);
         sidewaysAxis.Push(ref motion, newSideways - sidewaysImpulse);
+        float change = MathF.Abs(upImpulse - before) + MathF.Abs(newRolling - rollingImpulse) + MathF.Abs(newSideways - sidewaysImpulse);
         rollingImpulse = newRolling;
         sidewaysImpulse = newSideways;
+        return change;
     }
 
     /// <summary>

@@ -177,5 +177,39 @@ public sealed class WheelTests : PhysicsTest
         Assert.True(car.body.velocity.Z > 0.05f);
     }
 
+    /// <summary>
+    /// The wheels' place on the car is taken from the local poses below the car: a holder between them that is moved,
+    /// turned and scaled must put each wheel where its own transform is, as must a wheel moved from the holder back
+    /// to the car's own object while the car drives.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_wheel_below_a_turned_scaled_holder_stands_where_its_transform_is(bool movedBack)
+    {
+        Ground();
+        var car = MakeCar(new Vector3(0f, 0.3f, 0f), Quaternion.Identity);
+        car.body.sleepThreshold = 0f;
+        var holder = ColliderTests.Child(car.body.gameObject, "Holder", new Vector3(0.1f, 0.05f, -0.2f));
+        holder.transform.localRotation = Quat.Euler(0f, 90f, 0f);
+        holder.transform.localScale = new Vector3(2f, 2f, 2f);
+        car.Each(w =>
+        {
+            w.transform.SetParent(holder.transform, true);
+            w.center = new Vector3(0f, 0.02f, 0f);
+        });
+        Seconds(1f);
+        if (movedBack) car.wheels[0].transform.SetParent(car.body.transform, true);
+        Seconds(1f);
+        foreach (var w in car.wheels)
+        {
+            Assert.True(w.GetGroundHit(out var hit), w.name);
+            var top = w.transform.TransformPoint(w.center);
+            Assert.Equal(top.X, hit.point.X, 0.01f);
+            Assert.Equal(top.Z, hit.point.Z, 0.01f);
+            Assert.Equal(0f, hit.point.Y, 3);
+        }
+    }
+
     static Collider Physics_Ground() => GameObject.Find("Ground")!.GetComponent<Collider>()!;
 }

@@ -15,9 +15,12 @@ public class PinnedRunTests
     // drive ends within a centimetre after 1.2 km, the crash scatters the thrown driver differently). The bot's
     // run again when the pools began to be readied over the start screen's first frames: the same road, distance
     // and coins, but the physics meets the idle copies' bodies at other times, which moves the car's poses by rounding.
+    // Both again when the wheels began to start each step from the impulses of the step before and to stop solving
+    // once they settle, and to take their place on the car from the local poses: the same solution to within 1/1000,
+    // reached in other sums (the drive ends at the same 230.64 m; the crash 9 cm further on, the driver thrown 2.29 m, not 2.19).
     [Theory]
-    [InlineData("--bot", "ea67ca014dc318a8")]          // drives 230 m down the road
-    [InlineData("--bot-steer=1", "678aef4f63220d80")]  // breaks a roadside prop, then crashes: the driver is thrown
+    [InlineData("--bot", "409ec19dc1fddba8")]          // drives 230 m down the road
+    [InlineData("--bot-steer=1", "3212f3da76ece0ca")]  // breaks a roadside prop, then crashes: the driver is thrown
     public async Task A_seeded_run_in_its_own_process_gives_the_pinned_hash(string drive, string hash)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
