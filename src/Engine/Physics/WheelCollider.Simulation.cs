@@ -11,11 +11,11 @@ namespace Engine.Physics;
 public sealed partial class WheelCollider
 {
     /// <summary>
-    /// Rounds of the solver: at least the first, and then rounds until one changes no wheel's impulses by more than
-    /// <see cref="Converged"/> of the largest suspension impulse, or the last. Started from the step before's impulses,
-    /// the wheels of a car rolling along are there after the first few; a landing or a knock takes them all.
+    /// Rounds of the solver at most. It stops after a round that changed no wheel's impulses by more than
+    /// <see cref="Converged"/> of the largest suspension impulse: started from the step before's impulses, the wheels
+    /// of a car rolling along are there after one or two rounds; a landing or a knock takes them all.
     /// </summary>
-    const int MinIterations = 3, Iterations = 6;
+    const int Iterations = 6;
     const float Converged = 1e-3f;
 
     // Per-step solver state.
@@ -64,7 +64,7 @@ public sealed partial class WheelCollider
                 change = MathF.Max(change, wheel.Solve(ref motion, dt));
                 load = MathF.Max(load, wheel.upImpulse);
             }
-            if (k + 1 >= MinIterations && change <= Converged * load) break;
+            if (change <= Converged * load) break;
         }
         motion.Write(ref data);
         for (int i = 0; i < wheels.Count; i++) wheels[i].Finish(dt, world);

@@ -16,11 +16,12 @@ public class PinnedRunTests
     // run again when the pools began to be readied over the start screen's first frames: the same road, distance
     // and coins, but the physics meets the idle copies' bodies at other times, which moves the car's poses by rounding.
     // Both again when the wheels began to start each step from the impulses of the step before and to stop solving
-    // once they settle, and to take their place on the car from the local poses: the same solution to within 1/1000,
-    // reached in other sums (the drive ends at the same 230.64 m; the crash 9 cm further on, the driver thrown 2.29 m, not 2.19).
+    // once a round changes them by less than a thousandth, and to take their place on the car from the local poses:
+    // the same solution to within that thousandth, reached in other sums (the drive ends at the same 230.64 m; the
+    // crash 11 cm sooner, the driver thrown 2.09 m, not 2.19).
     [Theory]
-    [InlineData("--bot", "409ec19dc1fddba8")]          // drives 230 m down the road
-    [InlineData("--bot-steer=1", "3212f3da76ece0ca")]  // breaks a roadside prop, then crashes: the driver is thrown
+    [InlineData("--bot", "b250bc0f3361c839")]          // drives 230 m down the road
+    [InlineData("--bot-steer=1", "37e428452a44c845")]  // breaks a roadside prop, then crashes: the driver is thrown
     public async Task A_seeded_run_in_its_own_process_gives_the_pinned_hash(string drive, string hash)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
