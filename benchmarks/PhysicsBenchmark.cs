@@ -70,7 +70,8 @@ public static class PhysicsBenchmark
     /// </summary>
     sealed class LayerShare : EngineSystem
     {
-        readonly List<double> layer = new(Measured), jitter = new(Measured), wheels = new(Measured);
+        readonly List<double> layer = new(Measured), jitter = new(Measured), wheels = new(Measured), own = new(Measured);
+        long contactPairs;
 
         public override void EarlyUpdate()
         {
@@ -78,6 +79,8 @@ public static class PhysicsBenchmark
             layer.Add(physics.frameMilliseconds);
             jitter.Add(physics.jitterStepMilliseconds);
             wheels.Add(physics.wheelStepMilliseconds);
+            own.Add(physics.frameMilliseconds - physics.jitterStepMilliseconds);
+            contactPairs += physics.contactPairs;
         }
 
         public void Clear()
@@ -85,6 +88,8 @@ public static class PhysicsBenchmark
             layer.Clear();
             jitter.Clear();
             wheels.Clear();
+            own.Clear();
+            contactPairs = 0;
         }
 
         public void Print()
@@ -96,6 +101,10 @@ public static class PhysicsBenchmark
             Report.Figure("layer_to_jitter_step_ratio", layerMedian / jitterMedian, "");
             // The wheel model is work of the layer's own that Jitter does not do at all: the rest is the layer's upkeep.
             Report.Figure("layer_to_jitter_step_ratio_without_wheel_model", (layerMedian - wheelsMedian) / jitterMedian, "");
+            // Jitter's step grows with the touching pairs, which hang on where the tumbling driver and the cars end up:
+            // a change that moves them by rounding moves Jitter's time too, and with it the ratio.
+            Report.Figure("layer_own_step_median", Report.Median(own), "ms");
+            Report.Figure("jitter_contact_pairs_per_step", (double)contactPairs / layer.Count, "pairs");
         }
     }
 

@@ -19,6 +19,9 @@ public sealed class PhysicsSystem : EngineSystem
     /// <summary>Milliseconds the wheel model (each wheel's ray and the tyre impulses) took in the last physics step; it has no part in Jitter's own step.</summary>
     public double wheelStepMilliseconds => world.wheelStepMilliseconds;
 
+    /// <summary>Touching pairs Jitter keeps now: most of its step's work grows with them.</summary>
+    public int contactPairs => world.jitterWorld.RawData.ActiveContacts.Length;
+
     /// <summary>Makes the physics world (the old one goes) with default settings; register it after the input system.</summary>
     public PhysicsSystem()
     {
