@@ -145,7 +145,7 @@ public sealed class GameOverScreen : Behaviour
 
     void RefreshPrizeBanner()
     {
-        int cost = GameData.GetPrizesCollected() > 0 ? GameData.GetSubsequentPrizeCost() : GameData.GetFirstPrizeCost();
+        int cost = PrizeScreen.NextPrizeCost();
         int balance = GameData.GetTotalCoinCount();
         bool affordable = balance >= cost;
         bool somethingLeft = false;

@@ -64,6 +64,21 @@ public class AudioManagerTests : AudioSceneTest
         Assert.Equal((first + 1) % ring.numSources, ring.nextIndex);
     }
 
+    [Fact]
+    public void The_ring_hands_out_sixteen_sources_in_turn()
+    {
+        // A clip of its own for every play tells which of the ring's sources took it.
+        var handedOut = new List<AudioSource>();
+        for (int i = 0; i < 40; i++)
+        {
+            var clip = AudioClip.Silent("Play" + i);
+            ring.Play(clip, 1f, 1f, false, false, null, false);
+            handedOut.Add(ring.GetComponentsInChildren<AudioSource>().Single(s => s.clip == clip));
+        }
+        Assert.Equal(16, handedOut.Distinct().Count());
+        for (int i = 16; i < handedOut.Count; i++) Assert.Same(handedOut[i - 16], handedOut[i]);
+    }
+
     [Theory]
     [InlineData(SoundType.Crash, 3)]
     [InlineData(SoundType.UI_Select, 2)]

@@ -11,7 +11,9 @@ public class RecordsPageTests : GameSceneTest
         GameData.current!.carFlipsTotal = 5;
         GameData.current.travelledDistanceMax = 1200f;
         GameData.ApplyAchievements();
-        Leaderboards.ReportScore(Leaderboards.DistanceBoard, Leaderboards.ScoreOf(1200.7f), true, null);
+        // The best run was kept on a fixed day, so its date reads the same at any hour the test runs.
+        var day = new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
+        LocalRecordFile.Write("leaderboard.txt", [Leaderboards.ScoreOf(1200.7f) + " " + day.Ticks]);
         Leaderboards.ReportScore(Leaderboards.DistanceBoard, Leaderboards.ScoreOf(310f), true, null);
 
         hud.screens[(int)HUDManager.Screen.Start]!.transform.Find("Panel/RecordsButton")!.GetComponent<Button>()!.onClick.Invoke();
@@ -28,7 +30,7 @@ public class RecordsPageTests : GameSceneTest
         Assert.Equal("2 of 18 unlocked", page.Find("Panel/Unlocked")!.GetComponent<Text>()!.text);
         Assert.Equal("1.  1200 m", page.Find("Panel/Runs/Run0")!.GetComponent<Text>()!.text);
         Assert.Equal("2.  310 m", page.Find("Panel/Runs/Run1")!.GetComponent<Text>()!.text);
-        Assert.Equal(DateTime.Now.ToString("d MMM yyyy", System.Globalization.CultureInfo.InvariantCulture), page.Find("Panel/Runs/Run0/Date")!.GetComponent<Text>()!.text);
+        Assert.Equal(day.ToLocalTime().ToString("d MMM yyyy", System.Globalization.CultureInfo.InvariantCulture), page.Find("Panel/Runs/Run0/Date")!.GetComponent<Text>()!.text);
         Assert.Equal("", page.Find("Panel/Runs/Run2")!.GetComponent<Text>()!.text);
 
         input.Press(KeyCode.Escape);

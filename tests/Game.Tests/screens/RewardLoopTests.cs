@@ -114,6 +114,32 @@ public class RewardLoopWithCoinsTests : RewardLoopTest
     }
 }
 
+public class RewardLoopSecondPrizeTests : RewardLoopTest
+{
+    public RewardLoopSecondPrizeTests() : base("--headless", "--seed", "1", "--coins", "75") { }
+
+    [Fact]
+    public void The_second_prize_costs_25_coins_and_brings_the_next_bundle()
+    {
+        RunToGameOver();
+        Tap(Banners + "PrizeBanner/Button");
+        Assert.Equal(50, OnDisk().coinsSpent);
+
+        // Back on the game-over screen, the 25 left over (and the road's coins) buy the second one.
+        PressAndRelease(KeyCode.Escape);
+        Assert.Equal(HUDManager.Screen.GameOver, current);
+        int balance = GameData.GetTotalCoinCount();
+        Assert.True(Shown(HUDManager.Screen.GameOver, Banners + "PrizeBanner/Button"), "no second prize offered with " + balance + " coins");
+        Tap(Banners + "PrizeBanner/Button");
+        Assert.Equal(HUDManager.Screen.Prize, current);
+        var disk = OnDisk();
+        Assert.Equal(75, disk.coinsSpent);
+        Assert.Equal(2, disk.prizesCollected);
+        Assert.Equal(7, disk.vehiclesUnlocked[0]);
+        Assert.Equal(balance - 25, GameData.GetTotalCoinCount());
+    }
+}
+
 public class RewardLoopTests : RewardLoopTest
 {
     [Fact]

@@ -1,3 +1,5 @@
+using Engine.Animation;
+
 namespace BonkoVroska.Tests;
 
 /// <summary>A tween that records what it applies and the order of its callbacks.</summary>
@@ -73,6 +75,33 @@ public class TweenTests : WorldTest
         Assert.Equal(playing, tween.isPlaying);
         Assert.Equal(fired, string.Join(",", tween.log.Where(l => l is "begin" or "end")));
         Assert.Equal(tween.curve.Evaluate(time), tween.applied, 4);
+    }
+
+    // Each row: a curve from (0, 0) to (1, 1) by the slopes it leaves 0 and reaches 1 with, a
+    // progress, and the curve's value there worked out by hand from the cubic those slopes give:
+    // ease in-out 3p² − 2p³, ease in p², ease out 2p − p², and 3p − 2p², which overshoots 1.
+    [Theory]
+    [InlineData(0f, 0f, 0.25f, 0.15625f)]
+    [InlineData(0f, 0f, 0.75f, 0.84375f)]
+    [InlineData(0f, 2f, 0.25f, 0.0625f)]
+    [InlineData(0f, 2f, 0.75f, 0.5625f)]
+    [InlineData(2f, 0f, 0.25f, 0.4375f)]
+    [InlineData(2f, 0f, 0.75f, 0.9375f)]
+    [InlineData(3f, -1f, 0.25f, 0.625f)]
+    [InlineData(3f, -1f, 0.75f, 1.125f)]
+    public void A_tween_applies_its_curve_s_value_at_its_progress(float startSlope, float endSlope, float progress, float value)
+    {
+        var tween = Probe(configure: t =>
+        {
+            t.duration = 2f;
+            t.curve = new AnimationCurve(new Keyframe(0f, 0f, 0f, startSlope), new Keyframe(1f, 1f, endSlope, 0f));
+        });
+        tween.Play();
+        tween.UpdateTween(progress * 2f);
+        Assert.Equal(value, tween.applied, 4);
+        tween.applied = float.NaN;
+        tween.SetProgress(progress);
+        Assert.Equal(value, tween.applied, 4);
     }
 
     [Fact]
