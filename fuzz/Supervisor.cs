@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using System.IO.MemoryMappedFiles;
 
@@ -39,7 +40,7 @@ public sealed class Supervisor(FuzzTarget target, int seed, string findingsDir)
         using var map = MemoryMappedFile.CreateFromFile(progressPath, FileMode.Open, null, 8);
         using var view = map.CreateViewAccessor(0, 8);
 
-        var info = WorkerStart(["--worker", target.name, seed.ToString(), start.ToString(), end.ToString(), progressPath, findingsDir]);
+        var info = WorkerStart(["--worker", target.name, seed.ToString(CultureInfo.InvariantCulture), start.ToString(CultureInfo.InvariantCulture), end.ToString(CultureInfo.InvariantCulture), progressPath, findingsDir]);
         using var worker = Process.Start(info)!;
         worker.OutputDataReceived += (_, e) => { if (e.Data != null) Report(e.Data); };
         worker.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (messages) messages.Add("worker: " + e.Data); };
@@ -118,7 +119,7 @@ public sealed class Supervisor(FuzzTarget target, int seed, string findingsDir)
         // Started as "dotnet Fuzz.dll", the worker needs the assembly named again.
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") info.ArgumentList.Add(typeof(Supervisor).Assembly.Location);
         foreach (var a in args) info.ArgumentList.Add(a);
-        info.Environment["DOTNET_GCHeapHardLimit"] = "0x" + RssBound.ToString("X");
+        info.Environment["DOTNET_GCHeapHardLimit"] = "0x" + RssBound.ToString("X", CultureInfo.InvariantCulture);
         info.Environment[FuzzHome.ParentVariable] = FuzzHome.path;
         return info;
     }

@@ -112,7 +112,7 @@ public sealed class HostOptions
             string arg = args[i];
             string? inline = null;
             int eq = arg.IndexOf('=');
-            if (arg.StartsWith("--") && eq > 0)
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 0)
             {
                 inline = arg[(eq + 1)..];
                 arg = arg[..eq];

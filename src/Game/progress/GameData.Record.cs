@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace BonkoVroska;
 
 /// <summary>The stored fields of the save game and their 136-byte little-endian record.</summary>
@@ -118,7 +120,7 @@ public sealed partial class GameData
         uint magic = r.ReadUInt32();
         if (magic != Magic)
         {
-            Debug.LogError("BAD MAGIC_NONCE: 0x" + magic.ToString("X8"));
+            Debug.LogError("BAD MAGIC_NONCE: 0x" + magic.ToString("X8", CultureInfo.InvariantCulture));
             return false;
         }
         ushort major = r.ReadUInt16(), minor = r.ReadUInt16();
