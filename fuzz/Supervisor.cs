@@ -13,11 +13,11 @@ namespace BonkoVroska.Fuzz;
 /// </summary>
 public sealed class Supervisor(FuzzTarget target, int seed, string findingsDir)
 {
-    public static readonly TimeSpan HangLimit = TimeSpan.FromSeconds(2);
+    public static readonly TimeSpan hangLimit = TimeSpan.FromSeconds(2);
     /// <summary>Resident memory one worker may use: 2 GiB (the worker's managed heap is capped there too).</summary>
     public const long RssBound = 2L << 30;
     // The worker builds its corpus and compiles its code before the first input.
-    static readonly TimeSpan StartupLimit = TimeSpan.FromSeconds(60);
+    static readonly TimeSpan startupLimit = TimeSpan.FromSeconds(60);
 
     public long inputs, crashes, hangs, blowups;
     public double seconds;
@@ -53,12 +53,12 @@ public sealed class Supervisor(FuzzTarget target, int seed, string findingsDir)
         {
             long at = view.ReadInt64(0);
             if (at != seen) (seen, since) = (at, Stopwatch.StartNew());
-            string? kind = since.Elapsed > (at < 0 ? StartupLimit : HangLimit) ? "hang"
+            string? kind = since.Elapsed > (at < 0 ? startupLimit : hangLimit) ? "hang"
                 : ResidentBytes(worker) > RssBound ? "blowup" : null;
             if (kind == null) continue;
             worker.Kill(entireProcessTree: true);
             worker.WaitForExit();
-            return Lost(at, kind, kind == "hang" ? "still running after " + HangLimit.TotalSeconds + " s" : "worker over " + (RssBound >> 20) + " MiB", start);
+            return Lost(at, kind, kind == "hang" ? "still running after " + hangLimit.TotalSeconds + " s" : "worker over " + (RssBound >> 20) + " MiB", start);
         }
         worker.WaitForExit();
         if (worker.ExitCode == 0) return end;

@@ -158,7 +158,7 @@ public sealed partial class GameData
     }
 
     /// <summary>The latest date a record may hold: the next present's time must still be a date.</summary>
-    public static DateTime LatestStoredDate => DateTime.MaxValue - PresentInterval;
+    public static DateTime LatestStoredDate => DateTime.MaxValue - presentInterval;
 
     // A damaged or hand-made record may hold any tick count; clamped, the date arithmetic
     // (the next present) cannot overflow, and the rest of the save still loads.
