@@ -124,9 +124,9 @@ public static class PhotoScreen
     /// <summary>The rig root (placed at the driver's head by the screen), the orbit rig with its pivot and camera, and the overlay's camera.</summary>
     static GameObject Rig(out Camera camera, out Camera overlayCamera)
     {
-        var root = new GameObject("ScreenshotCameraRoot");
+        var root = new GameObject("PhotoCameraRoot");
         root.SetActive(false);
-        var rig = new GameObject("ScreenShotCamera");
+        var rig = new GameObject("PhotoCamera");
         rig.transform.SetParent(root.transform, false);
         var pivot = new GameObject("Pivot");
         pivot.transform.SetParent(rig.transform, false);
