@@ -99,10 +99,10 @@ public static class CrashBenchmark
     /// <summary>The full soak: seeds 1 to 300, each crashing its own way; prints every failure and the figures.</summary>
     public static void Soak()
     {
-        const int Seeds = 300;
+        const int seeds = 300;
         var wall = Stopwatch.StartNew();
-        var results = new List<CrashSoak.Result>(Seeds);
-        for (int seed = 1; seed <= Seeds; seed++)
+        var results = new List<CrashSoak.Result>(seeds);
+        for (int seed = 1; seed <= seeds; seed++)
         {
             var r = CrashSoak.Run(seed, Program.home);
             results.Add(r);

@@ -105,11 +105,11 @@ public static class MissionsBenchmark
         }
         while (!GameManager.gameStarted) Frame();
         for (int i = 0; i < 1000; i++) Frame();
-        const int Frames = 3000;
+        const int frames = 3000;
         long before = GC.GetAllocatedBytesForCurrentThread(), beforeTotal = GC.GetTotalAllocatedBytes(false);
-        for (int i = 0; i < Frames; i++) Frame();
-        double allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
-        double allocatedTotal = (GC.GetTotalAllocatedBytes(false) - beforeTotal) / (double)Frames;
+        for (int i = 0; i < frames; i++) Frame();
+        double allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+        double allocatedTotal = (GC.GetTotalAllocatedBytes(false) - beforeTotal) / (double)frames;
         bool inRound = MissionsSystem.roundActive, driving = !GameManager.instance!.playerVehicle.crashed;
         EngineLoop.Shutdown();
         Persist.WaitForPendingSaves(TimeSpan.FromSeconds(5));

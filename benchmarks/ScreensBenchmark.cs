@@ -38,14 +38,14 @@ public static class ScreensBenchmark
 
         // Allocation in steady play with the HUD on throughout (switching it off and on would count the switch).
         long before = GC.GetAllocatedBytesForCurrentThread(), beforeTotal = GC.GetTotalAllocatedBytes(false);
-        const int AllocFrames = 3000;
-        for (int i = 0; i < AllocFrames; i++)
+        const int allocFrames = 3000;
+        for (int i = 0; i < allocFrames; i++)
         {
             KeepCountdownsRunning(i);
             Frame();
         }
-        double allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)AllocFrames;
-        double allocatedTotal = (GC.GetTotalAllocatedBytes(false) - beforeTotal) / (double)AllocFrames;
+        double allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)allocFrames;
+        double allocatedTotal = (GC.GetTotalAllocatedBytes(false) - beforeTotal) / (double)allocFrames;
         bool drivingAfterAllocFrames = !GameManager.instance!.playerVehicle.crashed;
 
         var on = new List<double>();

@@ -89,10 +89,10 @@ public static class StartupBenchmark
         // The music is made on workers after the first frame: their allocation is not the treadmill's.
         BonkoVroska.Content.MusicCache.Load().Wait();
         long before = GC.GetAllocatedBytesForCurrentThread(), beforeTotal = GC.GetTotalAllocatedBytes(false);
-        const int AllocFrames = 3000;
-        for (int i = 0; i < AllocFrames; i++) Frame();
-        double allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)AllocFrames;
-        double allocatedTotal = (GC.GetTotalAllocatedBytes(false) - beforeTotal) / (double)AllocFrames;
+        const int allocFrames = 3000;
+        for (int i = 0; i < allocFrames; i++) Frame();
+        double allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)allocFrames;
+        double allocatedTotal = (GC.GetTotalAllocatedBytes(false) - beforeTotal) / (double)allocFrames;
 
         var on = new List<double>();
         var off = new List<double>();

@@ -22,14 +22,14 @@ public static class FuzzHome
         path = Path.Combine(root, "bonkovroska-fuzz-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(path);
         ClassState.ResetAll(settings: new RunSettings { home = path });
-        Log.Sink = (_, _) => Interlocked.Increment(ref logLines);
+        Log.sink = (_, _) => Interlocked.Increment(ref logLines);
     }
 
     /// <summary>Waits for saves under way and removes the folder.</summary>
     public static void Leave()
     {
         Persist.WaitForPendingSaves(TimeSpan.FromSeconds(10));
-        Log.Sink = null;
+        Log.sink = null;
         try { Directory.Delete(path, recursive: true); }
         catch (IOException) { }
     }

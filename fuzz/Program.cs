@@ -16,7 +16,7 @@ public static class Program
         try
         {
             if (args is ["--worker", var name, var seed, var start, var end, var progress, var findings])
-                return Supervisor.Work(Targets.Find(name)!, int.Parse(seed), long.Parse(start), long.Parse(end), progress, findings);
+                return Supervisor.Work(Targets.Find(name)!, int.Parse(seed, CultureInfo.InvariantCulture), long.Parse(start, CultureInfo.InvariantCulture), long.Parse(end, CultureInfo.InvariantCulture), progress, findings);
             if (args is ["replay", var target, var file] && Targets.Find(target) is { } t) return Replay(t, file);
             if (args.Length >= 1 && args[0] == "soak") return Soak.Run(args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 30);
             if (args.Length >= 2 && long.TryParse(args[1], out long count) && Pick(args[0]) is { } picked)

@@ -32,7 +32,7 @@ public static class Soak
         double clock = 0;
         var t = new Tally();
         GameBoot.Start(HostOptions.Parse(["--headless", "--bot", "--missions", "--seed", "27", "--home", home]), () => clock);
-        Log.Sink = (level, message) =>
+        Log.sink = (level, message) =>
         {
             if (level != LogLevel.Error) return;
             Interlocked.Increment(ref t.errors);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using System.IO.MemoryMappedFiles;
 
@@ -12,11 +13,11 @@ namespace BonkoVroska.Fuzz;
 /// </summary>
 public sealed class Supervisor(FuzzTarget target, int seed, string findingsDir)
 {
-    public static readonly TimeSpan HangLimit = TimeSpan.FromSeconds(2);
+    public static readonly TimeSpan hangLimit = TimeSpan.FromSeconds(2);
     /// <summary>Resident memory one worker may use: 2 GiB (the worker's managed heap is capped there too).</summary>
     public const long RssBound = 2L << 30;
     // The worker builds its corpus and compiles its code before the first input.
-    static readonly TimeSpan StartupLimit = TimeSpan.FromSeconds(60);
+    static readonly TimeSpan startupLimit = TimeSpan.FromSeconds(60);
 
     public long inputs, crashes, hangs, blowups;
     public double seconds;
@@ -39,7 +40,7 @@ public sealed class Supervisor(FuzzTarget target, int seed, string findingsDir)
         using var map = MemoryMappedFile.CreateFromFile(progressPath, FileMode.Open, null, 8);
         using var view = map.CreateViewAccessor(0, 8);
 
-        var info = WorkerStart(["--worker", target.name, seed.ToString(), start.ToString(), end.ToString(), progressPath, findingsDir]);
+        var info = WorkerStart(["--worker", target.name, seed.ToString(CultureInfo.InvariantCulture), start.ToString(CultureInfo.InvariantCulture), end.ToString(CultureInfo.InvariantCulture), progressPath, findingsDir]);
         using var worker = Process.Start(info)!;
         worker.OutputDataReceived += (_, e) => { if (e.Data != null) Report(e.Data); };
         worker.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (messages) messages.Add("worker: " + e.Data); };
@@ -52,12 +53,12 @@ public sealed class Supervisor(FuzzTarget target, int seed, string findingsDir)
         {
             long at = view.ReadInt64(0);
             if (at != seen) (seen, since) = (at, Stopwatch.StartNew());
-            string? kind = since.Elapsed > (at < 0 ? StartupLimit : HangLimit) ? "hang"
+            string? kind = since.Elapsed > (at < 0 ? startupLimit : hangLimit) ? "hang"
                 : ResidentBytes(worker) > RssBound ? "blowup" : null;
             if (kind == null) continue;
             worker.Kill(entireProcessTree: true);
             worker.WaitForExit();
-            return Lost(at, kind, kind == "hang" ? "still running after " + HangLimit.TotalSeconds + " s" : "worker over " + (RssBound >> 20) + " MiB", start);
+            return Lost(at, kind, kind == "hang" ? "still running after " + hangLimit.TotalSeconds + " s" : "worker over " + (RssBound >> 20) + " MiB", start);
         }
         worker.WaitForExit();
         if (worker.ExitCode == 0) return end;
@@ -118,7 +119,7 @@ public sealed class Supervisor(FuzzTarget target, int seed, string findingsDir)
         // Started as "dotnet Fuzz.dll", the worker needs the assembly named again.
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") info.ArgumentList.Add(typeof(Supervisor).Assembly.Location);
         foreach (var a in args) info.ArgumentList.Add(a);
-        info.Environment["DOTNET_GCHeapHardLimit"] = "0x" + RssBound.ToString("X");
+        info.Environment["DOTNET_GCHeapHardLimit"] = "0x" + RssBound.ToString("X", CultureInfo.InvariantCulture);
         info.Environment[FuzzHome.ParentVariable] = FuzzHome.path;
         return info;
     }

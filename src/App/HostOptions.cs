@@ -112,7 +112,7 @@ public sealed class HostOptions
             string arg = args[i];
             string? inline = null;
             int eq = arg.IndexOf('=');
-            if (arg.StartsWith("--") && eq > 0)
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 0)
             {
                 inline = arg[(eq + 1)..];
                 arg = arg[..eq];
@@ -204,7 +204,7 @@ public sealed class HostOptions
     static string ScreenName(string v)
     {
         if (Enum.TryParse(v, ignoreCase: false, out HUDManager.Screen s) && s is not HUDManager.Screen.None && Enum.IsDefined(s) && !char.IsDigit(v[0])
-            || Array.IndexOf(ScreenStager.SettingsPages, v) >= 0)
+            || Array.IndexOf(ScreenStager.settingsPages, v) >= 0)
             return v;
         throw new UsageException("--screen wants one of Start, Game, Pause, Crashed, GameOver, Prize, Settings, Credits, Trovik, Screenshot, PlayGames, Display, Controls, not '" + v + "'");
     }

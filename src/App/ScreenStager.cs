@@ -16,7 +16,7 @@ public sealed class ScreenStager : Behaviour
     const float Settle = 1.2f;
 
     /// <summary>The settings' pages that a screen name may name too: the settings screen with that page open.</summary>
-    public static readonly string[] SettingsPages = ["Display", "Controls"];
+    public static readonly string[] settingsPages = ["Display", "Controls"];
 
     HUDManager.Screen target;
     string? page;
@@ -34,7 +34,7 @@ public sealed class ScreenStager : Behaviour
     /// </summary>
     public void Set(string name, DrivingBot bot, string? photo = null)
     {
-        page = Array.IndexOf(SettingsPages, name) >= 0 ? name : null;
+        page = Array.IndexOf(settingsPages, name) >= 0 ? name : null;
         var screen = page != null ? HUDManager.Screen.Settings : Enum.Parse<HUDManager.Screen>(name);
         target = screen;
         photoCopy = photo;

@@ -11,7 +11,7 @@ public abstract class EngineTest : IDisposable
     protected EngineTest()
     {
         EngineLoop.Initialize(() => clock, new RunSettings { home = home });
-        Log.Sink = (level, message) => logLines.Add(level + ": " + message);
+        Log.sink = (level, message) => logLines.Add(level + ": " + message);
     }
 
     /// <summary>Runs frames of <paramref name="dt"/> real seconds each.</summary>
@@ -28,7 +28,7 @@ public abstract class EngineTest : IDisposable
     {
         EngineLoop.Shutdown();
         SceneManager.Reset();
-        Log.Sink = null;
+        Log.sink = null;
         if (Directory.Exists(home)) Directory.Delete(home, true);
     }
 }

@@ -58,13 +58,13 @@ public static class CrashSoak
         public int frames;
         public string? errorLine;
         double clock;
-        readonly Action<LogLevel, string>? previousSink = Log.Sink;
+        readonly Action<LogLevel, string>? previousSink = Log.sink;
 
         public Soak(int seed, string home)
         {
             GameData.ResetSessionStats();
             GameBoot.Start(HostOptions.Parse(["--headless", "--scene", "1", "--bot", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--home", home]), () => clock);
-            Log.Sink = (level, message) =>
+            Log.sink = (level, message) =>
             {
                 if (level == LogLevel.Error) errorLine ??= message;
             };
@@ -176,7 +176,7 @@ public static class CrashSoak
             EngineLoop.Shutdown();
             // Quitting saves the game on a worker; the next boot reads the same save.
             Persist.WaitForPendingSaves(TimeSpan.FromSeconds(5));
-            Log.Sink = previousSink;
+            Log.sink = previousSink;
         }
     }
 }

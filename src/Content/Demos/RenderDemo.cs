@@ -90,7 +90,7 @@ public static class RenderDemo
         return c.Y - 0.25f;
     }
 
-    static Material Lit(string name, Color color) => new(Shader.Standard, name) { color = color };
+    static Material Lit(string name, Color color) => new(Shader.standard, name) { color = color };
 
     static GameObject Part(string name, Transform parent, Mesh mesh, Material material, int layer = 0)
     {
@@ -312,7 +312,7 @@ public static class RenderDemo
         car.AddComponent<MeshRenderer>().sharedMaterial = Lit("CarPaint", Color.white);
         car.AddComponent<RollDownhill>();
 
-        var glow = new Material(Shader.ParticlesAdditive, "TailLight");
+        var glow = new Material(Shader.particlesAdditive, "TailLight");
         foreach (float x in new[] { -0.65f, 0.65f })
         {
             var trail = new GameObject("Trail");
@@ -374,7 +374,7 @@ public static class RenderDemo
     {
         var burst = new GameObject("Burst");
         var sparks = burst.AddComponent<ParticleSystem>();
-        sparks.sharedMaterial = new Material(Shader.ParticlesAdditive, "Sparks") { mainTexture = ParticleSystem.defaultParticleTexture };
+        sparks.sharedMaterial = new Material(Shader.particlesAdditive, "Sparks") { mainTexture = ParticleSystem.defaultParticleTexture };
         sparks.main.playOnAwake = false;
         sparks.main.loop = false;
         sparks.main.duration = 1f;

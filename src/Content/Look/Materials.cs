@@ -23,11 +23,11 @@ public static class Materials
 
     public static void Create()
     {
-        lit = new Material(Shader.Standard, "Lit") { color = Color.white };
-        glass = new Material(Shader.Transparent, "Glass") { color = new Color(0.55f, 0.75f, 0.9f, 0.45f) };
-        unlit = new Material(Shader.Unlit, "Unlit") { color = Color.white };
-        smoke = new Material(Shader.ParticlesAlpha, "Smoke") { mainTexture = ParticleSystem.defaultParticleTexture };
-        glow = new Material(Shader.ParticlesAdditive, "Glow") { mainTexture = ParticleSystem.defaultParticleTexture };
-        chips = new Material(Shader.ParticlesAlpha, "Chips");
+        lit = new Material(Shader.standard, "Lit") { color = Color.white };
+        glass = new Material(Shader.transparent, "Glass") { color = new Color(0.55f, 0.75f, 0.9f, 0.45f) };
+        unlit = new Material(Shader.unlit, "Unlit") { color = Color.white };
+        smoke = new Material(Shader.particlesAlpha, "Smoke") { mainTexture = ParticleSystem.defaultParticleTexture };
+        glow = new Material(Shader.particlesAdditive, "Glow") { mainTexture = ParticleSystem.defaultParticleTexture };
+        chips = new Material(Shader.particlesAlpha, "Chips");
     }
 }

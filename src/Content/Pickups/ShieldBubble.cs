@@ -12,8 +12,8 @@ public static class ShieldBubble
 
     public static void RegisterMaterials()
     {
-        Resources.Register("Common/Materials/Shield", new Material(Shader.Transparent, "Shield") { color = new Color(0.45f, 0.82f, 1f, 0.32f) });
-        Resources.Register("Common/Materials/Boostzip", new Material(Shader.Transparent, "Boostzip") { color = new Color(1f, 0.62f, 0.2f, 0.32f) });
+        Resources.Register("Common/Materials/Shield", new Material(Shader.transparent, "Shield") { color = new Color(0.45f, 0.82f, 1f, 0.32f) });
+        Resources.Register("Common/Materials/Boostzip", new Material(Shader.transparent, "Boostzip") { color = new Color(1f, 0.62f, 0.2f, 0.32f) });
     }
 
     /// <summary>Adds the bubble, hidden, round a body of the given size (metres), centred <paramref name="centre"/> above the body's origin.</summary>

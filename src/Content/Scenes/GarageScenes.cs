@@ -42,8 +42,8 @@ public static class GarageScenes
         Title(screen, Texts.Vehicles);
         var name = Ui.Label(screen, "Label", "", HudLook.Title, HudLook.white);
         name.rectTransform.Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(120, 150), new Vector2(-120, 226));
-        Ui.Button(screen, "Previous", "", HudLook.sky, "Back").rectTransform().At(new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(96, 96));
-        Ui.Button(screen, "Next", "", HudLook.sky, "Play").rectTransform().At(new Vector2(1, 0.5f), new Vector2(-70, 0), new Vector2(96, 96));
+        Ui.Button(screen, "Previous", "", HudLook.sky, "Back").AsRectTransform().At(new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(96, 96));
+        Ui.Button(screen, "Next", "", HudLook.sky, "Play").AsRectTransform().At(new Vector2(1, 0.5f), new Vector2(-70, 0), new Vector2(96, 96));
         BottomButtons(screen);
         var vehicles = screen.gameObject.AddComponent<VehicleScreen>();
         vehicles.listContent = ScrollList(screen);
@@ -52,7 +52,7 @@ public static class GarageScenes
             var row = new GameObject("VehicleRow", typeof(RectTransform));
             row.AddComponent<LayoutElement>().preferredHeight = 48;
             var button = Ui.Button(row.transform, "Button", "-", HudLook.sky, null, HudLook.Small + 2);
-            button.rectTransform().Place(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+            button.AsRectTransform().Place(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
             button.navigable = false;
             return row;
         });
@@ -73,10 +73,10 @@ public static class GarageScenes
         name.rectTransform.Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(120, 176), new Vector2(-120, 246));
         var order = Ui.Label(name.transform, "Order", "", HudLook.Body, HudLook.cream);
         order.rectTransform.Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, -36), new Vector2(0, 0));
-        Ui.Button(screen, "BodyPrevious", "", HudLook.sky, "Back").rectTransform().At(new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(96, 96));
-        Ui.Button(screen, "BodyNext", "", HudLook.sky, "Play").rectTransform().At(new Vector2(1, 0.5f), new Vector2(-70, 0), new Vector2(96, 96));
-        Ui.Button(screen, "ToMale", MaleName, HudLook.clay).rectTransform().At(new Vector2(0.5f, 1), new Vector2(-110, -150), new Vector2(200, 64));
-        Ui.Button(screen, "ToFemale", FemaleName, HudLook.berry).rectTransform().At(new Vector2(0.5f, 1), new Vector2(110, -150), new Vector2(200, 64));
+        Ui.Button(screen, "BodyPrevious", "", HudLook.sky, "Back").AsRectTransform().At(new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(96, 96));
+        Ui.Button(screen, "BodyNext", "", HudLook.sky, "Play").AsRectTransform().At(new Vector2(1, 0.5f), new Vector2(-70, 0), new Vector2(96, 96));
+        Ui.Button(screen, "ToMale", MaleName, HudLook.clay).AsRectTransform().At(new Vector2(0.5f, 1), new Vector2(-110, -150), new Vector2(200, 64));
+        Ui.Button(screen, "ToFemale", FemaleName, HudLook.berry).AsRectTransform().At(new Vector2(0.5f, 1), new Vector2(110, -150), new Vector2(200, 64));
         BottomButtons(screen);
         var costumes = screen.gameObject.AddComponent<CostumeScreen>();
         costumes.costumeAnims = [DollAnimations.Ordinary("RuviDoll"), DollAnimations.Ordinary("ZirirDoll")];
@@ -177,10 +177,10 @@ public static class GarageScenes
     static void BottomButtons(RectTransform screen)
     {
         var use = Ui.Button(screen, "Use", Texts.Use, HudLook.pine, "Play", HudLook.Heading - 4);
-        use.rectTransform().At(new Vector2(0.5f, 0), new Vector2(120, 60), new Vector2(220, 74));
+        use.AsRectTransform().At(new Vector2(0.5f, 0), new Vector2(120, 60), new Vector2(220, 74));
         use.gameObject.AddComponent<DeviceMarginElement>();
         var back = Ui.Button(screen, "Back", Texts.Back, HudLook.clay, "Back");
-        back.rectTransform().At(new Vector2(0.5f, 0), new Vector2(-120, 60), new Vector2(220, 74));
+        back.AsRectTransform().At(new Vector2(0.5f, 0), new Vector2(-120, 60), new Vector2(220, 74));
         back.gameObject.AddComponent<DeviceMarginElement>();
     }
 }

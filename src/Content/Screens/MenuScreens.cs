@@ -67,17 +67,17 @@ public static class MenuScreens
         var panel = Ui.Element("Panel", screen).At(new Vector2(0.5f, 0), new Vector2(0, 74), new Vector2(700, 164));
         panel.pivot = new Vector2(0.5f, 0);
         var start = Ui.Button(panel, "StartButton", Texts.Drive, HudLook.pine, "Play", HudLook.Heading);
-        start.rectTransform().Place(new Vector2(0.2f, 1), new Vector2(0.8f, 1), new Vector2(0, -80), Vector2.Zero);
+        start.AsRectTransform().Place(new Vector2(0.2f, 1), new Vector2(0.8f, 1), new Vector2(0, -80), Vector2.Zero);
         bool garages = SceneManager.IsRegistered(2);
         var settings = Compact(Ui.Button(panel, "SettingsButton", Texts.Settings, HudLook.sky, "Gear", HudLook.Small));
         // Four across with the garages (settings, records, vehicles, costumes); settings and records alone otherwise.
-        settings.rectTransform().Place(new Vector2(garages ? 0f : 0.2f, 0), new Vector2(garages ? 0.25f : 0.5f, 0), new Vector2(0, 0), new Vector2(-8, 64));
+        settings.AsRectTransform().Place(new Vector2(garages ? 0f : 0.2f, 0), new Vector2(garages ? 0.25f : 0.5f, 0), new Vector2(0, 0), new Vector2(-8, 64));
         var records = Compact(Ui.Button(panel, "RecordsButton", Texts.Records, HudLook.clay, "Flag", HudLook.Small));
-        records.rectTransform().Place(new Vector2(garages ? 0.25f : 0.5f, 0), new Vector2(garages ? 0.5f : 0.8f, 0), new Vector2(8, 0), new Vector2(garages ? -8 : 0, 64));
+        records.AsRectTransform().Place(new Vector2(garages ? 0.25f : 0.5f, 0), new Vector2(garages ? 0.5f : 0.8f, 0), new Vector2(8, 0), new Vector2(garages ? -8 : 0, 64));
         var shop = Compact(Ui.Button(panel, "ShopButton", Texts.Vehicles, HudLook.clay, "ChaseView", HudLook.Small));
-        shop.rectTransform().Place(new Vector2(0.5f, 0), new Vector2(0.75f, 0), new Vector2(8, 0), new Vector2(-8, 64));
+        shop.AsRectTransform().Place(new Vector2(0.5f, 0), new Vector2(0.75f, 0), new Vector2(8, 0), new Vector2(-8, 64));
         var costume = Compact(Ui.Button(panel, "CostumeButton", Texts.Costumes, HudLook.berry, "Star", HudLook.Small));
-        costume.rectTransform().Place(new Vector2(0.75f, 0), new Vector2(1, 0), new Vector2(8, 0), new Vector2(0, 64));
+        costume.AsRectTransform().Place(new Vector2(0.75f, 0), new Vector2(1, 0), new Vector2(8, 0), new Vector2(0, 64));
         Ui.PopIn(panel.gameObject);
         var hintBack = Ui.Panel(screen, "ControlsBacking", HudLook.shade);
         hintBack.rectTransform.At(new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(620, 44));
@@ -123,19 +123,19 @@ public static class MenuScreens
 
         // First under the panel, so keys and pad start on "drive again".
         var restart = Ui.Button(panel, "RestartButton", Texts.DriveAgain, HudLook.pine, "Restart", HudLook.Heading - 4);
-        restart.rectTransform().Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 108), new Vector2(-36, 180));
+        restart.AsRectTransform().Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 108), new Vector2(-36, 180));
         var banners = Ui.Element("BannerRoot", panel).Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(36, -476), new Vector2(-36, -244));
         var replay = Ui.Element("replayBanner", banners).Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -64), Vector2.Zero);
-        Ui.Button(replay, "Button", Texts.Replay, HudLook.sky, "Fast").rectTransform().Place(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        Ui.Button(replay, "Button", Texts.Replay, HudLook.sky, "Fast").AsRectTransform().Place(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         RewardBanner(banners, "PrizeBanner", -80, "Star", HudLook.sun, Texts.Prize, HudLook.berry, Texts.PrizeWin);
         RewardBanner(banners, "PresentBanner", -160, "Coin", HudLook.pine, Texts.Present, HudLook.pine, null);
 
         var settings = Ui.Button(panel, "SettingsButton", Texts.Settings, HudLook.sky, "Gear", HudLook.Small + 2);
         // Without a garage in the build the settings take the whole row.
         bool garageBuilt = SceneManager.IsRegistered(2);
-        settings.rectTransform().Place(new Vector2(0, 0), new Vector2(garageBuilt ? 0.5f : 1f, 0), new Vector2(36, 28), new Vector2(garageBuilt ? -8 : -36, 92));
+        settings.AsRectTransform().Place(new Vector2(0, 0), new Vector2(garageBuilt ? 0.5f : 1f, 0), new Vector2(36, 28), new Vector2(garageBuilt ? -8 : -36, 92));
         var garage = Ui.Button(panel, "GarageButton", Texts.Garage, HudLook.clay, "ChaseView", HudLook.Small + 2);
-        garage.rectTransform().Place(new Vector2(0.5f, 0), new Vector2(1, 0), new Vector2(8, 28), new Vector2(-36, 92));
+        garage.AsRectTransform().Place(new Vector2(0.5f, 0), new Vector2(1, 0), new Vector2(8, 28), new Vector2(-36, 92));
         screen.gameObject.AddComponent<GameOverScreen>();
         screen.gameObject.AddComponent<StartKeyPress>().button = restart;
     }
@@ -156,7 +156,7 @@ public static class MenuScreens
         var disabled = Ui.Panel(banner.transform, "DisabledImage", HudLook.shade);
         disabled.rectTransform.Place(new Vector2(1, 0), new Vector2(1, 1), new Vector2(-140, 6), new Vector2(-6, -6));
         Ui.Icon(disabled.transform, "Lock", "Hourglass", HudLook.white).rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 1), new Vector2(-22, 12), new Vector2(22, -12));
-        Ui.Button(banner.transform, "Button", caption, buttonColour, textSize: HudLook.Small + 2).rectTransform().Place(new Vector2(1, 0), new Vector2(1, 1), new Vector2(-140, 6), new Vector2(-6, -6));
+        Ui.Button(banner.transform, "Button", caption, buttonColour, textSize: HudLook.Small + 2).AsRectTransform().Place(new Vector2(1, 0), new Vector2(1, 1), new Vector2(-140, 6), new Vector2(-6, -6));
         if (winText == null) return;
         var win = Ui.Label(banner.transform, "WinText", winText, HudLook.Small, HudLook.ink, TextAnchor.MiddleLeft);
         win.horizontalOverflow = HorizontalWrapMode.Wrap;
@@ -177,9 +177,9 @@ public static class MenuScreens
         names.horizontalOverflow = HorizontalWrapMode.Wrap;
         names.rectTransform.Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(24, 104), new Vector2(-24, 196));
         var collect = Ui.Button(panel, "Activate", Texts.Open, HudLook.berry, "Star");
-        collect.rectTransform().At(new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(420, 74));
+        collect.AsRectTransform().At(new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(420, 74));
         var use = Ui.Button(panel, "Use", Texts.Use, HudLook.pine, "Play");
-        use.rectTransform().At(new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(420, 74));
+        use.AsRectTransform().At(new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(420, 74));
         screen.gameObject.AddComponent<PrizeScreen>();
     }
 
@@ -200,7 +200,7 @@ public static class MenuScreens
         Cell(Ui.Button(grid, "Controls", Texts.ControlsPage, HudLook.pine, "Controller", HudLook.Small + 2), 3, 1);
         Cell(Ui.Button(grid, "Language", SettingsScreen.LanguageCaption(Translation.Language), HudLook.sun, "Info", HudLook.Small + 2), 4, 0, span: 2);
         var back = Ui.Button(panel, "Back", Texts.Back, HudLook.pine, "Back");
-        back.rectTransform().Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 28), new Vector2(-36, 92));
+        back.AsRectTransform().Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 28), new Vector2(-36, 92));
         SettingsPages.Build(screen);
         var settings = screen.gameObject.AddComponent<SettingsScreen>();
         settings.cameraThirdPerson = Icons.Get("ChaseView");
@@ -212,7 +212,7 @@ public static class MenuScreens
     {
         float y = -row * 84f;
         float x0 = column * 0.5f, x1 = span == 2 ? 1f : x0 + 0.5f;
-        button.rectTransform().Place(new Vector2(x0, 1), new Vector2(x1, 1), new Vector2(column == 1 ? 8 : 0, y - 64), new Vector2(x1 < 1f ? -8 : 0, y));
+        button.AsRectTransform().Place(new Vector2(x0, 1), new Vector2(x1, 1), new Vector2(column == 1 ? 8 : 0, y - 64), new Vector2(x1 < 1f ? -8 : 0, y));
     }
 
     /// <summary>A switch button with an "Off" and an "On" picture, of which the screen shows one.</summary>
@@ -238,7 +238,7 @@ public static class MenuScreens
         text.horizontalOverflow = HorizontalWrapMode.Wrap;
         text.rectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(30, 110), new Vector2(-30, -100));
         var back = Ui.Button(panel, "Back", Texts.Back, HudLook.pine, "Back");
-        back.rectTransform().Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 28), new Vector2(-36, 92));
+        back.AsRectTransform().Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 28), new Vector2(-36, 92));
         screen.gameObject.AddComponent<CreditsScreen>();
     }
 
@@ -268,11 +268,11 @@ public static class MenuScreens
         scroll.scrollSensitivity = 40;
 
         var twitter = Ui.Button(panel, "Twitter", Texts.NewsFeed, HudLook.sky, "Info", HudLook.Small + 2);
-        twitter.rectTransform().Place(new Vector2(0, 0), new Vector2(0.5f, 0), new Vector2(36, 104), new Vector2(-8, 164));
+        twitter.AsRectTransform().Place(new Vector2(0, 0), new Vector2(0.5f, 0), new Vector2(36, 104), new Vector2(-8, 164));
         var facebook = Ui.Button(panel, "Facebook", Texts.Community, HudLook.berry, "Star", HudLook.Small + 2);
-        facebook.rectTransform().Place(new Vector2(0.5f, 0), new Vector2(1, 0), new Vector2(8, 104), new Vector2(-36, 164));
+        facebook.AsRectTransform().Place(new Vector2(0.5f, 0), new Vector2(1, 0), new Vector2(8, 104), new Vector2(-36, 164));
         var back = Ui.Button(panel, "Back", Texts.Back, HudLook.pine, "Back");
-        back.rectTransform().Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 24), new Vector2(-36, 88));
+        back.AsRectTransform().Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 24), new Vector2(-36, 88));
         screen.gameObject.AddComponent<TrovikScreen>();
     }
 
@@ -282,7 +282,7 @@ public static class MenuScreens
         var banner = Ui.Element(game.code, content);
         banner.gameObject.AddComponent<LayoutElement>().preferredHeight = OtherGamesBanners.Height * 0.9f;
         var button = Ui.Button(banner, "Frame", "", HudLook.ink);
-        button.rectTransform().Place(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        button.AsRectTransform().Place(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         var picture = Ui.Element("Picture", banner).Place(Vector2.Zero, Vector2.One, new Vector2(6, 6), new Vector2(-6, -6)).gameObject.AddComponent<Image>();
         picture.raycastTarget = false;
         picture.gameObject.AddComponent<OtherGamesBannerLoader>().OverrideImageName = game.code;

@@ -42,7 +42,7 @@ public static class PhotoScreen
         var controls = Ui.Element("Controls", screen).Place(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         controls.gameObject.AddComponent<CanvasGroup>();
         var resume = Ui.Button(controls, "Resume", Texts.Back, HudLook.pine, "Back");
-        resume.rectTransform().At(new Vector2(1, 1), new Vector2(-24, -24), new Vector2(190, 70));
+        resume.AsRectTransform().At(new Vector2(1, 1), new Vector2(-24, -24), new Vector2(190, 70));
         var slow = Ui.HoldButton(controls, "Slow", "Slow", HudLook.sky, TimeControlButton.Direction.Slow);
         ((RectTransform)slow.transform).At(new Vector2(1, 1), new Vector2(-228, -24), new Vector2(118, 118));
         Ui.Label(slow.transform, "Hint", Texts.SlowHint, HudLook.Small, HudLook.white).rectTransform.Place(Vector2.Zero, new Vector2(1, 0), new Vector2(-30, -40), new Vector2(30, -4));
@@ -56,8 +56,8 @@ public static class PhotoScreen
         aspect.portraitObject = portrait.gameObject;
 
         var shared = Ui.Element("Shared", controls).At(new Vector2(1, 0), new Vector2(-24, 24), new Vector2(312, 150));
-        Ui.Button(shared, "OpenFolder", Texts.OpenFolder, HudLook.sky).rectTransform().Place(new Vector2(0, 0.5f), Vector2.One, new Vector2(0, 5), Vector2.Zero);
-        Ui.Button(shared, "CopyImage", Texts.CopyImage, HudLook.sky).rectTransform().Place(Vector2.Zero, new Vector2(1, 0.5f), Vector2.Zero, new Vector2(0, -5));
+        Ui.Button(shared, "OpenFolder", Texts.OpenFolder, HudLook.sky).AsRectTransform().Place(new Vector2(0, 0.5f), Vector2.One, new Vector2(0, 5), Vector2.Zero);
+        Ui.Button(shared, "CopyImage", Texts.CopyImage, HudLook.sky).AsRectTransform().Place(Vector2.Zero, new Vector2(1, 0.5f), Vector2.Zero, new Vector2(0, -5));
         shared.gameObject.SetActive(false);
 
         var photo = screen.gameObject.AddComponent<ScreenshotScreen>();
@@ -83,7 +83,7 @@ public static class PhotoScreen
             float top = columns == 1 ? -200f - slot * 126f : -12f;
             float left = columns == 1 ? 30f : 24f + slot * 340f;
             float width = columns == 1 ? Column - 60f : 332f;
-            b.rectTransform().Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(left, top - 110f), new Vector2(left + width, top));
+            b.AsRectTransform().Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(left, top - 110f), new Vector2(left + width, top));
         }
         Put(Ui.Button(set, "Camera", Texts.TakePhoto, HudLook.berry, "Photo"), 0);
         Put(Ui.Button(set, "Advance", Texts.Advance, HudLook.sky, "Play"), 1);
@@ -124,9 +124,9 @@ public static class PhotoScreen
     /// <summary>The rig root (placed at the driver's head by the screen), the orbit rig with its pivot and camera, and the overlay's camera.</summary>
     static GameObject Rig(out Camera camera, out Camera overlayCamera)
     {
-        var root = new GameObject("ScreenshotCameraRoot");
+        var root = new GameObject("PhotoCameraRoot");
         root.SetActive(false);
-        var rig = new GameObject("ScreenShotCamera");
+        var rig = new GameObject("PhotoCamera");
         rig.transform.SetParent(root.transform, false);
         var pivot = new GameObject("Pivot");
         pivot.transform.SetParent(rig.transform, false);

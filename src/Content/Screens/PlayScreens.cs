@@ -27,11 +27,11 @@ public static class PlayScreens
         content.gameObject.SetActive(false);
 
         var pause = Ui.Button(content, "Pause", "", HudLook.sky, "Pause");
-        pause.rectTransform().At(new Vector2(1, 1), new Vector2(-18, -18), new Vector2(72, 64));
+        pause.AsRectTransform().At(new Vector2(1, 1), new Vector2(-18, -18), new Vector2(72, 64));
         pause.navigable = false;
         pause.gameObject.AddComponent<DeviceMarginElement>();
         var camera = Ui.Button(content, "Camera", "", HudLook.sky, "ChaseView");
-        camera.rectTransform().At(new Vector2(1, 1), new Vector2(-104, -18), new Vector2(72, 64));
+        camera.AsRectTransform().At(new Vector2(1, 1), new Vector2(-104, -18), new Vector2(72, 64));
         camera.navigable = false;
         camera.gameObject.AddComponent<DeviceMarginElement>();
 
@@ -106,9 +106,9 @@ public static class PlayScreens
         var restart = Ui.Button(panel, "Restart", Texts.Restart, HudLook.clay, "Restart");
         Row(restart, 1);
         var camera = Ui.Button(panel, "Camera", Texts.Camera, HudLook.sky, "ChaseView");
-        camera.rectTransform().Place(new Vector2(0, 1), new Vector2(0.5f, 1), new Vector2(36, -112 - 2 * 84 - 64), new Vector2(-8, -112 - 2 * 84));
+        camera.AsRectTransform().Place(new Vector2(0, 1), new Vector2(0.5f, 1), new Vector2(36, -112 - 2 * 84 - 64), new Vector2(-8, -112 - 2 * 84));
         var sound = Ui.Button(panel, "Sound", Texts.Sound, HudLook.sky, "SoundOn");
-        sound.rectTransform().Place(new Vector2(0.5f, 1), new Vector2(1, 1), new Vector2(8, -112 - 2 * 84 - 64), new Vector2(-36, -112 - 2 * 84));
+        sound.AsRectTransform().Place(new Vector2(0.5f, 1), new Vector2(1, 1), new Vector2(8, -112 - 2 * 84 - 64), new Vector2(-36, -112 - 2 * 84));
         Row(Ui.Button(panel, "Quit", Texts.Quit, HudLook.berry, "Exit"), 3);
         var pause = screen.gameObject.AddComponent<PauseScreen>();
         pause.soundOn = Icons.Get("SoundOn");
@@ -121,13 +121,13 @@ public static class PlayScreens
     {
         var screen = HudCanvas.Screen(root, "CrashScreen");
         var end = Ui.Button(screen, "EndButton", Texts.End, HudLook.pine, "Play");
-        end.rectTransform().At(new Vector2(0.5f, 0), new Vector2(52, 26), new Vector2(220, 74));
+        end.AsRectTransform().At(new Vector2(0.5f, 0), new Vector2(52, 26), new Vector2(220, 74));
         end.gameObject.AddComponent<DeviceMarginElement>();
-        Ui.SlideIn(end.rectTransform(), new Vector2(0, -140));
+        Ui.SlideIn(end.AsRectTransform(), new Vector2(0, -140));
         var photo = Ui.Button(screen, "PhotoButton", "", HudLook.sky, "Photo");
-        photo.rectTransform().At(new Vector2(0.5f, 0), new Vector2(-118, 26), new Vector2(90, 74));
+        photo.AsRectTransform().At(new Vector2(0.5f, 0), new Vector2(-118, 26), new Vector2(90, 74));
         photo.gameObject.AddComponent<DeviceMarginElement>();
-        Ui.SlideIn(photo.rectTransform(), new Vector2(0, -140));
+        Ui.SlideIn(photo.AsRectTransform(), new Vector2(0, -140));
         TimeButton(screen, "Slow", "Slow", TimeControlButton.Direction.Slow, Texts.SlowHint, left: true);
         TimeButton(screen, "Fast", "Fast", TimeControlButton.Direction.Fast, Texts.FastHint, left: false);
         screen.gameObject.AddComponent<CrashScreen>();
@@ -167,8 +167,8 @@ public static class PlayScreens
     public static void Row(Button button, int row, float top = 112)
     {
         float y = -top - row * 84;
-        button.rectTransform().Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(36, y - 64), new Vector2(-36, y));
+        button.AsRectTransform().Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(36, y - 64), new Vector2(-36, y));
     }
 
-    public static RectTransform rectTransform(this Button button) => (RectTransform)button.transform;
+    public static RectTransform AsRectTransform(this Button button) => (RectTransform)button.transform;
 }

@@ -22,7 +22,7 @@ public static class RecordsScreen
         BuildAchievements(panel);
         BuildRuns(panel);
         var back = Ui.Button(panel, "Back", Texts.Back, HudLook.pine, "Back");
-        back.rectTransform().Place(new Vector2(0, 0), new Vector2(0, 0), new Vector2(36, 24), new Vector2(296, 84));
+        back.AsRectTransform().Place(new Vector2(0, 0), new Vector2(0, 0), new Vector2(36, 24), new Vector2(296, 84));
         var unlocked = Ui.Label(panel, "Unlocked", "", HudLook.Body, HudLook.ink, TextAnchor.MiddleLeft);
         unlocked.rectTransform.Place(new Vector2(0, 0), new Vector2(0, 0), new Vector2(320, 24), new Vector2(700, 84));
         var page = screen.gameObject.AddComponent<PlayGamesScreen>();

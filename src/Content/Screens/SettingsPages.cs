@@ -13,7 +13,7 @@ public static class SettingsPages
         public static string Reset => Translation.Get("controls.reset");
         public static string Back => Translation.Get("common.back");
         /// <summary>The display page's row captions, in the order of <see cref="displayRows"/>.</summary>
-        public static readonly string[] Rows =
+        public static readonly string[] rows =
         [
             "settings.windowmode", "settings.windowsize", "settings.vsync", "settings.framecap", "settings.graphics", "settings.framerate",
             "settings.mastervolume", "settings.effectsvolume", "settings.musicvolume", "settings.focuspause", "settings.eventlog",
@@ -44,8 +44,8 @@ public static class SettingsPages
         var rows = Ui.Element("Rows", page).Place(Vector2.Zero, Vector2.One, new Vector2(30, 96), new Vector2(-30, -100));
         for (int i = 0; i < displayRows.Length; i++)
         {
-            var row = Ui.Button(rows, displayRows[i], Translation.Get(Texts.Rows[i]), i < 6 ? HudLook.sky : HudLook.clay, textSize: HudLook.Small);
-            row.rectTransform().Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -i * step - 40), new Vector2(0, -i * step));
+            var row = Ui.Button(rows, displayRows[i], Translation.Get(Texts.rows[i]), i < 6 ? HudLook.sky : HudLook.clay, textSize: HudLook.Small);
+            row.AsRectTransform().Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -i * step - 40), new Vector2(0, -i * step));
             // The caption at the left and the value at the right each keep to their own part of the row.
             var text = row.transform.Find("Text")!.GetComponent<Text>()!;
             text.alignment = TextAnchor.MiddleLeft;
@@ -71,13 +71,13 @@ public static class SettingsPages
         {
             int i = (int)action;
             var row = Ui.Element(action.ToString(), rows).Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -i * step - 46), new Vector2(0, -i * step - 4));
-            Ink(Ui.Label(row, "Caption", Translation.Get(ControlsPage.Texts.Actions[i]), HudLook.Small, HudLook.ink, TextAnchor.MiddleLeft)).rectTransform.Place(Vector2.Zero, new Vector2(KeyFrom, 1), Vector2.Zero, Vector2.Zero);
+            Ink(Ui.Label(row, "Caption", Translation.Get(ControlsPage.Texts.actions[i]), HudLook.Small, HudLook.ink, TextAnchor.MiddleLeft)).rectTransform.Place(Vector2.Zero, new Vector2(KeyFrom, 1), Vector2.Zero, Vector2.Zero);
             // Captions are written by the page; a button made without one would have no label.
-            Ui.Button(row, "Key", "-", HudLook.sky, textSize: HudLook.Small).rectTransform().Place(new Vector2(KeyFrom, 0), new Vector2(PadFrom, 1), Vector2.Zero, new Vector2(-6, 0));
-            Ui.Button(row, "Pad", "-", HudLook.berry, textSize: HudLook.Small).rectTransform().Place(new Vector2(PadFrom, 0), Vector2.One, new Vector2(6, 0), Vector2.Zero);
+            Ui.Button(row, "Key", "-", HudLook.sky, textSize: HudLook.Small).AsRectTransform().Place(new Vector2(KeyFrom, 0), new Vector2(PadFrom, 1), Vector2.Zero, new Vector2(-6, 0));
+            Ui.Button(row, "Pad", "-", HudLook.berry, textSize: HudLook.Small).AsRectTransform().Place(new Vector2(PadFrom, 0), Vector2.One, new Vector2(6, 0), Vector2.Zero);
         }
         var reset = Ui.Button(page, "Reset", Texts.Reset, HudLook.clay, "Restart", HudLook.Small + 2);
-        reset.rectTransform().Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 104), new Vector2(-36, 160));
+        reset.AsRectTransform().Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 104), new Vector2(-36, 160));
         Back(page);
         page.gameObject.AddComponent<ControlsPage>();
         page.gameObject.SetActive(false);
@@ -93,6 +93,6 @@ public static class SettingsPages
     static void Back(RectTransform page)
     {
         var back = Ui.Button(page, "Back", Texts.Back, HudLook.pine, "Back");
-        back.rectTransform().Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 24), new Vector2(-36, 84));
+        back.AsRectTransform().Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(36, 24), new Vector2(-36, 84));
     }
 }

@@ -224,7 +224,8 @@ public static class PropMeshes
         b.color = WorldPalette.woodDark;
         b.AddBox(new Vector3(-1.2f, 1f, -2.11f), new Vector3(0.9f, 2f, 0.04f));
         b.color = Color.FromHex(0x8FB8D8);
-        foreach (float x in new[] { 0.4f, 1.6f }) b.AddBox(new Vector3(x, 1.9f, -2.11f), new Vector3(0.8f, 0.7f, 0.04f));
+        ReadOnlySpan<float> windows = [0.4f, 1.6f];
+        foreach (float x in windows) b.AddBox(new Vector3(x, 1.9f, -2.11f), new Vector3(0.8f, 0.7f, 0.04f));
         b.color = WorldPalette.rock;
         b.AddBox(new Vector3(1.4f, 4.3f, 0.6f), new Vector3(0.5f, 1.2f, 0.5f));
     });

@@ -28,7 +28,7 @@ public static class WorldContent
 
     public static void Register()
     {
-        shadowMaterial = new Material(Shader.Transparent, "Shadow") { color = Color.white };
+        shadowMaterial = new Material(Shader.transparent, "Shadow") { color = Color.white };
         foreach (var section in RoadSections.All()) Resources.Register("Sections", section);
         foreach (var section in FeatureSections.All()) Resources.Register("Sections", section);
         foreach (var section in CrossingSections.All()) Resources.Register("Sections", section);

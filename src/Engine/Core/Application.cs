@@ -10,7 +10,7 @@ public static class Application
     public static string productName = "Game";
 
     /// <summary>The settings of this run, as handed to <see cref="EngineLoop.Initialize"/>.</summary>
-    public static RunSettings settings { get; internal set; } = RunSettings.Default;
+    public static RunSettings settings { get; internal set; } = RunSettings.defaults;
 
     /// <summary>True when the host runs without a window, renderer or audio device.</summary>
     public static bool isHeadless { get; internal set; } = true;
@@ -41,7 +41,7 @@ public static class Application
 
     internal static void Reset()
     {
-        settings = RunSettings.Default;
+        settings = RunSettings.defaults;
         targetFrameRate = 60;
         quitRequested = false;
         isFocused = true;

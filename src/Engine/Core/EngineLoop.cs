@@ -19,15 +19,15 @@ public static class EngineLoop
 
     /// <summary>
     /// Resets all engine state (objects, clocks, call lists) for a fresh start with the run's
-    /// <paramref name="settings"/> (none: <see cref="RunSettings.Default"/>).
+    /// <paramref name="settings"/> (none: <see cref="RunSettings.defaults"/>).
     /// <paramref name="realClock"/> gives real seconds since any fixed moment (none: a stopwatch).
     /// </summary>
     public static void Initialize(Func<double>? realClock = null, RunSettings? settings = null)
     {
         Shutdown();
         ResetClassState();
-        Application.settings = settings ?? RunSettings.Default;
-        Log.Sink = Application.settings.logSink ?? (Application.settings.verbose ? Log.ToStandardError : null);
+        Application.settings = settings ?? RunSettings.defaults;
+        Log.sink = Application.settings.logSink ?? (Application.settings.verbose ? Log.ToStandardError : null);
         var watch = System.Diagnostics.Stopwatch.StartNew();
         Time.Reset(realClock ?? (() => watch.Elapsed.TotalSeconds));
     }

@@ -23,7 +23,7 @@ public sealed record RunSettings
     public RunMode mode { get; init; }
 
     /// <summary>A window run in the user's folders, seeded from the clock: what a player starts.</summary>
-    public static readonly RunSettings Default = new();
+    public static readonly RunSettings defaults = new();
 }
 
 /// <summary>How a run is hosted.</summary>

@@ -7,10 +7,10 @@ namespace Engine.Input;
 /// </summary>
 public sealed class InputState
 {
-    internal static readonly int KeyCount = Enum.GetValues<KeyCode>().Length;
+    internal static readonly int keyCount = Enum.GetValues<KeyCode>().Length;
 
     /// <summary>Held keys and buttons, indexed by <see cref="KeyCode"/>.</summary>
-    public readonly bool[] keys = new bool[KeyCount];
+    public readonly bool[] keys = new bool[keyCount];
 
     /// <summary>Mouse position in screen pixels (origin bottom-left, y up).</summary>
     public Vector2 mousePosition;

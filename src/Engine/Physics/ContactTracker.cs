@@ -175,7 +175,7 @@ internal sealed class ContactTracker
         eventContacts.Clear();
     }
 
-    void SendTrigger(Collider receiver, Collider other, PhysicsHooks hook)
+    static void SendTrigger(Collider receiver, Collider other, PhysicsHooks hook)
     {
         SendTrigger(receiver.gameObject, other, hook);
         var body = receiver.owner;

@@ -22,7 +22,7 @@ namespace Engine.Physics;
 internal static class JitterRoom
 {
     /// <summary>The Jitter2 version whose private fields these are.</summary>
-    internal static readonly Version WrittenFor = new(2, 13, 0);
+    internal static readonly Version writtenFor = new(2, 13, 0);
 
     /// <summary>Contacts, touching bodies and joints a body has room for from the start.</summary>
     internal const int BodyContacts = 16;
@@ -115,8 +115,8 @@ internal static class JitterRoom
         if (reported) return;
         reported = true;
         var version = jitterVersion;
-        if (version == WrittenFor && missing.Count == 0) return;
-        Log.Warning("Physics: Jitter2 " + (version?.ToString() ?? "of unknown version") + " is not the " + WrittenFor + " the collection reserve was written for"
+        if (version == writtenFor && missing.Count == 0) return;
+        Log.Warning("Physics: Jitter2 " + (version?.ToString() ?? "of unknown version") + " is not the " + writtenFor + " the collection reserve was written for"
             + (missing.Count == 0 ? "; all of its fields were found" : "; missing, so steps may allocate: " + string.Join(", ", missing)));
     }
 

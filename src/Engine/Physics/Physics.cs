@@ -14,12 +14,12 @@ public static class Physics
     /// <summary>Every layer.</summary>
     public const int AllLayers = ~0;
 
-    static Vector3 gravityValue = DefaultGravity;
+    static Vector3 gravityValue = defaultGravity;
     static readonly int[] collisionMasks = new int[32];
     static readonly Collider[] overlapScratch = new Collider[256];
     static readonly RaycastHit[] rayScratch = new RaycastHit[256];
 
-    static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
+    static readonly Vector3 defaultGravity = new(0f, -9.81f, 0f);
 
     static Physics() => ResetSettings();
 
@@ -120,7 +120,7 @@ public static class Physics
     /// <summary>Back to defaults: normal gravity, every layer colliding with every layer, triggers hit.</summary>
     internal static void ResetSettings()
     {
-        gravityValue = DefaultGravity;
+        gravityValue = defaultGravity;
         queriesHitTriggers = true;
         Array.Fill(collisionMasks, AllLayers);
     }

@@ -12,6 +12,7 @@ public static class PlayerPrefs
     const string FileName = "prefs.json";
     static Dictionary<string, JsonElement>? values;
     static string? loadedFrom;
+    static readonly JsonSerializerOptions indented = new() { WriteIndented = true };
 
     static string filePath => Path.Combine(AppPaths.configDir, FileName);
 
@@ -101,7 +102,7 @@ public static class PlayerPrefs
             string temp = path + ".tmp";
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write))
             {
-                JsonSerializer.Serialize(stream, Values, new JsonSerializerOptions { WriteIndented = true });
+                JsonSerializer.Serialize(stream, Values, indented);
                 stream.Flush(true);
             }
             File.Move(temp, path, true);

@@ -6,13 +6,13 @@ namespace Engine.Rendering;
 internal static class DefaultMaterials
 {
     /// <summary>White, lit, opaque.</summary>
-    public static readonly Material standard = new(Shader.Standard, "Default-Standard");
+    public static readonly Material standard = new(Shader.standard, "Default-Standard");
 
     /// <summary>Soft round puffs, alpha blended.</summary>
-    public static readonly Material particle = new(Shader.ParticlesAlpha, "Default-Particle") { mainTexture = SoftDot(32) };
+    public static readonly Material particle = new(Shader.particlesAlpha, "Default-Particle") { mainTexture = SoftDot(32) };
 
     /// <summary>Plain colour, alpha blended: lines and trails.</summary>
-    public static readonly Material line = new(Shader.ParticlesAlpha, "Default-Line");
+    public static readonly Material line = new(Shader.particlesAlpha, "Default-Line");
 
     /// <summary>A white disc whose alpha falls smoothly from the centre to the rim.</summary>
     static Texture2D SoftDot(int size)

@@ -50,7 +50,7 @@ internal sealed class GpuTarget
 /// </summary>
 internal sealed unsafe class GpuResources
 {
-    const int maxChunkVertices = 65535;
+    const int MaxChunkVertices = 65535;
 
     readonly List<(WeakReference<object> owner, object gpu)> uploads = new();
     int framesSinceSweep;
@@ -184,7 +184,7 @@ internal sealed unsafe class GpuResources
     {
         var tris = mesh.triangles;
         if (mesh.vertexCount == 0 || tris.Length < 3) return ([], []);
-        if (mesh.vertexCount <= maxChunkVertices) return ([Upload(mesh, tris, 0, tris.Length / 3 * 3, null, mesh.vertexCount)], [0]);
+        if (mesh.vertexCount <= MaxChunkVertices) return ([Upload(mesh, tris, 0, tris.Length / 3 * 3, null, mesh.vertexCount)], [0]);
         var chunks = new List<RlMesh>();
         var starts = new List<int>();
         var remap = new int[mesh.vertexCount];
@@ -197,7 +197,7 @@ internal sealed unsafe class GpuResources
             {
                 int fresh = 0;
                 for (int k = 0; k < 3; k++) if (remap[tris[end + k]] < 0) fresh++;
-                if (used + fresh > maxChunkVertices) break;
+                if (used + fresh > MaxChunkVertices) break;
                 for (int k = 0; k < 3; k++) if (remap[tris[end + k]] < 0) remap[tris[end + k]] = used++;
                 end += 3;
             }

@@ -13,12 +13,12 @@ public enum LightType
 /// A light. The first enabled directional light is the sun (unless
 /// <see cref="RenderSettings.sun"/> names one): it shines along its object's
 /// forward direction and casts the shadows. Point lights (at most
-/// <see cref="maxPointLights"/> nearest the camera) light what is within range.
+/// <see cref="MaxPointLights"/> nearest the camera) light what is within range.
 /// </summary>
 public sealed class Light : Behaviour
 {
     /// <summary>Point lights the renderer shades at once; the nearest ones win.</summary>
-    public const int maxPointLights = 4;
+    public const int MaxPointLights = 4;
 
     /// <summary>Directional (the sun) or point.</summary>
     public LightType type = LightType.Directional;

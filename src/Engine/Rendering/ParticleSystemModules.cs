@@ -1,3 +1,4 @@
+using System.Globalization;
 using Random = Engine.Core.Random;
 
 namespace Engine.Rendering;
@@ -41,7 +42,7 @@ public struct FloatRange(float min, float max)
     internal readonly float Pick() => min == max ? min : Random.Range(min, max);
 
     /// <inheritdoc/>
-    public override readonly string ToString() => min == max ? min.ToString() : min + ".." + max;
+    public override readonly string ToString() => min == max ? min.ToString(CultureInfo.InvariantCulture) : string.Create(CultureInfo.InvariantCulture, $"{min}..{max}");
 }
 
 /// <summary>A number of particles emitted at once, <see cref="time"/> seconds after the effect starts (each cycle).</summary>

@@ -34,8 +34,8 @@ internal sealed unsafe partial class RaylibRenderer
 {
     uint shadowFramebuffer;
     Raylib_cs.Texture2D shadowDepth;
-    readonly Vector4[] pointLights = new Vector4[Light.maxPointLights];
-    readonly Vector3[] pointColors = new Vector3[Light.maxPointLights];
+    readonly Vector4[] pointLights = new Vector4[Light.MaxPointLights];
+    readonly Vector3[] pointColors = new Vector3[Light.MaxPointLights];
 
     /// <summary>Per-camera uniforms of the surface and quad programs: light, shadow, fog, global colour.</summary>
     void SetSurfaceFrame(in CameraView view, in ShadowView shadow, bool shadows, Light? sun)
@@ -60,8 +60,8 @@ internal sealed unsafe partial class RaylibRenderer
         }
         int count = ChoosePointLights(view.position);
         Rlgl.SetUniform(at.pointLightCount, &count, (int)Uniform.Int, 1);
-        fixed (Vector4* p = pointLights) Rlgl.SetUniform(at.pointLights, p, (int)Uniform.Vec4, Light.maxPointLights);
-        fixed (Vector3* c = pointColors) Rlgl.SetUniform(at.pointColors, c, (int)Uniform.Vec3, Light.maxPointLights);
+        fixed (Vector4* p = pointLights) Rlgl.SetUniform(at.pointLights, p, (int)Uniform.Vec4, Light.MaxPointLights);
+        fixed (Vector3* c = pointColors) Rlgl.SetUniform(at.pointColors, c, (int)Uniform.Vec3, Light.MaxPointLights);
 
         Rlgl.EnableShader(quad.Id);
         SetVec4(quadGlobalColor, new Vector4(global.r, global.g, global.b, global.a));
@@ -74,7 +74,7 @@ internal sealed unsafe partial class RaylibRenderer
     int ChoosePointLights(Vector3 eye)
     {
         int chosen = 0;
-        Span<float> best = stackalloc float[Light.maxPointLights];
+        Span<float> best = stackalloc float[Light.MaxPointLights];
         best.Fill(float.MaxValue);
         Array.Clear(pointLights);
         Array.Clear(pointColors);
@@ -98,7 +98,7 @@ internal sealed unsafe partial class RaylibRenderer
             best[slot] = d;
             pointLights[slot] = new Vector4(p, l.range);
             pointColors[slot] = new Vector3(c.r, c.g, c.b);
-            chosen = Math.Min(chosen + 1, Light.maxPointLights);
+            chosen = Math.Min(chosen + 1, Light.MaxPointLights);
         }
         return chosen;
     }

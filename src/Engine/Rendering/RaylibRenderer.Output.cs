@@ -1,3 +1,4 @@
+using System.Globalization;
 using Rl = Raylib_cs.Raylib;
 using Rlgl = Raylib_cs.Rlgl;
 
@@ -15,7 +16,7 @@ internal sealed unsafe partial class RaylibRenderer
         {
             shownFrameRate = fps;
             // Formatted into a reused buffer: a string per frame would be garbage per frame.
-            fps.TryFormat(frameRateText, out int n);
+            fps.TryFormat(frameRateText, out int n, provider: CultureInfo.InvariantCulture);
             " FPS\0"u8.CopyTo(frameRateText.AsSpan(n));
         }
         fixed (byte* text = frameRateText)

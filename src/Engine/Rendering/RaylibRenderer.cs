@@ -17,8 +17,8 @@ namespace Engine.Rendering;
 /// </summary>
 internal sealed unsafe partial class RaylibRenderer
 {
-    const int glQuads = 0x0007;
-    const int cullFront = 0, cullBack = 1;
+    const int GlQuads = 0x0007;
+    const int CullFront = 0, CullBack = 1;
 
     readonly GpuResources gpu = new();
     readonly RenderLists lists = new();
@@ -175,7 +175,7 @@ internal sealed unsafe partial class RaylibRenderer
         Rlgl.EnableBackfaceCulling();
         // Our triangles are clockwise seen from the front, and the mirror into OpenGL's space keeps the
         // picture on screen the same, so they stay clockwise there: OpenGL's counter-clockwise "front" is our back.
-        Rlgl.SetCullFace(cullFront);
+        Rlgl.SetCullFace(CullFront);
         Rlgl.DisableColorBlend();
         var opaque = lists.opaque;
         for (int i = 0; i < opaque.Count; i++) DrawSurface(opaque[i]);
@@ -200,14 +200,14 @@ internal sealed unsafe partial class RaylibRenderer
         Rlgl.SetMatrixProjection(GlSpace.ToColumnMajor(GlSpace.Orthographic(0, w, h, 0, 0, 1)));
         Rlgl.SetMatrixModelView(GlSpace.ToColumnMajor(Matrix4x4.Identity));
         Rlgl.DisableDepthTest();
-        Rlgl.SetCullFace(cullBack);
+        Rlgl.SetCullFace(CullBack);
         Rlgl.SetBlendMode(RlBlend.Alpha);
         Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
         Camera.RaisePostRender(camera);
         Rlgl.DrawRenderBatchActive();
     }
 
-    void Clear(Camera camera, int x, int y, int w, int h)
+    static void Clear(Camera camera, int x, int y, int w, int h)
     {
         if (camera.clearFlags == CameraClearFlags.Nothing) return;
         Rlgl.EnableScissorTest();
@@ -252,7 +252,7 @@ internal sealed unsafe partial class RaylibRenderer
     GpuMesh Uploaded(in DrawItem item) => item.batch != null ? gpu.Batch(item.batch) : gpu.Mesh(item.mesh!);
 
     /// <summary>Draws every chunk of an item's mesh; returns the draw calls made.</summary>
-    int DrawChunks(GpuMesh mesh, RlMaterial material, in Matrix4x4 world)
+    static int DrawChunks(GpuMesh mesh, RlMaterial material, in Matrix4x4 world)
     {
         int calls = 0;
         for (int c = 0; c < mesh.chunks.Length; c++)
@@ -315,7 +315,7 @@ internal sealed unsafe partial class RaylibRenderer
         Rlgl.EnableShader(quad.Id);
         SetFloat(quadAdditive, material.shader.blendMode == BlendMode.Additive ? 1f : 0f);
         Rlgl.SetTexture(material.mainTexture != null ? gpu.TextureId(material.mainTexture) : Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(glQuads);
+        Rlgl.Begin(GlQuads);
         for (int i = 0; i < corners.Length; i++)
         {
             ref readonly var v = ref corners[i];
@@ -333,7 +333,7 @@ internal sealed unsafe partial class RaylibRenderer
     }
 
     /// <summary>Filters a supersampled target down into its final texture: bilinear taps between texels average 2x2 blocks.</summary>
-    void Resolve(GpuTarget target, int w, int h)
+    static void Resolve(GpuTarget target, int w, int h)
     {
         Rlgl.EnableFramebuffer(target.resolved.Id);
         Rlgl.Viewport(0, 0, w, h);
@@ -344,7 +344,7 @@ internal sealed unsafe partial class RaylibRenderer
         Rlgl.DisableColorBlend();
         Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
         Rlgl.SetTexture(target.draw.Texture.Id);
-        Rlgl.Begin(glQuads);
+        Rlgl.Begin(GlQuads);
         Rlgl.Color4ub(255, 255, 255, 255);
         Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(0, 0, 0);
         Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(0, h, 0);
@@ -368,7 +368,7 @@ internal sealed unsafe partial class RaylibRenderer
         Rlgl.DisableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(cullBack);
+        Rlgl.SetCullFace(CullBack);
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(RlBlend.Alpha);
         Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());

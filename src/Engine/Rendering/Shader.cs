@@ -35,17 +35,17 @@ public sealed class Shader
     }
 
     /// <summary>Flat-shaded, lit, opaque: the look of the world.</summary>
-    public static readonly Shader Standard = new("Standard", true, BlendMode.Opaque);
+    public static readonly Shader standard = new("Standard", true, BlendMode.Opaque);
     /// <summary>Opaque colour without lighting (backdrops, glowing parts).</summary>
-    public static readonly Shader Unlit = new("Unlit", false, BlendMode.Opaque);
+    public static readonly Shader unlit = new("Unlit", false, BlendMode.Opaque);
     /// <summary>Lit and see-through by the colour's alpha (bubbles, glass).</summary>
-    public static readonly Shader Transparent = new("Transparent", true, BlendMode.AlphaBlend);
+    public static readonly Shader transparent = new("Transparent", true, BlendMode.AlphaBlend);
     /// <summary>Unlit, see-through by alpha: smoke, dust, lines and trails.</summary>
-    public static readonly Shader ParticlesAlpha = new("Particles/Alpha Blended", false, BlendMode.AlphaBlend);
+    public static readonly Shader particlesAlpha = new("Particles/Alpha Blended", false, BlendMode.AlphaBlend);
     /// <summary>Unlit, adds its light to what is behind: sparks, flames, flashes.</summary>
-    public static readonly Shader ParticlesAdditive = new("Particles/Additive", false, BlendMode.Additive);
+    public static readonly Shader particlesAdditive = new("Particles/Additive", false, BlendMode.Additive);
 
-    static readonly Shader[] builtIn = [Standard, Unlit, Transparent, ParticlesAlpha, ParticlesAdditive];
+    static readonly Shader[] builtIn = [standard, unlit, transparent, particlesAlpha, particlesAdditive];
 
     /// <summary>The built-in shader of that name, or null (with a log line).</summary>
     public static Shader? Find(string name)

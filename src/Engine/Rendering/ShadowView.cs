@@ -8,7 +8,7 @@ namespace Engine.Rendering;
 internal readonly struct ShadowView
 {
     /// <summary>How far behind the sphere (towards the sun) casters are still caught, in metres.</summary>
-    const float casterReach = 60f;
+    const float CasterReach = 60f;
 
     public readonly bool enabled;
     public readonly float distance;
@@ -43,7 +43,7 @@ internal readonly struct ShadowView
         texelSize = 2f * radius / resolution;
         center.X = MathF.Floor(center.X / texelSize) * texelSize;
         center.Y = MathF.Floor(center.Y / texelSize) * texelSize;
-        boxMin = center - new Vector3(radius, radius, radius + casterReach);
+        boxMin = center - new Vector3(radius, radius, radius + CasterReach);
         boxMax = center + new Vector3(radius);
         depthRange = boxMax.Z - boxMin.Z;
 

@@ -35,7 +35,18 @@ internal sealed class StaticBatch
     public int includedTriangles { get; private set; }
     public int includedVertices { get; private set; }
 
-    public StaticBatch(Transform root, List<MeshRenderer> renderers)
+    /// <summary>Merges <paramref name="renderers"/> under <paramref name="root"/> into one batch that is drawn from now on.</summary>
+    public static void Build(Transform root, List<MeshRenderer> renderers)
+    {
+        var batch = new StaticBatch(root, renderers);
+        all.RemoveAll(static b => b.isDestroyed);
+        all.Add(batch);
+        batch.Refresh();
+        // Uploaded now, as the scenery is made, rather than the first time it comes into view in play.
+        RenderSystem.device?.Prepare(batch);
+    }
+
+    StaticBatch(Transform root, List<MeshRenderer> renderers)
     {
         this.root = root;
         var first = renderers[0];
@@ -70,11 +81,6 @@ internal sealed class StaticBatch
             members[i].batch = this;
         }
         mesh = builder.ToMesh("Combined Mesh (root: " + root.gameObject.name + ")");
-        all.RemoveAll(static b => b.isDestroyed);
-        all.Add(this);
-        Refresh();
-        // Uploaded now, as the scenery is made, rather than the first time it comes into view in play.
-        RenderSystem.device?.Prepare(this);
     }
 
     /// <summary>Whether anything of the batch is to be drawn now; notes which members were switched on or off.</summary>

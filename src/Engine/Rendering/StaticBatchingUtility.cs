@@ -22,7 +22,7 @@ public static class StaticBatchingUtility
             if (r == null || r.batch != null || r.mesh == null || r.mesh.vertexCount == 0) continue;
             GroupOf(groups, r).Add(r);
         }
-        foreach (var g in groups) new StaticBatch(staticBatchRoot.transform, g);
+        foreach (var g in groups) StaticBatch.Build(staticBatchRoot.transform, g);
     }
 
     /// <summary>Batches every mesh renderer on <paramref name="root"/> and below it.</summary>

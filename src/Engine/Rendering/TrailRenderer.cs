@@ -11,7 +11,7 @@ public sealed class TrailRenderer : Renderer
     public float time = 5f;
 
     /// <summary>Width in metres at the object (start) and at the trail's old end.</summary>
-    public float startWidth = 1f, endWidth = 0f;
+    public float startWidth = 1f, endWidth;
 
     /// <summary>Colour at the oldest end.</summary>
     public Color startColor = Color.white, endColor = new(1, 1, 1, 0);

@@ -103,7 +103,7 @@ public sealed class EventSystem
         }
     }
 
-    void Press(PointerEventData data, GameObject? target)
+    static void Press(PointerEventData data, GameObject? target)
     {
         data.eligibleForClick = true;
         data.delta = Vector2.Zero;

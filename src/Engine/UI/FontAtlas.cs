@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -96,7 +97,7 @@ internal sealed unsafe class FontAtlas(Font font, int emPixels)
             pages.Add(page);
             if (!page.TryReserve(w, h, out x, out y))
             {
-                Log.Warning("Font " + font.name + ": glyph U+" + info.Value.ToString("X4") + " is too big for an atlas page");
+                Log.Warning("Font " + font.name + ": glyph U+" + info.Value.ToString("X4", CultureInfo.InvariantCulture) + " is too big for an atlas page");
                 return glyph;
             }
         }
@@ -121,7 +122,7 @@ internal sealed unsafe class FontAtlas(Font font, int emPixels)
             case >= 0x200B and <= 0x200F or 0x2060 or 0xFEFF or >= 0xFE00 and <= 0xFE0F: return default;
         }
         missing.Add(cp);
-        Log.Warning("Font " + font.name + " has no glyph for U+" + cp.ToString("X4"));
+        Log.Warning("Font " + font.name + " has no glyph for U+" + cp.ToString("X4", CultureInfo.InvariantCulture));
         return default;
     }
 }

@@ -93,12 +93,12 @@ public static class Analytics
             new KVP("costumesOwned%", (int)(100 * costumesOwned)),
             new KVP("vehiclesOwned%", (int)(100 * vehiclesOwned)));
 
-    public static void GameOver(float travelled, bool bGhostRun) =>
-        _LogEvent("GameOver", new KVP("type", RunType(bGhostRun)), new KVP("travelled", (int)MathF.Floor(travelled)),
-            new KVP("coins", bGhostRun ? 0 : coinsLastRun), new KVP("vehicle", SelectedVehicle()));
+    public static void GameOver(float travelled, bool ghostRun) =>
+        _LogEvent("GameOver", new KVP("type", RunType(ghostRun)), new KVP("travelled", (int)MathF.Floor(travelled)),
+            new KVP("coins", ghostRun ? 0 : coinsLastRun), new KVP("vehicle", SelectedVehicle()));
 
-    public static void GameQuit(bool bGhostRun) =>
-        _LogEvent("GameQuit", new KVP("type", RunType(bGhostRun)), new KVP("coins", 0), new KVP("vehicle", SelectedVehicle()));
+    public static void GameQuit(bool ghostRun) =>
+        _LogEvent("GameQuit", new KVP("type", RunType(ghostRun)), new KVP("coins", 0), new KVP("vehicle", SelectedVehicle()));
 
     static string RunType(bool ghost) => ghost ? "Ghost" : "Normal";
 
@@ -143,8 +143,8 @@ public static class Analytics
         _LogEvent("VehicleCrash", new KVP("section", section), new KVP("position", (float)packed), new KVP("activepowerups", activePowerup));
     }
 
-    public static void PrizeAwarded(int index, bool Equipped) =>
-        _LogEvent("PrizeVehicle", new KVP("vehicleId", VehicleId(index)), new KVP("Equipped", Equipped ? "True" : "False"));
+    public static void PrizeAwarded(int index, bool equipped) =>
+        _LogEvent("PrizeVehicle", new KVP("vehicleId", VehicleId(index)), new KVP("Equipped", equipped ? "True" : "False"));
 
     public static void PresentCollected(int value) => _LogEvent("PresentCollected", new KVP("currency", "coins"), new KVP("ammount", value));
 

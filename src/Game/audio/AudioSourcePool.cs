@@ -42,22 +42,22 @@ public sealed class AudioSourcePool : Behaviour
     /// Plays <paramref name="clip"/> on the next source: 2D, or 3D at <paramref name="parentSource"/>'s
     /// position (world) or attached to it. With <paramref name="_timeScale"/> the pitch follows the time scale.
     /// </summary>
-    public void Play(AudioClip? clip, float _volume, float _pitch, bool _spatial3D, bool _attach, Transform? _parentSource, bool _timeScale)
+    public void Play(AudioClip? clip, float volume, float pitch, bool spatial3D, bool attach, Transform? parentSource, bool timeScale)
     {
         var record = sources[nextIndex];
         var source = Usable(record, nextIndex);
         var xForm = source.transform;
-        if (_spatial3D && _parentSource != null)
+        if (spatial3D && parentSource != null)
         {
             source.spatialBlend = 1f;
             source.minDistance = 10f;
             source.maxDistance = 50f;
-            if (_attach)
+            if (attach)
             {
-                xForm.SetParent(_parentSource, false);
+                xForm.SetParent(parentSource, false);
                 xForm.localPosition = Vector3.Zero;
             }
-            else xForm.position = _parentSource.position;
+            else xForm.position = parentSource.position;
         }
         else
         {
@@ -66,11 +66,11 @@ public sealed class AudioSourcePool : Behaviour
             xForm.position = Vector3.Zero;
         }
         source.clip = clip;
-        source.volume = _volume;
-        record.volume = _volume;
-        record.timeScale = _timeScale;
-        record.pitch = _pitch;
-        if (_timeScale) source.pitch = Time.timeScale * _pitch;
+        source.volume = volume;
+        record.volume = volume;
+        record.timeScale = timeScale;
+        record.pitch = pitch;
+        if (timeScale) source.pitch = Time.timeScale * pitch;
         // From the beginning, even when the same clip was left part-way.
         source.Stop();
         source.Play();

@@ -43,7 +43,7 @@ public sealed partial class CameraManager : Behaviour
     public Transform? crashedTarget;
 
     Vector3 landscapeOffset;
-    bool portrait => GameManager.instance != null && GameManager.instance.orientation == ScreenOrientation.Portrait;
+    static bool portrait => GameManager.instance != null && GameManager.instance.orientation == ScreenOrientation.Portrait;
 
     /// <summary>The rig's transform, read by the driver and the crash camera.</summary>
     public Transform xForm => transform;

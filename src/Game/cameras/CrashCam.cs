@@ -33,7 +33,7 @@ public sealed class CrashCam : Behaviour
     Camera? cam;
 
     /// <summary>Longest ray of the line-of-sight and ground tests, metres.</summary>
-    const float lineOfSightDistance = 250f;
+    const float LineOfSightDistance = 250f;
 
     protected override void Awake()
     {
@@ -66,11 +66,11 @@ public sealed class CrashCam : Behaviour
             // Only what lies between the spot and the head blocks the view: a ray on past the head
             // would find the road climbing behind the driver and always fall back to the chase camera.
             var from = new Vector3(spot.X, spot.Y, head.Z + 20f);
-            float reach = MathF.Min(lineOfSightDistance, Vector3.Distance(from, head));
+            float reach = MathF.Min(LineOfSightDistance, Vector3.Distance(from, head));
             if (Physics.Raycast(from, Vec3.Normalized(head - from), out _, reach, lineOfSightmask) && CameraManager.instance != null)
                 spot = CameraManager.instance.transform.position;
         }
-        else if (Physics.Raycast(spot, -Vector3.UnitY, out var ground, lineOfSightDistance, groundMask))
+        else if (Physics.Raycast(spot, -Vector3.UnitY, out var ground, LineOfSightDistance, groundMask))
             spot.Y = ground.point.Y + minGroundHeight + 3f;
         transform.position = spot;
     }
@@ -99,7 +99,7 @@ public sealed class CrashCam : Behaviour
         var head = target!.position;
         var goal = new Vector3(head.X, head.Y + yOffset, head.Z - minTrackDistance);
         transform.position = Vector3.Lerp(transform.position, goal, Mathf.Clamp01(trackRate * Time.deltaTime));
-        if (Physics.Raycast(transform.position, -Vector3.UnitY, out var ground, lineOfSightDistance, groundMask) && ground.distance < minGroundHeight)
+        if (Physics.Raycast(transform.position, -Vector3.UnitY, out var ground, LineOfSightDistance, groundMask) && ground.distance < minGroundHeight)
         {
             var p = transform.position;
             transform.position = new Vector3(p.X, ground.point.Y + minGroundHeight, p.Z);

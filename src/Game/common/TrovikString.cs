@@ -23,7 +23,7 @@ public static class TrovikString
     }
 
     /// <summary>True for strings of equal length and equal characters (ordinal).</summary>
-    public static bool Compare(string a, string b) => a.Length == b.Length && string.CompareOrdinal(a, b) == 0;
+    public static bool Compare(string a, string b) => string.Equals(a, b, StringComparison.Ordinal);
 
     /// <summary>Replaces every occurrence of one character.</summary>
     public static string Replace(string input, char letterToReplace, char letterToReplaceWith) =>

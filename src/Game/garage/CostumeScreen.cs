@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace BonkoVroska;
 
 /// <summary>
@@ -116,7 +118,7 @@ public sealed class CostumeScreen : Behaviour
         for (int d = 0; d < 2; d++) driverModels[d]?.gameObject.SetActive(d == driver);
         var info = BundleInfoSet.instance.GetDriverCostume(driver, unlockedCostumes[selection].index);
         if (label != null) label.text = Translation.Get(info.label);
-        if (order != null) order.text = string.Format("{0}/{1}", selection + 1, unlockedCostumes.Count);
+        if (order != null) order.text = string.Format(CultureInfo.CurrentCulture, "{0}/{1}", selection + 1, unlockedCostumes.Count);
         playButton.gameObject.SetActive(true);
         Dress(info);
     }

@@ -13,7 +13,7 @@ public sealed class Translation
         ["en", "cs", "zh-CN", "ja", "fr", "de", "ko", "it", "ru", "zh-TW", "sv", "da", "vi", "id", "th", "es", "no", "pt-PT"];
 
     /// <summary>Each language's name in itself, as a language menu shows it.</summary>
-    public static readonly IReadOnlyDictionary<string, string> NativeNames = new Dictionary<string, string>
+    public static readonly IReadOnlyDictionary<string, string> nativeNames = new Dictionary<string, string>
     {
         ["en"] = "English", ["cs"] = "Čeština", ["zh-CN"] = "简体中文", ["ja"] = "日本語", ["fr"] = "Français", ["de"] = "Deutsch",
         ["ko"] = "한국어", ["it"] = "Italiano", ["ru"] = "Русский", ["zh-TW"] = "繁體中文", ["sv"] = "Svenska", ["da"] = "Dansk",

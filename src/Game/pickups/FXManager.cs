@@ -105,13 +105,13 @@ public sealed class FXManager : Behaviour
     /// Restarts the next effect of a type at a world position and rotation; null for
     /// <see cref="FXType.None"/>, an unknown type, an empty pool or no manager.
     /// </summary>
-    public static ParticleSystem? CreateFX(FXType _type, Vector3 _pos, Quaternion _rot) => Create(_type, _pos, _rot, null);
+    public static ParticleSystem? CreateFX(FXType type, Vector3 position, Quaternion rotation) => Create(type, position, rotation, null);
 
     /// <summary>
     /// As <see cref="CreateFX(FXType, Vector3, Quaternion)"/>, with every particle of the effect and of the
     /// bursts below it also moving at <paramref name="force"/> (world space, m/s).
     /// </summary>
-    public static ParticleSystem? CreateFX(FXType _type, Vector3 _pos, Quaternion _rot, Vector3 force) => Create(_type, _pos, _rot, force);
+    public static ParticleSystem? CreateFX(FXType type, Vector3 position, Quaternion rotation, Vector3 force) => Create(type, position, rotation, force);
 
     static ParticleSystem? Create(FXType type, Vector3 position, Quaternion rotation, Vector3? force)
     {

@@ -100,9 +100,9 @@ public sealed partial class VehicleAbilityManager
             Raise(Vehicle.Ability.Armor, true);
         }
 
-        public override void Activate(int startingArmor)
+        public override void Activate(int init)
         {
-            currentArmor = startingArmor;
+            currentArmor = init;
             // A second start while armour is up would leave one request to switch props back on unanswered.
             if (!active) GameManager.SetPropCollisionsEnabled(false);
             active = true;

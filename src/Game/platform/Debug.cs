@@ -59,5 +59,5 @@ public static class Debug
 
     // Plain messages only while switched on; switched on, lines go to standard error when the engine has no sink.
     static Action<LogLevel, string>? Output(LogLevel level) =>
-        level == LogLevel.Info && !enabled ? null : Engine.Core.Log.Sink ?? (enabled ? Engine.Core.Log.ToStandardError : null);
+        level == LogLevel.Info && !enabled ? null : Engine.Core.Log.sink ?? (enabled ? Engine.Core.Log.ToStandardError : null);
 }

@@ -19,30 +19,30 @@ public static class DesktopSettings
     }
 
     static int[] Range(int from, int to) => Enumerable.Range(from, to - from + 1).ToArray();
-    static readonly int[] OffOn = [0, 1];
+    static readonly int[] offOn = [0, 1];
 
-    public static readonly Setting Fullscreen = new("Fullscreen", 0, OffOn);
-    public static readonly Setting WindowWidth = new("WindowWidth", 1280, Range(64, 8192));
-    public static readonly Setting WindowHeight = new("WindowHeight", 720, Range(64, 8192));
-    public static readonly Setting VSync = new("VSync", 1, OffOn);
+    public static readonly Setting fullscreen = new("Fullscreen", 0, offOn);
+    public static readonly Setting windowWidth = new("WindowWidth", 1280, Range(64, 8192));
+    public static readonly Setting windowHeight = new("WindowHeight", 720, Range(64, 8192));
+    public static readonly Setting vSync = new("VSync", 1, offOn);
     /// <summary>Frames a second the window may not exceed; 0 for none.</summary>
-    public static readonly Setting FrameCap = new("FrameCap", 60, [30, 60, 120, 0]);
+    public static readonly Setting frameCap = new("FrameCap", 60, [30, 60, 120, 0]);
     /// <summary>0 low (no shadows, short draw distance), 1 medium, 2 high.</summary>
-    public static readonly Setting Quality = new("Quality", 2, [0, 1, 2]);
-    public static readonly Setting ShowFrameRate = new("ShowFrameRate", 0, OffOn);
+    public static readonly Setting quality = new("Quality", 2, [0, 1, 2]);
+    public static readonly Setting showFrameRate = new("ShowFrameRate", 0, offOn);
     /// <summary>Volumes in per cent, in steps of ten.</summary>
-    public static readonly Setting MasterVolume = new("MasterVolume", 100, Range(0, 100));
-    public static readonly Setting EffectsVolume = new("EffectsVolume", 100, Range(0, 100));
-    public static readonly Setting MusicVolume = new("MusicVolume", 100, Range(0, 100));
-    public static readonly Setting PauseOnFocusLoss = new(FocusPause.PreferenceKey, 1, OffOn);
+    public static readonly Setting masterVolume = new("MasterVolume", 100, Range(0, 100));
+    public static readonly Setting effectsVolume = new("EffectsVolume", 100, Range(0, 100));
+    public static readonly Setting musicVolume = new("MusicVolume", 100, Range(0, 100));
+    public static readonly Setting pauseOnFocusLoss = new(FocusPause.PreferenceKey, 1, offOn);
     /// <summary>Whether the events of play go to the local event log.</summary>
-    public static readonly Setting EventLog = new(AnalyticsLog.EnabledPref, 1, OffOn);
+    public static readonly Setting eventLog = new(AnalyticsLog.EnabledPref, 1, offOn);
     static readonly Setting[] gameOwn =
-        [new("CockpitView", 0, OffOn), new(AudioManager.SoundOffKey, 0, OffOn), new(AudioManager.MusicKey, 1, OffOn), new(VroskaMissions.MissionsPref, 0, OffOn)];
+        [new("CockpitView", 0, offOn), new(AudioManager.SoundOffKey, 0, offOn), new(AudioManager.MusicKey, 1, offOn), new(VroskaMissions.MissionsPref, 0, offOn)];
     /// <summary>Preferences of other types, which their owners check.</summary>
     static readonly string[] otherKeys = [Translation.LanguagePref];
 
-    public static readonly Setting[] all = [Fullscreen, WindowWidth, WindowHeight, VSync, FrameCap, Quality, ShowFrameRate, MasterVolume, EffectsVolume, MusicVolume, PauseOnFocusLoss, EventLog, .. gameOwn];
+    public static readonly Setting[] all = [fullscreen, windowWidth, windowHeight, vSync, frameCap, quality, showFrameRate, masterVolume, effectsVolume, musicVolume, pauseOnFocusLoss, eventLog, .. gameOwn];
 
     /// <summary>Window sizes offered in windowed mode, width and height in pixels.</summary>
     public static readonly (int width, int height)[] windowSizes = [(1280, 720), (1600, 900), (1920, 1080), (2560, 1440), (720, 1280), (1024, 768)];
@@ -88,7 +88,7 @@ public static class DesktopSettings
     {
         Check();
         KeyBindings.Load();
-        QualitySettings.vSyncCount = Get(VSync);
+        QualitySettings.vSyncCount = Get(vSync);
         SceneManager.sceneLoaded += _ => ApplyQuality();
         GameManager.onGameStarted += ApplyQuality;
     }
@@ -111,21 +111,21 @@ public static class DesktopSettings
 
     static void Apply(Setting s)
     {
-        if (s == Fullscreen) Screen.fullScreen = Get(Fullscreen) == 1;
-        else if (s == VSync) QualitySettings.vSyncCount = Get(VSync);
-        else if (s == Quality) ApplyQuality();
-        else if (s == ShowFrameRate) ApplyFrameRateReadout();
-        else if (s == MasterVolume || s == EffectsVolume || s == MusicVolume) ApplyVolumes();
-        else if (s == EventLog) AnalyticsLog.enabled = Get(EventLog) == 1;
+        if (s == fullscreen) Screen.fullScreen = Get(fullscreen) == 1;
+        else if (s == vSync) QualitySettings.vSyncCount = Get(vSync);
+        else if (s == quality) ApplyQuality();
+        else if (s == showFrameRate) ApplyFrameRateReadout();
+        else if (s == masterVolume || s == effectsVolume || s == musicVolume) ApplyVolumes();
+        else if (s == eventLog) AnalyticsLog.enabled = Get(eventLog) == 1;
     }
 
     /// <summary>Windowed at the offered size <paramref name="index"/>: the window takes it at once, and it is kept for the next start.</summary>
     public static void SetWindowSize(int index)
     {
         var (w, h) = windowSizes[index];
-        PlayerPrefs.SetInt(WindowWidth.key, w);
-        PlayerPrefs.SetInt(WindowHeight.key, h);
-        if (Screen.fullScreen) Set(Fullscreen, 0);
+        PlayerPrefs.SetInt(windowWidth.key, w);
+        PlayerPrefs.SetInt(windowHeight.key, h);
+        if (Screen.fullScreen) Set(fullscreen, 0);
         Screen.SetResolution(w, h);
     }
 
@@ -143,14 +143,14 @@ public static class DesktopSettings
     }
 
     /// <summary>The frame rate the window is paced at for the game's <paramref name="gameTarget"/>: the cap, except that the paused game's low rate stands.</summary>
-    public static int FrameRateFor(int gameTarget) => gameTarget is > 0 and < 30 ? gameTarget : Get(FrameCap);
+    public static int FrameRateFor(int gameTarget) => gameTarget is > 0 and < 30 ? gameTarget : Get(frameCap);
 
-    static void ApplyFrameRateReadout() => RenderSettings.showFrameRate = Get(ShowFrameRate) == 1;
+    static void ApplyFrameRateReadout() => RenderSettings.showFrameRate = Get(showFrameRate) == 1;
 
     /// <summary>The shadows and the cameras' draw distance of the chosen preset.</summary>
     public static void ApplyQuality()
     {
-        var (shadows, farClip) = presets[Get(Quality)];
+        var (shadows, farClip) = presets[Get(quality)];
         QualitySettings.shadowDistance = shadows;
         cameras.Clear();
         Camera.GetAllCameras(cameras);
@@ -170,8 +170,8 @@ public static class DesktopSettings
 
     static void ApplyVolumes()
     {
-        float master = Get(MasterVolume) / 100f;
-        if (effectsGroup != null) effectsGroup.volume = effectsBase * master * Get(EffectsVolume) / 100f;
-        if (musicGroup != null) musicGroup.volume = musicBase * master * Get(MusicVolume) / 100f;
+        float master = Get(masterVolume) / 100f;
+        if (effectsGroup != null) effectsGroup.volume = effectsBase * master * Get(effectsVolume) / 100f;
+        if (musicGroup != null) musicGroup.volume = musicBase * master * Get(musicVolume) / 100f;
     }
 }

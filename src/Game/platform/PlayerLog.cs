@@ -10,7 +10,7 @@ public sealed class PlayerLog : IDisposable
 {
     readonly LogFile? file;
     readonly bool verbose;
-    readonly Action<LogLevel, string>? previousSink = Log.Sink;
+    readonly Action<LogLevel, string>? previousSink = Log.sink;
 
     /// <summary>The sink that writes to this log, for the engine's run settings.</summary>
     public Action<LogLevel, string> sink => Write;
@@ -28,7 +28,7 @@ public sealed class PlayerLog : IDisposable
     public static PlayerLog Start(bool verbose)
     {
         var log = new PlayerLog(LogFile.Open(AppPaths.stateDir, Application.productName), verbose);
-        Log.Sink = log.Write;
+        Log.sink = log.Write;
         if (verbose) Debug.enabled = true;
         AppDomain.CurrentDomain.UnhandledException += log.OnUnhandled;
         return log;
@@ -45,7 +45,7 @@ public sealed class PlayerLog : IDisposable
     public void Dispose()
     {
         AppDomain.CurrentDomain.UnhandledException -= OnUnhandled;
-        if (Log.Sink == Write) Log.Sink = previousSink;
+        if (Log.sink == Write) Log.sink = previousSink;
         file?.Dispose();
     }
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace BonkoVroska;
 
 /// <summary>The stored fields of the save game and their 136-byte little-endian record.</summary>
@@ -118,7 +120,7 @@ public sealed partial class GameData
         uint magic = r.ReadUInt32();
         if (magic != Magic)
         {
-            Debug.LogError("BAD MAGIC_NONCE: 0x" + magic.ToString("X8"));
+            Debug.LogError("BAD MAGIC_NONCE: 0x" + magic.ToString("X8", CultureInfo.InvariantCulture));
             return false;
         }
         ushort major = r.ReadUInt16(), minor = r.ReadUInt16();
@@ -156,7 +158,7 @@ public sealed partial class GameData
     }
 
     /// <summary>The latest date a record may hold: the next present's time must still be a date.</summary>
-    public static DateTime LatestStoredDate => DateTime.MaxValue - PresentInterval;
+    public static DateTime LatestStoredDate => DateTime.MaxValue - presentInterval;
 
     // A damaged or hand-made record may hold any tick count; clamped, the date arithmetic
     // (the next present) cannot overflow, and the rest of the save still loads.

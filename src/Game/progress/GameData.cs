@@ -152,7 +152,7 @@ public sealed partial class GameData
     /// <summary>The clock of presents (UTC); tests put their own in its place.</summary>
     public static Func<DateTime> utcNow = () => DateTime.UtcNow;
 
-    /// <summary>Takes the present now; the next one is due <see cref="PresentInterval"/> later.</summary>
+    /// <summary>Takes the present now; the next one is due <see cref="presentInterval"/> later.</summary>
     public static void SetPresentCollected()
     {
         live.presentLastAwardedTime = utcNow();
@@ -162,7 +162,7 @@ public sealed partial class GameData
     public static int GetPresentsCollected() => live.presentsCollected;
 
     /// <summary>Time between two free presents.</summary>
-    public static readonly TimeSpan PresentInterval = TimeSpan.FromHours(6);
+    public static readonly TimeSpan presentInterval = TimeSpan.FromHours(6);
 
     /// <summary>
     /// Time until the next present; zero or less means one is available (zero before the first).
@@ -175,7 +175,7 @@ public sealed partial class GameData
         if (d.presentsCollected == 0) return TimeSpan.Zero;
         var now = utcNow();
         if (d.presentLastAwardedTime > now) d.presentLastAwardedTime = now;
-        return d.presentLastAwardedTime + PresentInterval - now;
+        return d.presentLastAwardedTime + presentInterval - now;
     }
 
     /// <summary>One coin picked up on the road in this run.</summary>

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace BonkoVroska;
 
 /// <summary>
@@ -44,7 +46,7 @@ public sealed class CommonScreen : Behaviour
         coinsLabel = transform.Find("Coin/Text")!.GetComponent<Text>()!;
         distanceObject = distanceLabel.gameObject;
         NumberText.Prepare();
-        distanceLabel.text = string.Format(Texts.BestScore, (int)GameData.GetTravelledDistanceMax());
+        distanceLabel.text = string.Format(CultureInfo.CurrentCulture, Texts.BestScore, (int)GameData.GetTravelledDistanceMax());
         coinCount = GameData.GetTotalCoinCount();
         coinsLabel.text = NumberText.Get(coinCount);
     }

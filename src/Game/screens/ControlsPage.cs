@@ -12,7 +12,7 @@ public sealed class ControlsPage : Behaviour
     {
         public const string PressKey = "controls.presskey", PressButton = "controls.pressbutton";
         /// <summary>The actions' names, by <see cref="KeyBindings.Action"/>.</summary>
-        public static readonly string[] Actions =
+        public static readonly string[] actions =
             ["controls.steerleft", "controls.steerright", "controls.pause", "controls.camera", "controls.slow", "controls.fast"];
         public const string Space = "keys.space", Tab = "keys.tab", Backspace = "keys.backspace", Delete = "keys.delete", Insert = "keys.insert",
             Home = "keys.home", End = "keys.end", PageUp = "keys.pageup", PageDown = "keys.pagedown",

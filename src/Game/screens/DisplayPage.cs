@@ -14,7 +14,7 @@ public sealed class DisplayPage : Behaviour
         public const string Fullscreen = "settings.fullscreen", Window = "settings.windowed", SizeInFullscreen = "settings.sizefullscreen";
         public const string On = "settings.on", Off = "settings.off", NoCap = "settings.nocap", Fps = "settings.fps", Percent = "settings.percent";
         /// <summary>The graphics presets, low to high.</summary>
-        public static readonly string[] Quality = ["settings.low", "settings.medium", "settings.high"];
+        public static readonly string[] quality = ["settings.low", "settings.medium", "settings.high"];
     }
 
     readonly List<(Row row, Text? value)> rows = new();
@@ -35,17 +35,17 @@ public sealed class DisplayPage : Behaviour
 
     static Row[] Table() =>
     [
-        new("Window", () => Translation.Get(DesktopSettings.Get(DesktopSettings.Fullscreen) == 1 ? Texts.Fullscreen : Texts.Window), () => Toggle(DesktopSettings.Fullscreen)),
+        new("Window", () => Translation.Get(DesktopSettings.Get(DesktopSettings.fullscreen) == 1 ? Texts.Fullscreen : Texts.Window), () => Toggle(DesktopSettings.fullscreen)),
         new("Size", SizeName, () => DesktopSettings.SetWindowSize((DesktopSettings.CurrentWindowSize() + 1) % DesktopSettings.windowSizes.Length)),
-        new("VSync", () => OnOff(DesktopSettings.VSync), () => Toggle(DesktopSettings.VSync)),
-        new("FrameCap", () => DesktopSettings.Get(DesktopSettings.FrameCap) is var cap && cap == 0 ? Translation.Get(Texts.NoCap) : Translation.Format(Texts.Fps, cap), () => Cycle(DesktopSettings.FrameCap)),
-        new("Quality", () => Translation.Get(Texts.Quality[DesktopSettings.Get(DesktopSettings.Quality)]), () => Cycle(DesktopSettings.Quality)),
-        new("FrameRate", () => OnOff(DesktopSettings.ShowFrameRate), () => Toggle(DesktopSettings.ShowFrameRate)),
-        new("Master", () => Percent(DesktopSettings.MasterVolume), () => Step(DesktopSettings.MasterVolume)),
-        new("Effects", () => Percent(DesktopSettings.EffectsVolume), () => Step(DesktopSettings.EffectsVolume)),
-        new("MusicVolume", () => Percent(DesktopSettings.MusicVolume), () => Step(DesktopSettings.MusicVolume)),
-        new("FocusPause", () => OnOff(DesktopSettings.PauseOnFocusLoss), () => Toggle(DesktopSettings.PauseOnFocusLoss)),
-        new("EventLog", () => OnOff(DesktopSettings.EventLog), () => Toggle(DesktopSettings.EventLog)),
+        new("VSync", () => OnOff(DesktopSettings.vSync), () => Toggle(DesktopSettings.vSync)),
+        new("FrameCap", () => DesktopSettings.Get(DesktopSettings.frameCap) is var cap && cap == 0 ? Translation.Get(Texts.NoCap) : Translation.Format(Texts.Fps, cap), () => Cycle(DesktopSettings.frameCap)),
+        new("Quality", () => Translation.Get(Texts.quality[DesktopSettings.Get(DesktopSettings.quality)]), () => Cycle(DesktopSettings.quality)),
+        new("FrameRate", () => OnOff(DesktopSettings.showFrameRate), () => Toggle(DesktopSettings.showFrameRate)),
+        new("Master", () => Percent(DesktopSettings.masterVolume), () => Step(DesktopSettings.masterVolume)),
+        new("Effects", () => Percent(DesktopSettings.effectsVolume), () => Step(DesktopSettings.effectsVolume)),
+        new("MusicVolume", () => Percent(DesktopSettings.musicVolume), () => Step(DesktopSettings.musicVolume)),
+        new("FocusPause", () => OnOff(DesktopSettings.pauseOnFocusLoss), () => Toggle(DesktopSettings.pauseOnFocusLoss)),
+        new("EventLog", () => OnOff(DesktopSettings.eventLog), () => Toggle(DesktopSettings.eventLog)),
     ];
 
     static string SizeName()

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace BonkoVroska;
 
 /// <summary>
@@ -76,7 +78,7 @@ public sealed class GameOverScreen : Behaviour
             FoldRunIn();
         }
         RefreshPrizeBanner();
-        if (distanceBestText != null) distanceBestText.text = string.Format(Texts.BestScore, (int)GameData.GetTravelledDistanceMax());
+        if (distanceBestText != null) distanceBestText.text = string.Format(CultureInfo.CurrentCulture, Texts.BestScore, (int)GameData.GetTravelledDistanceMax());
     }
 
     void FoldRunIn()
@@ -96,8 +98,8 @@ public sealed class GameOverScreen : Behaviour
         // The leaderboard is kept on this machine: no sign-in to wait for.
         Leaderboards.ReportScore(LEADERBOARD_ID, Leaderboards.ScoreOf(travelled), true, null);
         Analytics.GameOver(travelled, false);
-        if (runText != null) runText.text = string.Format(Texts.Distance, (int)travelled);
-        if (thrownText != null) thrownText.text = string.Format(Texts.Thrown, (int)MathF.Round(MathF.Max(0f, throwed)));
+        if (runText != null) runText.text = string.Format(CultureInfo.CurrentCulture, Texts.Distance, (int)travelled);
+        if (thrownText != null) thrownText.text = string.Format(CultureInfo.CurrentCulture, Texts.Thrown, (int)MathF.Round(MathF.Max(0f, throwed)));
         ShowPresentBanner();
     }
 
@@ -110,7 +112,7 @@ public sealed class GameOverScreen : Behaviour
         presentButton.interactable = ready;
         presentDisabledImage?.SetActive(!ready);
         presentCoinImage?.SetActive(false);
-        if (presentText != null) presentText.text = ready ? Texts.PresentReady : string.Format(Texts.PresentWait, (int)wait.TotalHours, wait.Minutes);
+        if (presentText != null) presentText.text = ready ? Texts.PresentReady : string.Format(CultureInfo.CurrentCulture, Texts.PresentWait, (int)wait.TotalHours, wait.Minutes);
     }
 
     void OpenPresent()
@@ -119,7 +121,7 @@ public sealed class GameOverScreen : Behaviour
         if (GameData.TimeToNextPresent() > TimeSpan.Zero) return;
         int amount = GameData.GetPresentsCollected() == 0 ? FirstPresentCoins : PresentCoins;
         AudioManager.PlaySoundEffect(AudioManager.SoundType.CoinPickup);
-        if (presentText != null) presentText.text = string.Format(Texts.Reward, amount);
+        if (presentText != null) presentText.text = string.Format(CultureInfo.CurrentCulture, Texts.Reward, amount);
         presentDisabledImage?.SetActive(false);
         presentCoinImage?.SetActive(true);
         presentButton.gameObject.SetActive(false);
@@ -159,7 +161,7 @@ public sealed class GameOverScreen : Behaviour
         prizeWinText?.gameObject.SetActive(offered);
         if (prizeToGoText == null) return;
         prizeToGoText.gameObject.SetActive(!offered);
-        prizeToGoText.text = affordable ? Texts.OwnItAll : string.Format(Texts.PrizeToGo, cost - balance);
+        prizeToGoText.text = affordable ? Texts.OwnItAll : string.Format(CultureInfo.CurrentCulture, Texts.PrizeToGo, cost - balance);
     }
 
     static void OpenPrize()

@@ -14,6 +14,7 @@ public sealed class OtherGames
     public string twitter = "", facebook = "";
 
     public const string ResourcePath = "other_games";
+    static readonly JsonSerializerOptions anyCase = new() { PropertyNameCaseInsensitive = true };
 
     public static OtherGames Load()
     {
@@ -21,7 +22,7 @@ public sealed class OtherGames
         if (asset == null) return new OtherGames();
         try
         {
-            var file = JsonSerializer.Deserialize<File>(asset.text, new JsonSerializerOptions { PropertyNameCaseInsensitive = true });
+            var file = JsonSerializer.Deserialize<File>(asset.text, anyCase);
             if (file?.games == null) throw new JsonException("no \"games\" list");
             return new OtherGames { games = file.games, twitter = file.twitter ?? "", facebook = file.facebook ?? "" };
         }

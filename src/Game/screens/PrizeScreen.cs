@@ -111,7 +111,7 @@ public sealed class PrizeScreen : Behaviour
         StartCoroutine(ShowPrizeText());
     }
 
-    void ReturnToLastScreen()
+    static void ReturnToLastScreen()
     {
         var hud = HUDManager.instance;
         if (hud != null) hud.GoToScreen(hud.GetLastScreen() is HUDManager.Screen.None or HUDManager.Screen.Prize ? HUDManager.Screen.GameOver : hud.GetLastScreen());

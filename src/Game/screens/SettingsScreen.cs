@@ -69,7 +69,7 @@ public sealed class SettingsScreen : Behaviour
     }
 
     /// <summary>The language button's caption: "Language: " and the language's own name.</summary>
-    public static string LanguageCaption(string code) => Translation.Format(Texts.Language, Translation.NativeNames[code]);
+    public static string LanguageCaption(string code) => Translation.Format(Texts.Language, Translation.nativeNames[code]);
 
     // The button steps through the languages; leaving the settings applies the one shown by
     // building the scene again, so that every text is set in it from the start.

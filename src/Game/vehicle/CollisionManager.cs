@@ -11,7 +11,7 @@ public sealed class CollisionManager : Behaviour
     public Vehicle myVehicle = null!;
 
     /// <summary>How much more than the mean of its three parts the vertical part of a blow may be and still crash the car, m/s.</summary>
-    const float verticalBlowMargin = 2f;
+    const float VerticalBlowMargin = 2f;
 
     protected override void Awake()
     {
@@ -46,6 +46,6 @@ public sealed class CollisionManager : Behaviour
     public static bool IsHardHit(Vector3 speedLost)
     {
         var a = Vector3.Abs(speedLost);
-        return speedLost.Length() > Vehicle.crashVelocityLossMin && a.Y - (a.X + a.Y + a.Z) / 3f < verticalBlowMargin;
+        return speedLost.Length() > Vehicle.crashVelocityLossMin && a.Y - (a.X + a.Y + a.Z) / 3f < VerticalBlowMargin;
     }
 }

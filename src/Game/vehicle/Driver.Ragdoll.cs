@@ -15,11 +15,11 @@ public sealed partial class Driver
     /// <summary>Height above the ground (m) a body is put back at when it has fallen through the world.</summary>
     public float rescueLift = 1.5f;
     /// <summary>Height (m) from which the rescue looks down for the ground a body fell through.</summary>
-    const float rescueProbeHeight = 5000f;
+    const float RescueProbeHeight = 5000f;
     /// <summary>How far above the torso (m) the ground check starts.</summary>
-    const float groundProbeRaise = 0.5f;
+    const float GroundProbeRaise = 0.5f;
     /// <summary>Seconds of game time over which the torso's movement is measured for the rest test.</summary>
-    const float restWindow = 0.5f;
+    const float RestWindow = 0.5f;
     /// <summary>Speed (m/s) above which a thrown limb is swept along its motion, so that it cannot pass into the ground.</summary>
     public float sweepSpeed = 6f;
 
@@ -152,8 +152,8 @@ public sealed partial class Driver
     // velocity that never moves it: it lies still all the same, and the run must end.
     bool StandsStill(Vector3 torso)
     {
-        if (Time.time - restProbeTime < restWindow) return false;
-        bool still = Vector3.Distance(torso, restProbe) <= restMag * restWindow;
+        if (Time.time - restProbeTime < RestWindow) return false;
+        bool still = Vector3.Distance(torso, restProbe) <= restMag * RestWindow;
         restProbe = torso;
         restProbeTime = Time.time;
         return still;
@@ -162,7 +162,7 @@ public sealed partial class Driver
     // The ray starts a little above the torso: one starting inside the ground (a torso pressed into
     // it) would not see it, and the body would be taken to have fallen through the world.
     bool GroundBelow(Vector3 torso, out RaycastHit hit) =>
-        Physics.Raycast(torso + new Vector3(0f, groundProbeRaise, 0f), -Vector3.UnitY, out hit, 1000f, groundCheckMask, QueryTriggerInteraction.Ignore);
+        Physics.Raycast(torso + new Vector3(0f, GroundProbeRaise, 0f), -Vector3.UnitY, out hit, 1000f, groundCheckMask, QueryTriggerInteraction.Ignore);
 
     // Sweeping every limb all the time would cost four times the physics of a tumble on the ground.
     void SweepFastLimbs()
@@ -241,7 +241,7 @@ public sealed partial class Driver
 
     /// <summary>Height of the top of whatever lies under (<paramref name="x"/>, <paramref name="z"/>), seen from high above; null over nothing.</summary>
     float? SurfaceUnder(float x, float z) =>
-        Physics.Raycast(new Vector3(x, rescueProbeHeight, z), -Vector3.UnitY, out var hit, 2f * rescueProbeHeight, groundCheckMask, QueryTriggerInteraction.Ignore)
+        Physics.Raycast(new Vector3(x, RescueProbeHeight, z), -Vector3.UnitY, out var hit, 2f * RescueProbeHeight, groundCheckMask, QueryTriggerInteraction.Ignore)
             ? hit.point.Y
             : null;
 }

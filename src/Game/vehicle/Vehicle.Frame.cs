@@ -14,7 +14,7 @@ public sealed partial class Vehicle
         }
         if (myDriver == null || testSteering)
         {
-            currentBreakTorque = emptyBrakeTorque;
+            currentBreakTorque = EmptyBrakeTorque;
             return;
         }
         if (GameManager.introMode)

@@ -48,7 +48,7 @@ public sealed partial class Vehicle : Behaviour
     /// <summary>Speed ceiling (m/s): above it the push is cut and drag applies.</summary>
     public const float maxVelocityCutoff = 24.5f;
     /// <summary>Brake torque of a car without a driver (in previews and steering tests).</summary>
-    const float emptyBrakeTorque = 1000f;
+    const float EmptyBrakeTorque = 1000f;
     const float sqrCrashVelocityMin = crashVelocityMin * crashVelocityMin;
     const float sqrMaxVelocity = maxVelocityCutoff * maxVelocityCutoff;
     float sqrBasePitchVelocity, sqrPeakPitchVelocity;

@@ -19,7 +19,7 @@ internal sealed class AnimationFixture
     public AnimationFixture(bool withSystem = true)
     {
         EngineLoop.Initialize();
-        Log.Sink = (level, line) => log.Add(level + ": " + line);
+        Log.sink = (level, line) => log.Add(level + ": " + line);
         if (withSystem) EngineLoop.AddSystem(new AnimationSystem());
         car = new GameObject("Car");
         var body = new GameObject("Body");

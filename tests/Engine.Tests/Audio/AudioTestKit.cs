@@ -16,7 +16,7 @@ internal static class AudioTestKit
     {
         var log = new List<string>();
         EngineLoop.Initialize();
-        Log.Sink = (level, line) => log.Add(level + ": " + line);
+        Log.sink = (level, line) => log.Add(level + ": " + line);
         EngineLoop.AddSystem(new AudioSystem(output ?? new ClockedAudioOutput()));
         return log;
     }

@@ -15,14 +15,14 @@ public sealed class InputTests : IDisposable
     public InputTests()
     {
         EngineLoop.Initialize();
-        Log.Sink = (level, message) => { if (level == LogLevel.Error) errors.Add(message); };
+        Log.sink = (level, message) => { if (level == LogLevel.Error) errors.Add(message); };
         EngineLoop.AddSystem(new InputSystem(script));
     }
 
     public void Dispose()
     {
         EngineLoop.Shutdown();
-        Log.Sink = null;
+        Log.sink = null;
     }
 
     static void Step(int frames = 1)

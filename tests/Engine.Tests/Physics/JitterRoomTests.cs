@@ -12,7 +12,7 @@ public class JitterRoomTests : PhysicsTest
     public void Every_private_field_the_reserve_needs_is_found_with_its_type()
     {
         Assert.Empty(JitterRoom.missingFields);
-        Assert.Equal(JitterRoom.WrittenFor, JitterRoom.jitterVersion);
+        Assert.Equal(JitterRoom.writtenFor, JitterRoom.jitterVersion);
         Assert.DoesNotContain(logLines, l => l.Contains("Jitter2"));
     }
 

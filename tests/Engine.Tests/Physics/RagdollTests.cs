@@ -24,7 +24,7 @@ public sealed class RagdollTests : PhysicsTest
     }
 
     // A 69 kg figure standing along +y, facing +z; pivots sit at the joints.
-    static readonly Limb[] Figure =
+    static readonly Limb[] figure =
     [
         new("Pelvis", null, new(0f, 1f, 0f), 12f, go => Block(go, new(0.34f, 0.2f, 0.2f), Vector3.Zero), Vector3.UnitY, Vector3.UnitX, 0, 0, 0, 0),
         new("MiddleSpine", "Pelvis", new(0f, 0.1f, 0f), 20f, go => Block(go, new(0.38f, 0.45f, 0.22f), new(0f, 0.225f, 0f)), Vector3.UnitY, Vector3.UnitX, -20, 20, 30, 20),
@@ -42,7 +42,7 @@ public sealed class RagdollTests : PhysicsTest
     static Dictionary<string, Rigidbody> BuildRagdoll(Vector3 position)
     {
         var parts = new Dictionary<string, Rigidbody>();
-        foreach (var limb in Figure)
+        foreach (var limb in figure)
         {
             var go = new GameObject(limb.name);
             if (limb.parent == null) go.transform.position = position + limb.pivot;

@@ -60,7 +60,7 @@ public class CullingTests : RenderTest
     [Fact]
     public void Opaque_draws_near_to_far_and_see_through_far_to_near()
     {
-        var glass = new Material(Shader.Transparent, "Glass");
+        var glass = new Material(Shader.transparent, "Glass");
         MakeBox(new Vector3(0, 0, 30), Vector3.One, name: "FarWall");
         MakeBox(new Vector3(0, 0, 5), Vector3.One, name: "NearWall");
         MakeBox(new Vector3(0, 0, 8), Vector3.One, glass, name: "NearGlass");

@@ -246,7 +246,7 @@ public sealed class GpuRenderingTests : RenderTest, IClassFixture<GpuFixture>
         ground.AddPlane(Vector3.Zero, 40f, 40f);
         var plane = new GameObject("Ground");
         plane.AddComponent<MeshFilter>().sharedMesh = ground.ToMesh();
-        plane.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.Standard) { color = new Color(0.4f, 0.4f, 0.4f) };
+        plane.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.standard) { color = new Color(0.4f, 0.4f, 0.4f) };
         MakeBox(new Vector3(0, 3, 0), new Vector3(2, 2, 2));
         var shaded = new Vector3(2.2f, 0, 0);
         var open = new Vector3(-4f, 0, 0);
@@ -351,7 +351,7 @@ public sealed class GpuRenderingTests : RenderTest, IClassFixture<GpuFixture>
         line.startColor = line.endColor = Color.yellow;
         var sparks = new GameObject("Sparks").AddComponent<ParticleSystem>();
         sparks.transform.position = new Vector3(0, 2, 10);
-        sparks.sharedMaterial = new Material(Shader.ParticlesAdditive) { mainTexture = ParticleSystem.defaultParticleTexture };
+        sparks.sharedMaterial = new Material(Shader.particlesAdditive) { mainTexture = ParticleSystem.defaultParticleTexture };
         sparks.main.startSpeed = 0f;
         sparks.main.startSize = 3f;
         sparks.shape.enabled = false;

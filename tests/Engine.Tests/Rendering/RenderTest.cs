@@ -46,5 +46,5 @@ public abstract class RenderTest
         return r;
     }
 
-    protected static Material Unlit(Color c) => new(Shader.Unlit, "Unlit") { color = c };
+    protected static Material Unlit(Color c) => new(Shader.unlit, "Unlit") { color = c };
 }

@@ -24,8 +24,8 @@ public class StaticBatchingTests : RenderTest
         var root = new GameObject("Section");
         var meshes = new GameObject("Meshes");
         meshes.transform.SetParent(root.transform, false);
-        var grey = new Material(Shader.Standard, "Grey");
-        var red = new Material(Shader.Standard, "Red");
+        var grey = new Material(Shader.standard, "Grey");
+        var red = new Material(Shader.standard, "Red");
         var props = new List<MeshRenderer>();
         for (int i = 0; i < 14; i++)
         {

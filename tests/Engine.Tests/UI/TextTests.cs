@@ -9,7 +9,7 @@ public sealed class TextTests : UITest
 {
     readonly List<string> warnings = new();
 
-    public TextTests() => Log.Sink = (level, message) =>
+    public TextTests() => Log.sink = (level, message) =>
     {
         if (level == LogLevel.Warning) warnings.Add(message);
         if (level == LogLevel.Error) errors.Add(message);

@@ -8,9 +8,9 @@ public sealed class TextureTests : IDisposable
 {
     readonly List<string> errors = new();
 
-    public TextureTests() => Log.Sink = (level, message) => { if (level == LogLevel.Error) errors.Add(message); };
+    public TextureTests() => Log.sink = (level, message) => { if (level == LogLevel.Error) errors.Add(message); };
 
-    public void Dispose() => Log.Sink = null;
+    public void Dispose() => Log.sink = null;
 
     [Fact]
     public void A_png_loads_with_its_top_row_at_the_top_and_a_broken_file_leaves_the_texture_as_it_was()

@@ -27,7 +27,7 @@ public abstract class UITest : IDisposable
     protected UITest()
     {
         EngineLoop.Initialize();
-        Log.Sink = (level, message) => { if (level == LogLevel.Error) errors.Add(message); };
+        Log.sink = (level, message) => { if (level == LogLevel.Error) errors.Add(message); };
         EngineLoop.AddSystem(new InputSystem(script));
         EngineLoop.AddSystem(new UISystem(800, 600));
         canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas)).GetComponent<Canvas>()!;
@@ -36,7 +36,7 @@ public abstract class UITest : IDisposable
     public void Dispose()
     {
         EngineLoop.Shutdown();
-        Log.Sink = null;
+        Log.sink = null;
     }
 
     protected RectTransform rootRect => (RectTransform)canvas.transform;

@@ -40,7 +40,7 @@ public abstract class GameSceneTest : IDisposable
         if (options.scene != 0) GameManager.cutscenePlayed = true;
         // The tests read the game's log too, in every build.
         Debug.enabled = true;
-        Log.Sink = (level, message) => logLines.Add(level + ": " + message);
+        Log.sink = (level, message) => logLines.Add(level + ": " + message);
         input = (ScriptedInput)EngineLoop.GetSystem<InputSystem>()!.backend;
         Frames(1);
     }

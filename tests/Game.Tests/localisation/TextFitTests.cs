@@ -76,7 +76,7 @@ public class TextFitTests : GameSceneTest
         Check(GameObject.Find("ToastCanvas")!.transform.Find("Toast")!, Texts("toast.", "start.quitask", "achievements.unlocked", "missions."));
 
         var settings = HUDManager.instance!.screens[(int)HUDManager.Screen.Settings]!.transform;
-        var values = Names([DisplayPage.Texts.Fullscreen, DisplayPage.Texts.Window, DisplayPage.Texts.SizeInFullscreen, DisplayPage.Texts.On, DisplayPage.Texts.Off, DisplayPage.Texts.NoCap, .. DisplayPage.Texts.Quality]);
+        var values = Names([DisplayPage.Texts.Fullscreen, DisplayPage.Texts.Window, DisplayPage.Texts.SizeInFullscreen, DisplayPage.Texts.On, DisplayPage.Texts.Off, DisplayPage.Texts.NoCap, .. DisplayPage.Texts.quality]);
         values.AddRange([Translation.Format(DisplayPage.Texts.Fps, 120), Translation.Format(DisplayPage.Texts.Percent, 100), "2560 x 1440"]);
         foreach (var value in settings.Find("DisplayPage/Rows")!.GetComponentsInChildren<Text>(true).Where(t => t.gameObject.name == "Value")) Check(value.transform, values);
         var keys = Enum.GetValues<KeyCode>().Where(k => !KeyBindings.IsPadButton(k)).Select(ControlsPage.KeyName).Append(Translation.Get(ControlsPage.Texts.PressKey)).ToList();

@@ -222,7 +222,7 @@ public class TranslationTests : TempHomeTest
         Fonts.Load();
         var missing = new List<string>();
         foreach (var font in new[] { Fonts.regular, Fonts.bold }.Select(TranslationSwapperDatabase.GetSwappedFont))
-            foreach (var (key, text) in Table(code).Append(new("language.names", string.Concat(Translation.NativeNames.Values))))
+            foreach (var (key, text) in Table(code).Append(new("language.names", string.Concat(Translation.nativeNames.Values))))
                 foreach (int cp in font.MissingCharacters(text.Replace("\n", "")))
                     missing.Add(font.name + " " + key + " U+" + cp.ToString("X4"));
         Assert.Empty(missing);

@@ -20,7 +20,7 @@ public abstract class TempHomeTest : IDisposable
         // The tests read the game's log too, in every build.
         Debug.enabled = true;
         // Saves log from their worker thread.
-        Log.Sink = (level, message) => { lock (lines) lines.Add(level + ": " + message); };
+        Log.sink = (level, message) => { lock (lines) lines.Add(level + ": " + message); };
     }
 
     protected string[] logLines

@@ -160,7 +160,7 @@ public class BadPreferencesTests() : GameSceneTest(new PrefsFile("""{"Bogus": 1,
         foreach (string key in new[] { "MasterVolume", "Quality", "FrameCap", "sound_off" })
             Assert.Contains(logLines, l => l.Contains('"' + key + '"'));
         Assert.Contains(logLines, l => l.Contains("bound to both"));
-        Assert.Equal(100, DesktopSettings.Get(DesktopSettings.MasterVolume));
+        Assert.Equal(100, DesktopSettings.Get(DesktopSettings.masterVolume));
         Assert.Equal(20f, QualitySettings.shadowDistance);
         Assert.Equal(60, DesktopSettings.FrameRateFor(60));
         Assert.Equal(KeyCode.A, KeyBindings.Key(KeyBindings.Action.SteerLeft));

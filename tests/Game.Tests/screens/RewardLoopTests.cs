@@ -192,8 +192,8 @@ public class RewardLoopTests : RewardLoopTest
     {
         GameData.SetPresentCollected();
         now -= TimeSpan.FromDays(30);
-        Assert.Equal(GameData.PresentInterval, GameData.TimeToNextPresent());
-        now += GameData.PresentInterval;
+        Assert.Equal(GameData.presentInterval, GameData.TimeToNextPresent());
+        now += GameData.presentInterval;
         Assert.True(GameData.TimeToNextPresent() <= TimeSpan.Zero);
     }
 

@@ -15,7 +15,7 @@ public abstract class WorldTest : IDisposable
         EngineLoop.AddSystem(new Engine.Physics.PhysicsSystem());
         // The tests read the game's log, in every build.
         Debug.enabled = true;
-        Log.Sink = (level, message) => logLines.Add(level + ": " + message);
+        Log.sink = (level, message) => logLines.Add(level + ": " + message);
     }
 
     /// <summary>Runs frames of <paramref name="dt"/> real seconds each.</summary>

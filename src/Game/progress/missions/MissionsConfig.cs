@@ -249,7 +249,7 @@ public sealed class Config
         List<T>? List<T>(JsonElement parent, string key, string path, Func<JsonElement, string, T> read) =>
             Field(parent, key, path, JsonValueKind.Array) is { } array ? Elements(array, path, read) : null;
 
-        List<T> Elements<T>(JsonElement array, string path, Func<JsonElement, string, T> read)
+        static List<T> Elements<T>(JsonElement array, string path, Func<JsonElement, string, T> read)
         {
             var list = new List<T>(array.GetArrayLength());
             int i = 0;

@@ -4,7 +4,7 @@ namespace BonkoVroska;
 public partial class MissionsSystem
 {
     const string AchievementsCompletedStat = "achievements_completed";
-    static readonly TimeSpan MissionLifetime = TimeSpan.FromDays(1);
+    static readonly TimeSpan missionLifetime = TimeSpan.FromDays(1);
     // "_per_round" statistics to zero once their set has been evaluated; reused by every pass.
     static readonly List<string> resetList = new();
 
@@ -20,7 +20,7 @@ public partial class MissionsSystem
         {
             openAtStart = GetAssignedMissionsRemaining();
             // Assigned missions last one whole day; then they all go and new ones can come.
-            if (openAtStart > 0 && utcNow - user.lastAssignedMissions_ >= MissionLifetime)
+            if (openAtStart > 0 && utcNow - user.lastAssignedMissions_ >= missionLifetime)
             {
                 CancelAllMissions();
                 return;

@@ -62,7 +62,7 @@ public partial class MissionsSystem
         foreach (var set in cfg.achSets_)
         {
             if (!set.isActiveLimited || !user.achs_.TryGetValue(set.id_ ?? "", out var entry)) continue;
-            if (entry.missionsCompletedDate + MissionLifetime < utcNow)
+            if (entry.missionsCompletedDate + missionLifetime < utcNow)
             {
                 entry.missionsCompletedDate = utcNow;
                 entry.missionsCompletedToday = 0;
@@ -188,7 +188,7 @@ public partial class MissionsSystem
         HasHadMissionsAssignedBefore() ? clock() - user_!.lastAssignedMissions_ : TimeSpan.Zero;
 
     public static TimeSpan GetTimeTillAssignedMissionsRefresh() =>
-        HasHadMissionsAssignedBefore() ? user_!.lastAssignedMissions_ + MissionLifetime - clock() : TimeSpan.Zero;
+        HasHadMissionsAssignedBefore() ? user_!.lastAssignedMissions_ + missionLifetime - clock() : TimeSpan.Zero;
 
     /// <summary>Offers the reward set <paramref name="id"/>; an unknown id changes nothing.</summary>
     public static void SetOfferedReward(string id)

@@ -12,7 +12,7 @@ public partial class MissionsSystem : Behaviour
     public const string ConfigFile = "missions.json";
     const string ProgressFileName = "user-missions";
     const float ProgressiveInterval = 2.5f;
-    static readonly TimeSpan ApplyInterval = TimeSpan.FromSeconds(3);
+    static readonly TimeSpan applyInterval = TimeSpan.FromSeconds(3);
 
     /// <summary>The live engine; none before one is created.</summary>
     public static MissionsSystem? instance;
@@ -97,7 +97,7 @@ public partial class MissionsSystem : Behaviour
                 Process();
             }
         }
-        else if (statMods_.Count > 0 && user_ != null && clock() - user_.lastProcessed_ > ApplyInterval)
+        else if (statMods_.Count > 0 && user_ != null && clock() - user_.lastProcessed_ > applyInterval)
         {
             ApplyStatMods();
             Process();

@@ -9,20 +9,20 @@ public class MainThreadQueueTests : MissionsTest
         int mainThread = Environment.CurrentManagedThreadId;
         var ran = new List<(int index, int thread)>();
         // More than the semaphore counts, so some wait without a signal of their own.
-        const int Posted = 100;
+        const int posted = 100;
         var worker = new Thread(() =>
         {
-            for (int i = 0; i < Posted; i++)
+            for (int i = 0; i < posted; i++)
             {
                 int index = i;
                 MissionsSystem.RunOnMainThread(() => ran.Add((index, Environment.CurrentManagedThreadId)));
             }
         });
         worker.Start();
-        for (int frame = 0; frame < 1000 && ran.Count < Posted; frame++) Frames(1, 1f / 60f);
+        for (int frame = 0; frame < 1000 && ran.Count < posted; frame++) Frames(1, 1f / 60f);
         Assert.True(worker.Join(TimeSpan.FromSeconds(10)));
-        Frames(Posted, 1f / 60f);
-        Assert.Equal(Enumerable.Range(0, Posted), ran.Select(r => r.index));
+        Frames(posted, 1f / 60f);
+        Assert.Equal(Enumerable.Range(0, posted), ran.Select(r => r.index));
         Assert.All(ran, r => Assert.Equal(mainThread, r.thread));
     }
 
