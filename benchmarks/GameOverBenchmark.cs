@@ -33,7 +33,7 @@ public static class GameOverBenchmark
             var back = new List<double>();
             for (int trip = 0; trip < Trips; trip++)
             {
-                there.Add(Timed(() => Fader.instance!.FadeOut(Fader.sceneFadeTime, () => SceneManager.LoadScene(scene)),
+                there.Add(Timed(() => Fader.instance!.FadeOut(Fader.SceneFadeTime, () => SceneManager.LoadScene(scene)),
                     () => GameObject.Find("GarageCanvas") != null && GameManager.instance == null));
                 for (int i = 0; i < 20; i++) Frame();
                 back.Add(Timed(() => GameObject.Find("GarageCanvas")!.transform.Find(scene == GarageScenes.VehicleIndex ? "VehicleScreen/Back" : "CostumeScreen/Back")!

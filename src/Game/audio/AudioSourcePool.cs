@@ -40,7 +40,7 @@ public sealed class AudioSourcePool : Behaviour
 
     /// <summary>
     /// Plays <paramref name="clip"/> on the next source: 2D, or 3D at <paramref name="parentSource"/>'s
-    /// position (world) or attached to it. With <paramref name="_timeScale"/> the pitch follows the time scale.
+    /// position (world) or attached to it. With <paramref name="timeScale"/> the pitch follows the time scale.
     /// </summary>
     public void Play(AudioClip? clip, float volume, float pitch, bool spatial3D, bool attach, Transform? parentSource, bool timeScale)
     {

@@ -93,7 +93,7 @@ public sealed partial class GameManager
         // Restarting from the pause menu: the next scene must not start muted at ten frames a second.
         UnmuteGame();
         Time.timeScale = 1f;
-        if (Fader.instance != null) Fader.instance.FadeOut(Fader.sceneFadeTime, () => SceneManager.LoadScene(1));
+        if (Fader.instance != null) Fader.instance.FadeOut(Fader.SceneFadeTime, () => SceneManager.LoadScene(1));
         else SceneManager.LoadScene(1);
     }
 }

@@ -74,7 +74,7 @@ public sealed class CostumeScreen : Behaviour
             if (fader != null)
             {
                 fader.SetFadeLevel(1f);
-                fader.FadeIn(Fader.sceneFadeTime, () => SetInteractable(!leaving));
+                fader.FadeIn(Fader.SceneFadeTime, () => SetInteractable(!leaving));
             }
             else SetInteractable(true);
             SwitchDriver(Math.Clamp(GameData.GetDriver(), 0, 1));

@@ -40,7 +40,7 @@ public static class Garage
     public static void Leave()
     {
         var fader = Fader.instance;
-        if (fader != null) fader.FadeOut(Fader.sceneFadeTime, () => SceneManager.LoadScene(GameScene));
+        if (fader != null) fader.FadeOut(Fader.SceneFadeTime, () => SceneManager.LoadScene(GameScene));
         else SceneManager.LoadScene(GameScene);
     }
 

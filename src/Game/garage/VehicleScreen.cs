@@ -66,7 +66,7 @@ public sealed class VehicleScreen : Behaviour
             if (fader != null)
             {
                 fader.SetFadeLevel(1f);
-                fader.FadeIn(Fader.sceneFadeTime, null);
+                fader.FadeIn(Fader.SceneFadeTime, null);
             }
             SetInteractable(true);
             EventSystem.current?.navigation.SelectFirstIn(gameObject);

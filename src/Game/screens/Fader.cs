@@ -8,7 +8,7 @@ namespace BonkoVroska;
 public sealed class Fader : Behaviour
 {
     /// <summary>The fade time every scene change and arrival uses, real seconds.</summary>
-    public const float sceneFadeTime = 0.15f;
+    public const float SceneFadeTime = 0.15f;
     /// <summary>Frames a fade in waits before it starts, and a fade out holds black before its callback.</summary>
     const int HoldFrames = 3;
     /// <summary>Longest frame a fade advances by, so a hitch does not skip it.</summary>

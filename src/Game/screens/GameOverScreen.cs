@@ -190,7 +190,7 @@ public sealed class GameOverScreen : Behaviour
         if (manager != null) manager.paused = false;
         GameManager.gameStarted = false;
         Time.timeScale = 1f;
-        Fader.instance?.FadeOut(Fader.sceneFadeTime, () => SceneManager.LoadScene(VehicleGarage));
+        Fader.instance?.FadeOut(Fader.SceneFadeTime, () => SceneManager.LoadScene(VehicleGarage));
     }
 
     static void PresentLanded()

@@ -57,7 +57,7 @@ public sealed class StartScreen : Behaviour
         if (fader != null)
         {
             fader.SetFadeLevel(1f);
-            fader.FadeIn(Fader.sceneFadeTime, null);
+            fader.FadeIn(Fader.SceneFadeTime, null);
         }
         HUDManager.instance?.GoToScreen(HUDManager.Screen.Start);
         Analytics.OpenScreen("Start Screen");
@@ -117,6 +117,6 @@ public sealed class StartScreen : Behaviour
         startButton.interactable = settingsButton.interactable = vehicleButton.interactable = false;
         GameData.SetDriver(driverIndex);
         if (scene == VehicleGarage) loadingTemplate?.Instantiate(Vector3.Zero, Quaternion.Identity);
-        Fader.instance?.FadeOut(Fader.sceneFadeTime, () => SceneManager.LoadScene(scene));
+        Fader.instance?.FadeOut(Fader.SceneFadeTime, () => SceneManager.LoadScene(scene));
     }
 }

@@ -14,7 +14,7 @@ public class GarageTests : GameSceneTest
             GameData.SetVehicleUnlocked(i);
             GameData.SetBothCostumeUnlocked(i);
         }
-        Fader.instance!.FadeOut(Fader.sceneFadeTime, () => SceneManager.LoadScene(scene));
+        Fader.instance!.FadeOut(Fader.SceneFadeTime, () => SceneManager.LoadScene(scene));
         Seconds(0.5f);
     }
 
@@ -75,7 +75,7 @@ public class GarageTests : GameSceneTest
     [Fact]
     public void With_one_vehicle_the_garage_hides_the_arrows_and_use_saves_nothing()
     {
-        Fader.instance!.FadeOut(Fader.sceneFadeTime, () => SceneManager.LoadScene(GarageScenes.VehicleIndex));
+        Fader.instance!.FadeOut(Fader.SceneFadeTime, () => SceneManager.LoadScene(GarageScenes.VehicleIndex));
         Seconds(0.5f);
         Assert.False(At("GarageCanvas/VehicleScreen/Next").activeInHierarchy);
         Assert.False(At("GarageCanvas/VehicleScreen/Previous").activeInHierarchy);
