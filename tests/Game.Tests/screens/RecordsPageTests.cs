@@ -28,7 +28,8 @@ public class RecordsPageTests : GameSceneTest
         Assert.Equal("2 of 18 unlocked", page.Find("Panel/Unlocked")!.GetComponent<Text>()!.text);
         Assert.Equal("1.  1200 m", page.Find("Panel/Runs/Run0")!.GetComponent<Text>()!.text);
         Assert.Equal("2.  310 m", page.Find("Panel/Runs/Run1")!.GetComponent<Text>()!.text);
-        Assert.Equal(DateTime.Now.ToString("d MMM yyyy", System.Globalization.CultureInfo.InvariantCulture), page.Find("Panel/Runs/Run0/Date")!.GetComponent<Text>()!.text);
+        // Dated on the run's calendar, shown in local time.
+        Assert.Equal(Application.settings.utcNow().ToLocalTime().ToString("d MMM yyyy", System.Globalization.CultureInfo.InvariantCulture), page.Find("Panel/Runs/Run0/Date")!.GetComponent<Text>()!.text);
         Assert.Equal("", page.Find("Panel/Runs/Run2")!.GetComponent<Text>()!.text);
 
         input.Press(KeyCode.Escape);
