@@ -82,6 +82,12 @@ public class ClassStateTests : IDisposable
 
     static string Name(FieldInfo f) => f.DeclaringType!.FullName + "." + f.Name;
 
+    // The game's classes are reset by their own ResetClassState, found by the reset; the engine resets its own.
+    static string NoReset(Type t) =>
+        t.Assembly == typeof(EngineLoop).Assembly || t.GetMethod("ResetClassState", BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly) != null
+            ? ""
+            : " (" + t.Name + " has no ResetClassState)";
+
     [Fact]
     public void Reset_all_puts_every_class_wide_field_back_to_its_start_value()
     {
@@ -99,9 +105,40 @@ public class ClassStateTests : IDisposable
 
         ClassState.ResetAll();
 
-        var left = fields.Where(f => IsMark(f.GetValue(null), marks[f])).Select(Name).ToList();
+        var left = fields.Where(f => IsMark(f.GetValue(null), marks[f])).Select(f => Name(f) + NoReset(f.DeclaringType!)).ToList();
         Assert.True(left.Count == 0, "not reset:\n" + string.Join("\n", left));
         Assert.True(fields.Count > 100, "the engine, the game and its content hold more class-wide fields than " + fields.Count);
+    }
+
+    [Fact]
+    public void No_class_of_the_game_resets_another()
+    {
+        // The reset calls each class's own once: one calling another's would reset that class twice.
+        var calls = from a in assemblies
+                    where a != typeof(EngineLoop).Assembly
+                    from t in a.GetTypes()
+                    let reset = t.GetMethod("ResetClassState", BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes)
+                    where reset != null
+                    from called in Called(reset)
+                    where called.Name == "ResetClassState"
+                    select t.FullName + " calls " + called.DeclaringType!.FullName + ".ResetClassState";
+        Assert.Empty(calls);
+    }
+
+    /// <summary>The methods <paramref name="m"/>'s body calls directly.</summary>
+    static IEnumerable<MethodBase> Called(MethodInfo m)
+    {
+        const byte Call = 0x28;
+        byte[] il = m.GetMethodBody()!.GetILAsByteArray()!;
+        for (int i = 0; i + 4 < il.Length; i++)
+        {
+            if (il[i] != Call) continue;
+            MethodBase? target = null;
+            // A byte that only looks like a call names no method.
+            try { target = m.Module.ResolveMethod(BitConverter.ToInt32(il, i + 1)); }
+            catch (ArgumentException) { }
+            if (target != null) yield return target;
+        }
     }
 
     [Fact]
