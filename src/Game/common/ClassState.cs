@@ -39,7 +39,7 @@ public static class ClassState
         var game = typeof(ClassState).Assembly;
         string name = game.GetName().Name!;
         return AppDomain.CurrentDomain.GetAssemblies()
-            .Where(a => a == game || a.GetReferencedAssemblies().Any(r => r.Name == name))
+            .Where(a => a == game || !a.IsDynamic && a.GetReferencedAssemblies().Any(r => r.Name == name))
             .OrderBy(a => a == game ? "" : a.FullName, StringComparer.Ordinal);
     }
 
