@@ -17,11 +17,15 @@ public static class GameBoot
     public static void Start(HostOptions options, Func<double> realClock)
     {
         ClassState.ResetAll(realClock, options.settings);
+        Boot(options);
+    }
+
+    /// <summary>Brings the game up on an engine the program has just reset with the run's settings.</summary>
+    public static void Boot(HostOptions options)
+    {
         GameData.freshSaveCoins = options.coins;
         Translation.commandLineLanguage = options.language;
         AddSystems(options);
-        // A window run is new every time (its seed comes from the clock); a headless run is reproducible from its seed.
-        Random.InitState(options.settings.seed ?? Environment.TickCount);
         ContentRegistry.RegisterAll();
         DesktopSettings.Begin();
         RenderSettings.showFrameRate = options.showFps || PlayerPrefs.GetInt("ShowFrameRate") == 1;

@@ -18,12 +18,16 @@ public sealed class HeadlessHost(HostOptions options)
     /// <summary>Frames after which the JIT has tiered the hot paths up: the steady figure times only the frames after them.</summary>
     public const int SteadyAfterFrames = 3000;
 
+    double simulatedClock;
+
+    /// <summary>The engine's real seconds: 1/60 s more every frame, whatever the machine's speed.</summary>
+    public double Clock() => simulatedClock;
+
+    /// <summary>Runs the game on an engine reset with <see cref="Clock"/> and the run's settings.</summary>
     public int Run()
     {
         int frames = options.frames ?? 600;
-        var clock = Stopwatch.StartNew();
-        double simulatedClock = 0;
-        GameBoot.Start(options, () => simulatedClock);
+        GameBoot.Boot(options);
 
         long allocStart = 0;
         int counted = 0;

@@ -34,19 +34,39 @@ public sealed class HostOptions
     public int scene;
 
     /// <summary>
-    /// The engine's settings of this run. A window run builds a new road every time unless
-    /// given a seed; a headless run is reproducible from its seed.
+    /// The engine's settings of this run: one record, the same on every read until an option it
+    /// rests on changes. A window run builds a new road every time unless given a seed (drawn once,
+    /// when the options are made); a headless run is reproducible from its seed and keeps a
+    /// simulated calendar.
     /// </summary>
-    public RunSettings settings => new()
+    public RunSettings settings
     {
-        seed = headless || seedGiven ? seed : null,
-        home = home == null ? null : Path.GetFullPath(home),
-        verbose = verbose,
-        mode = headless ? RunMode.Headless : RunMode.Window,
-        logSink = logSink,
-    };
+        get
+        {
+            var wanted = new RunSettings
+            {
+                seed = headless || seedGiven ? seed : clockSeed,
+                home = home == null ? null : Path.GetFullPath(home),
+                verbose = verbose,
+                mode = headless ? RunMode.Headless : RunMode.Window,
+                logSink = logSink,
+                utcNow = utcNow ?? (headless ? simulatedUtcNow : RunSettings.RealUtcNow),
+            };
+            if (wanted != built) built = wanted;
+            return built;
+        }
+    }
+    RunSettings? built;
+    readonly int clockSeed = Environment.TickCount;
+
+    /// <summary>The date a headless run's calendar starts from.</summary>
+    public static readonly DateTime simulatedStart = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+    static readonly Func<DateTime> simulatedUtcNow = RunSettings.Simulated(simulatedStart);
+
     /// <summary>The host's log for the run (set by the program, not the command line).</summary>
     public Action<LogLevel, string>? logSink;
+    /// <summary>A calendar of the caller's in place of the run's own (set by tests, not the command line).</summary>
+    public Func<DateTime>? utcNow;
     public bool showFps;
     public bool botCollect;
     /// <summary>True: --help was asked for; false: --version; null: run.</summary>

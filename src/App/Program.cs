@@ -43,14 +43,14 @@ public static class Program
     static int Run(HostOptions options)
     {
         Application.productName = "BonkoVroska";
-        // The folders follow the run's home from here on, the log's among them.
-        ClassState.ResetAll(null, options.settings);
+        var headless = options.headless ? new HeadlessHost(options) : null;
+        // The one reset of the process, on the host's clock: the folders follow the run's home from here on, the log's among them.
+        ClassState.ResetAll(headless != null ? headless.Clock : WindowHost.Clock, options.settings);
         if (options.printSave) return SaveViewer.Run(Console.Out, Console.Error);
         if (options.printStats) return StatsViewer.Run(Console.Out);
         using var log = PlayerLog.Start(options.verbose);
-        options.logSink = log.sink;
         if (options.soundCensus != null) return SoundCensus.Run(options, Console.Out);
-        return options.headless ? new HeadlessHost(options).Run() : new WindowHost(options).Run();
+        return headless?.Run() ?? new WindowHost(options).Run();
     }
 
     static string? NonEmpty(string? s) => string.IsNullOrEmpty(s) ? null : s;

@@ -44,10 +44,9 @@ public static class SoundCensus
     {
         double clock = 0;
         var mixed = new List<float>(AudioSystem.SampleRate * 2 * 60);
-        EngineLoop.Initialize(() => clock);
+        EngineLoop.Initialize(() => clock, new RunSettings { seed = seed });
         var output = new ClockedAudioOutput(capturePath) { tap = block => { foreach (var x in block) mixed.Add(x); } };
         EngineLoop.AddSystem(new AudioSystem(output));
-        Random.InitState(seed);
         try
         {
             ContentRegistry.RegisterAll();

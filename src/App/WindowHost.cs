@@ -12,6 +12,10 @@ public sealed class WindowHost(HostOptions options)
     /// <summary>What a player is told when no window can be opened.</summary>
     public const string NoWindowMessage = "needs OpenGL 3.3 and a display; try --headless";
 
+    /// <summary>The engine's real seconds: the window library's clock.</summary>
+    public static double Clock() => Window.clock;
+
+    /// <summary>Plays on an engine reset with <see cref="Clock"/> and the run's settings.</summary>
     public int Run()
     {
         NativeLog.Route(options.verbose);
@@ -36,8 +40,7 @@ public sealed class WindowHost(HostOptions options)
         try
         {
             modes.Start();
-            GameBoot.Start(options, () => Window.clock);
-            // After the boot: its class-wide reset clears the capture's listeners.
+            GameBoot.Boot(options);
             ScreenCapture.captured += Captured;
             int frame = 0;
             // A staged screen is captured when it is ready, within a generous frame limit.

@@ -21,6 +21,9 @@ public static class Materials
     /// <summary>Solid square particles blended over the scene (splinters, chips, leaves).</summary>
     public static Material chips = null!;
 
+    /// <summary>Back to the start values of a new process: each registration makes the materials anew.</summary>
+    internal static void ResetClassState() => lit = glass = unlit = smoke = glow = chips = null!;
+
     public static void Create()
     {
         lit = new Material(Shader.standard, "Lit") { color = Color.white };

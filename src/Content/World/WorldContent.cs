@@ -26,6 +26,9 @@ public static class WorldContent
         ("SignWarning", 6), ("StoneWall", 64), ("Stump", 22), ("WoodPile", 10),
     ];
 
+    /// <summary>Back to the start values of a new process: each registration makes the material anew.</summary>
+    internal static void ResetClassState() => shadowMaterial = null!;
+
     public static void Register()
     {
         shadowMaterial = new Material(Shader.transparent, "Shadow") { color = Color.white };

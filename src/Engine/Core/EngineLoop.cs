@@ -27,6 +27,7 @@ public static class EngineLoop
         Shutdown();
         ResetClassState();
         Application.settings = settings ?? RunSettings.defaults;
+        Random.InitState(Application.settings.seed);
         Log.sink = Application.settings.logSink ?? (Application.settings.verbose ? Log.ToStandardError : null);
         var watch = System.Diagnostics.Stopwatch.StartNew();
         Time.Reset(realClock ?? (() => watch.Elapsed.TotalSeconds));
@@ -42,7 +43,6 @@ public static class EngineLoop
         Application.Reset();
         LayerMask.ResetNames();
         Resources.ResetClassState();
-        Random.ResetClassState();
         Transform.ResetClassState();
         endOfFrameActions.Clear();
         stepsLastFrame = 0;

@@ -2,16 +2,15 @@ namespace Engine.Core;
 
 /// <summary>
 /// The engine's global random source (xorshift128). Integer ranges exclude the
-/// upper bound; real ranges include both bounds. Seed it for reproducible runs.
+/// upper bound; real ranges include both bounds. The engine seeds it from the run's
+/// settings, so a run's seed fixes every number it draws.
 /// </summary>
 public static class Random
 {
     static uint x, y, z, w;
 
-    static Random() => ResetClassState();
-
-    /// <summary>Seeded from the clock, as in a new process.</summary>
-    internal static void ResetClassState() => InitState(Environment.TickCount);
+    // The engine seeds it again from each run's settings as it starts.
+    static Random() => InitState(Application.settings.seed);
 
     /// <summary>Restarts the sequence from a seed; the same seed gives the same sequence.</summary>
     public static void InitState(int seed)

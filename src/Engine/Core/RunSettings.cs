@@ -7,8 +7,14 @@ namespace Engine.Core;
 /// </summary>
 public sealed record RunSettings
 {
-    /// <summary>Seed of the run's seeded random sources; null seeds them from the clock.</summary>
-    public int? seed { get; init; }
+    /// <summary>
+    /// Seed of every random source of the run. Settings made without one draw it from the clock, once:
+    /// everything the run draws follows from this one number.
+    /// </summary>
+    public int seed { get; init; } = Environment.TickCount;
+
+    /// <summary>The run's calendar clock (UTC): the real one, or one a scripted run simulates (see <see cref="Simulated"/>).</summary>
+    public Func<DateTime> utcNow { get; init; } = RealUtcNow;
 
     /// <summary>Absolute folder below which config, data, pictures and cache live; null: the user's own folders.</summary>
     public string? home { get; init; }
@@ -24,6 +30,15 @@ public sealed record RunSettings
 
     /// <summary>A window run in the user's folders, seeded from the clock: what a player starts.</summary>
     public static readonly RunSettings defaults = new();
+
+    /// <summary>The computer's clock.</summary>
+    public static DateTime RealUtcNow() => DateTime.UtcNow;
+
+    /// <summary>
+    /// A calendar that reads <paramref name="start"/> when the engine starts and moves on with its
+    /// real seconds (which a headless host simulates): the same dates at the same frame in every run.
+    /// </summary>
+    public static Func<DateTime> Simulated(DateTime start) => () => start.AddSeconds(Time.realtimeSinceStartup);
 }
 
 /// <summary>How a run is hosted.</summary>

@@ -7,10 +7,6 @@ namespace BonkoVroska;
 /// </summary>
 public static class Analytics
 {
-    /// <summary>The UTC clock of screen timing and startup: the engine's real clock, so that a headless run times its screens as it plays them.</summary>
-    public static Func<DateTime> utcNow = EngineClock;
-    static DateTime clockOrigin = DateTime.UtcNow;
-
     // Coins and distance are gathered here and reported as resource gains on each Flush.
     public static int trackCoins, trackCoinsDoubled, distance, distanceDoubled, coinsLastRun;
     static string? lastScreen, lastScreen2;
@@ -19,16 +15,11 @@ public static class Analytics
 
     internal static void ResetClassState()
     {
-        AnalyticsLog.ResetClassState();
-        utcNow = EngineClock;
-        clockOrigin = DateTime.UtcNow.AddSeconds(-Time.realtimeSinceStartup);
         trackCoins = trackCoinsDoubled = distance = distanceDoubled = coinsLastRun = 0;
         lastScreen = lastScreen2 = null;
         lastScreenTime = default;
         firstUsed = lastPrizeTime = null;
     }
-
-    static DateTime EngineClock() => clockOrigin.AddSeconds(Time.realtimeSinceStartup);
 
     static void _LogEvent(string name, params KVP[] pairs)
     {
@@ -36,7 +27,7 @@ public static class Analytics
         AnalyticsLog.Event(name, pairs);
     }
 
-    static DateTime FirstUse() => firstUsed ??= utcNow();
+    static DateTime FirstUse() => firstUsed ??= Application.settings.utcNow();
 
     public static void LogException(Exception exception, bool isFatal) => AnalyticsLog.Exception(exception);
 
@@ -87,7 +78,7 @@ public static class Analytics
 
     public static void LogStartup(DateTime saveFileCreationDate, float mapDistance, int coinsInBank, float costumesOwned, float vehiclesOwned) =>
         _LogEvent("Startup",
-            new KVP("saveAgeInWeeks", (int)(utcNow() - saveFileCreationDate).TotalDays / 7),
+            new KVP("saveAgeInWeeks", (int)(Application.settings.utcNow() - saveFileCreationDate).TotalDays / 7),
             new KVP("coinsInBank", coinsInBank),
             new KVP("mapDistance", (int)mapDistance),
             new KVP("costumesOwned%", (int)(100 * costumesOwned)),
@@ -110,7 +101,7 @@ public static class Analytics
     /// </summary>
     public static void OpenScreen(string screenName)
     {
-        var now = utcNow();
+        var now = Application.settings.utcNow();
         FirstUse();
         if (lastScreen != null && !string.Equals(screenName, lastScreen, StringComparison.Ordinal) && (now - lastScreenTime).TotalSeconds > 0.25)
         {

@@ -60,12 +60,12 @@ public static class AnalyticsLog
         enabledValue = enabledRead = false;
     }
 
-    public static void Event(string name, KVP[] pairs) => Queue(new Entry(DateTime.UtcNow, "event", name, pairs, null, 0, null, null));
+    public static void Event(string name, KVP[] pairs) => Queue(new Entry(Application.settings.utcNow(), "event", name, pairs, null, 0, null, null));
 
     public static void Resource(string flow, string currency, int amount, string itemType, string itemId) =>
-        Queue(new Entry(DateTime.UtcNow, "resource", currency, null, flow, amount, itemType, itemId));
+        Queue(new Entry(Application.settings.utcNow(), "resource", currency, null, flow, amount, itemType, itemId));
 
-    public static void Exception(Exception e) => Queue(new Entry(DateTime.UtcNow, "exception", e.GetType().FullName ?? "Exception", null, e.ToString(), 0, null, null));
+    public static void Exception(Exception e) => Queue(new Entry(Application.settings.utcNow(), "exception", e.GetType().FullName ?? "Exception", null, e.ToString(), 0, null, null));
 
     static void Queue(in Entry entry)
     {

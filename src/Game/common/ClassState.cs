@@ -1,13 +1,20 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
 namespace BonkoVroska;
 
 /// <summary>
 /// The engine and the game keep class-wide state (instances, flags, run figures, loaded
 /// catalogues). <see cref="ResetAll"/> puts all of it back to what a new process starts with;
-/// hosts call it when they start and test bases before each test, so that no run leaks into
-/// the next. A class that gains class-wide state adds its reset here.
+/// the program calls it once as it starts and test bases before each test, so that no run leaks
+/// into the next. A class that gains class-wide state declares <c>static void ResetClassState()</c>:
+/// the reset finds it in this assembly and in every assembly built on it, so no list can forget it.
 /// </summary>
 public static class ClassState
 {
+    // Found once per assembly: the reflection is the slow part, and an assembly's classes never change.
+    static readonly ConcurrentDictionary<Assembly, Action[]> resets = new();
+
     /// <summary>
     /// Waits for saves still being written, resets the engine (see <see cref="EngineLoop.Initialize"/>)
     /// with <paramref name="realClock"/> and <paramref name="settings"/>, then every game class.
@@ -19,74 +26,29 @@ public static class ClassState
         // So do events still being written.
         AnalyticsLog.Flush(wait: true);
         EngineLoop.Initialize(realClock, settings);
+        // First: the others may log.
         Debug.ResetClassState(Application.settings.verbose);
-        Global.ResetClassState();
-        DeviceOrientation.ResetClassState();
-        GameData.ResetClassState();
-        MissionsSystem.ResetClassState();
-        VroskaMissions.ResetClassState();
-        Achievements.ResetClassState();
-        GameManager.ResetClassState();
-        InputManager.ResetClassState();
-        KeyBindings.ResetClassState();
-        DesktopSettings.ResetClassState();
-        Cutscene.ResetClassState();
-        StartScreen.ResetClassState();
-        CommonScreen.ResetClassState();
-        Fader.ResetClassState();
-        HUDManager.ResetClassState();
-        GameScreen.ResetClassState();
-        GameOverScreen.ResetClassState();
-        PrizeScreen.ResetClassState();
-        ScoreMarkerManager.ResetClassState();
-        NumberText.ResetClassState();
-        TweenManager.ResetClassState();
-        BaseAsyncResourceImageLoader.ResetClassState();
-        TimeControlButton.ResetClassState();
-        TimeScaleController.ResetClassState();
-        CameraManager.ResetClassState();
-        CrashCam.ResetClassState();
-        CrashCamZone.ResetClassState();
-        FXManager.ResetClassState();
-        Vehicle.ResetClassState();
-        CrashEffect.ResetClassState();
-        HeartBeatLightController.ResetClassState();
-        BundleInfoSet.ResetClassState();
-        DriverInfoSet.ResetClassState();
-        RandomProp.ResetClassState();
-        WorldBuilder.ResetClassState();
-        PickupManager.ResetClassState();
-        PickupPool.ResetClassState();
-        CoinPickup.ResetClassState();
-        VehicleAbilityManager.ResetClassState();
-        ShieldFXController.ResetClassState();
-        CloudSettings.ResetClassState();
-        Shield.ResetClassState();
-        Hourglass.ResetClassState();
-        LMG.ResetClassState();
-        Rocket.ResetClassState();
-        TrovikCoin.ResetClassState();
-        AudioManager.ResetClassState();
-        AudioSourcePool.ResetClassState();
-        HUDManager.ResetClassState();
-        ScreenshotScreen.ResetClassState();
-        CommonScreen.ResetClassState();
-        Fader.ResetClassState();
-        GameScreen.ResetClassState();
-        GameOverScreen.ResetClassState();
-        PrizeScreen.ResetClassState();
-        StartScreen.ResetClassState();
-        ScoreMarkerManager.ResetClassState();
-        TweenManager.ResetClassState();
-        Blast.ResetClassState();
-        CrashEffectPickup.ResetClassState();
-        Crow.ResetClassState();
-        CrowSpawner.ResetClassState();
-        WaterRipplePool.ResetClassState();
-        DestructibleProp.ResetClassState();
-        CarSelection.ResetClassState();
-        CoinBlinger.ResetClassState();
-        Translation.ResetClassState();
-        Analytics.ResetClassState();
+        foreach (var assembly in GameAssemblies())
+            foreach (var reset in resets.GetOrAdd(assembly, Find))
+                reset();
     }
+
+    /// <summary>This assembly, then those loaded that are built on it, by name: an assembly not loaded yet holds no state.</summary>
+    static IEnumerable<Assembly> GameAssemblies()
+    {
+        var game = typeof(ClassState).Assembly;
+        string name = game.GetName().Name!;
+        return AppDomain.CurrentDomain.GetAssemblies()
+            .Where(a => a == game || !a.IsDynamic && a.GetReferencedAssemblies().Any(r => r.Name == name))
+            .OrderBy(a => a == game ? "" : a.FullName, StringComparer.Ordinal);
+    }
+
+    /// <summary>Every <c>static void ResetClassState()</c> declared in <paramref name="assembly"/>, by class name.</summary>
+    static Action[] Find(Assembly assembly) =>
+        (from type in assembly.GetTypes()
+         where !type.ContainsGenericParameters
+         let method = type.GetMethod("ResetClassState", BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes)
+         where method != null && method.ReturnType == typeof(void)
+         orderby type.FullName, StringComparer.Ordinal
+         select method.CreateDelegate<Action>()).ToArray();
 }

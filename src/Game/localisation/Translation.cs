@@ -39,7 +39,6 @@ public sealed class Translation
         systemLanguage = DesktopLanguage.Current;
         reportedMissing.Clear();
         reportedUnfit.Clear();
-        TranslationSwapperDatabase.ResetClassState();
     }
 
     public static Translation instance => instanceValue ??= new Translation();

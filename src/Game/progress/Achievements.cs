@@ -79,7 +79,7 @@ public static class Achievements
         if (!IdIsValid(id)) return;
         EnsureLoaded();
         if (unlockedAt[id] != DateTime.MinValue) return;
-        unlockedAt[id] = DateTime.UtcNow;
+        unlockedAt[id] = Application.settings.utcNow();
         onUnlocked?.Invoke((AchievementId)id);
         PrepareToasts();
         Global.ShowToast(unlockToasts[id], 1);

@@ -69,7 +69,7 @@ public sealed partial class GameData
     /// <summary>A new save game: created now, vehicle 0 and costume 0 unlocked, drivers in costumes 0 and 1.</summary>
     public GameData()
     {
-        creationDate = presentLastAwardedTime = DateTime.UtcNow;
+        creationDate = presentLastAwardedTime = Application.settings.utcNow();
         // Bit 0 of each set: vehicle 0, and costume 0, which driver 0 starts in.
         vehiclesUnlocked[0] = 1;
         costumesUnlocked[0] = 1;

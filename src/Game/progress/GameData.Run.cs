@@ -41,7 +41,6 @@ public sealed partial class GameData
         current = null;
         androidSavePath = null;
         catalogueVehicleCount = catalogueCostumeCount = 0;
-        utcNow = () => DateTime.UtcNow;
         freshSaveCoins = 0;
         ResetSessionStats();
         lastTreeHit = Time.time;

@@ -71,8 +71,8 @@ public sealed partial class GameData
         return (stem + ".dat", stem + ".tmp", stem + ".old");
     }
 
-    /// <summary>When the save was first created (UTC); the local time now when no save is loaded.</summary>
-    public static DateTime GetCreationDate() => current?.creationDate ?? DateTime.Now;
+    /// <summary>When the save was first created (UTC); now when no save is loaded.</summary>
+    public static DateTime GetCreationDate() => current?.creationDate ?? Application.settings.utcNow();
 
     static GameData live => current ?? throw new InvalidOperationException("GameData used before GameData.Load");
 
@@ -149,13 +149,10 @@ public sealed partial class GameData
     public static int GetFirstPrizeCost() => live.firstPrizeCost;
     public static int GetSubsequentPrizeCost() => live.subsequentPrizeCost;
 
-    /// <summary>The clock of presents (UTC); tests put their own in its place.</summary>
-    public static Func<DateTime> utcNow = () => DateTime.UtcNow;
-
     /// <summary>Takes the present now; the next one is due <see cref="presentInterval"/> later.</summary>
     public static void SetPresentCollected()
     {
-        live.presentLastAwardedTime = utcNow();
+        live.presentLastAwardedTime = Application.settings.utcNow();
         live.presentsCollected++;
     }
 
@@ -173,7 +170,7 @@ public sealed partial class GameData
     {
         var d = live;
         if (d.presentsCollected == 0) return TimeSpan.Zero;
-        var now = utcNow();
+        var now = Application.settings.utcNow();
         if (d.presentLastAwardedTime > now) d.presentLastAwardedTime = now;
         return d.presentLastAwardedTime + presentInterval - now;
     }

@@ -27,7 +27,7 @@ public static class Leaderboards
             return;
         }
         var entries = Read();
-        entries.Add((score, DateTime.UtcNow));
+        entries.Add((score, Application.settings.utcNow()));
         entries.Sort((a, b) => b.score != a.score ? b.score.CompareTo(a.score) : a.date.CompareTo(b.date));
         if (entries.Count > Kept) entries.RemoveRange(Kept, entries.Count - Kept);
         bool stored = Write(entries);
@@ -40,7 +40,7 @@ public static class Leaderboards
         var result = new List<LeaderboardScore>();
         if (leaderboardId == DistanceBoard)
         {
-            var now = DateTime.UtcNow;
+            var now = Application.settings.utcNow();
             var entries = Read();
             for (int i = 0; i < entries.Count; i++)
             {

@@ -142,7 +142,7 @@ public sealed class GameOverScreen : Behaviour
             CoinsChanged();
         }
         Analytics.PresentCollected(amount);
-        Analytics.DailyGiftOpened(DateTime.UtcNow, amount);
+        Analytics.DailyGiftOpened(Application.settings.utcNow(), amount);
     }
 
     void RefreshPrizeBanner()

@@ -9,9 +9,6 @@ public class SeededRandom
 {
     ulong state;
 
-    /// <summary>A generator seeded from the clock.</summary>
-    public SeededRandom() : this((int)DateTime.UtcNow.Ticks) { }
-
     public SeededRandom(int seed) => Reseed(seed);
 
     /// <summary>Restarts the sequence as if the generator had just been made with <paramref name="seed"/>.</summary>

@@ -17,11 +17,11 @@ public sealed class SequenceProducer
     /// <summary>How many expansions are open.</summary>
     public int depth { get; private set; }
 
-    /// <summary>A producer over <paramref name="rules"/> from <paramref name="axiom"/>; without a generator it makes a clock-seeded one.</summary>
-    public SequenceProducer(GenerationRules rules, string axiom, SeededRandom? nrng = null)
+    /// <summary>A producer over <paramref name="rules"/> from <paramref name="axiom"/>, drawing from <paramref name="nrng"/>.</summary>
+    public SequenceProducer(GenerationRules rules, string axiom, SeededRandom nrng)
     {
         this.rules = rules;
-        rng = nrng ?? new SeededRandom();
+        rng = nrng;
         Expand(axiom);
     }
 

@@ -43,7 +43,7 @@ public sealed class WorldBuilder : Behaviour
         sectionsPool = CreatePool("Section_Pool", "Sections");
         try { rules = GenerationRules.FromResource("rules"); }
         catch (Exception e) { Debug.LogException(e); }
-        rng = Application.settings.seed is int seed ? new SeededRandom(seed) : new SeededRandom();
+        rng = new SeededRandom(Application.settings.seed);
         if (rules != null) sequence = new SequenceProducer(rules, axiom, rng);
         propsPool = CreatePool("Prop_Pool", "Props");
     }

@@ -5,10 +5,6 @@ namespace BonkoVroska.Tests;
 /// <summary>The analytics events as they land in the local log.</summary>
 public class AnalyticsTests : TempHomeTest
 {
-    DateTime now = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
-
-    public AnalyticsTests() => Analytics.utcNow = () => now;
-
     /// <summary>Every line of the log, written out first.</summary>
     internal static List<JsonElement> Lines()
     {

@@ -7,8 +7,7 @@ public class StatsViewerTests : TempHomeTest
     [Fact]
     public void The_summary_adds_up_the_log_and_skips_damaged_lines()
     {
-        var now = new DateTime(2026, 5, 1, 8, 0, 0, DateTimeKind.Utc);
-        Analytics.utcNow = () => now;
+        now = new DateTime(2026, 5, 1, 8, 0, 0, DateTimeKind.Utc);
         Analytics.OpenScreen("Start Screen");
         now = now.AddSeconds(75);
         Analytics.OpenScreen("Game Screen");

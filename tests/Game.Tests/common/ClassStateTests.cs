@@ -5,9 +5,9 @@ using System.Runtime.CompilerServices;
 namespace BonkoVroska.Tests;
 
 /// <summary>
-/// Every writable class-wide field of the engine and the game goes back to its start value on
-/// <see cref="ClassState.ResetAll"/>: the test marks each one, resets, and finds no mark left.
-/// A new static that the reset forgets fails here.
+/// Every writable class-wide field of the engine, the game and its content goes back to its start
+/// value on <see cref="ClassState.ResetAll"/>: the test marks each one, resets, and finds no mark
+/// left. A new static whose class has no reset fails here, by name.
 /// </summary>
 public class ClassStateTests : IDisposable
 {
@@ -37,9 +37,40 @@ public class ClassStateTests : IDisposable
         "BonkoVroska.NumberText.metresLanguage",
         // Saves still on their worker threads; a reset waits for them to land instead.
         "BonkoVroska.SaveQueue.pending",
+        // Content made once per process from constants (sounds, music, fonts, meshes, pictures, templates):
+        // every run would make the same again, slowly, and no run changes it.
+        "BonkoVroska.Content.ContentRegistry.vehicleSounds",
+        "BonkoVroska.Content.ContentRegistry.driverVoices",
+        "BonkoVroska.Content.SceneAudio.bank",
+        "BonkoVroska.Content.MusicCache.loading",
+        "BonkoVroska.Content.WeaponContent.shot",
+        "BonkoVroska.Content.WeaponContent.launch",
+        "BonkoVroska.Content.WeaponContent.boom",
+        "BonkoVroska.Content.Hazards.caw",
+        "BonkoVroska.Content.TrafficVehicles.horn",
+        "BonkoVroska.Content.TrafficVehicles.templates",
+        "BonkoVroska.Content.Fonts.regular",
+        "BonkoVroska.Content.Fonts.bold",
+        "BonkoVroska.Content.Fonts.thaiRegular",
+        "BonkoVroska.Content.Fonts.thaiBold",
+        "BonkoVroska.Content.Fonts.cjk",
+        "BonkoVroska.Content.ShieldBubble.bubble",
+        "BonkoVroska.Content.IntroSet.pieceMesh",
+        "BonkoVroska.Content.ScoreMarkers.post",
+        "BonkoVroska.Content.Horizon.road",
+        "BonkoVroska.Content.Horizon.ground",
+        "BonkoVroska.Content.Horizon.trees",
+        "BonkoVroska.Content.StartSection.kit",
+        "BonkoVroska.Content.Icons.icons",
+        "BonkoVroska.Content.Icons.rounded",
+        "BonkoVroska.Content.Icons.roundedRing",
+        "BonkoVroska.Content.Icons.circle",
+        "BonkoVroska.Content.Icons.ring",
+        "BonkoVroska.Content.Icons.disc",
+        "BonkoVroska.Content.OtherGamesBanners.drawn",
     };
 
-    static readonly Assembly[] assemblies = [typeof(EngineLoop).Assembly, typeof(GameManager).Assembly];
+    static readonly Assembly[] assemblies = [typeof(EngineLoop).Assembly, typeof(GameManager).Assembly, typeof(BonkoVroska.Content.ContentRegistry).Assembly];
 
     static IEnumerable<FieldInfo> WritableStatics() =>
         from a in assemblies
@@ -50,6 +81,12 @@ public class ClassStateTests : IDisposable
         select f;
 
     static string Name(FieldInfo f) => f.DeclaringType!.FullName + "." + f.Name;
+
+    // The game's classes are reset by their own ResetClassState, found by the reset; the engine resets its own.
+    static string NoReset(Type t) =>
+        t.Assembly == typeof(EngineLoop).Assembly || t.GetMethod("ResetClassState", BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly) != null
+            ? ""
+            : " (" + t.Name + " has no ResetClassState)";
 
     [Fact]
     public void Reset_all_puts_every_class_wide_field_back_to_its_start_value()
@@ -68,9 +105,40 @@ public class ClassStateTests : IDisposable
 
         ClassState.ResetAll();
 
-        var left = fields.Where(f => IsMark(f.GetValue(null), marks[f])).Select(Name).ToList();
+        var left = fields.Where(f => IsMark(f.GetValue(null), marks[f])).Select(f => Name(f) + NoReset(f.DeclaringType!)).ToList();
         Assert.True(left.Count == 0, "not reset:\n" + string.Join("\n", left));
-        Assert.True(fields.Count > 100, "the engine and the game hold more class-wide fields than " + fields.Count);
+        Assert.True(fields.Count > 100, "the engine, the game and its content hold more class-wide fields than " + fields.Count);
+    }
+
+    [Fact]
+    public void No_class_of_the_game_resets_another()
+    {
+        // The reset calls each class's own once: one calling another's would reset that class twice.
+        var calls = from a in assemblies
+                    where a != typeof(EngineLoop).Assembly
+                    from t in a.GetTypes()
+                    let reset = t.GetMethod("ResetClassState", BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes)
+                    where reset != null
+                    from called in Called(reset)
+                    where called.Name == "ResetClassState"
+                    select t.FullName + " calls " + called.DeclaringType!.FullName + ".ResetClassState";
+        Assert.Empty(calls);
+    }
+
+    /// <summary>The methods <paramref name="m"/>'s body calls directly.</summary>
+    static IEnumerable<MethodBase> Called(MethodInfo m)
+    {
+        const byte callOpcode = 0x28;
+        byte[] il = m.GetMethodBody()!.GetILAsByteArray()!;
+        for (int i = 0; i + 4 < il.Length; i++)
+        {
+            if (il[i] != callOpcode) continue;
+            MethodBase? target = null;
+            // A byte that only looks like a call names no method.
+            try { target = m.Module.ResolveMethod(BitConverter.ToInt32(il, i + 1)); }
+            catch (ArgumentException) { }
+            if (target != null) yield return target;
+        }
     }
 
     [Fact]

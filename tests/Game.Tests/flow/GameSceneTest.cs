@@ -23,7 +23,10 @@ public abstract class GameSceneTest : IDisposable
     protected sealed record PrefsFile(string json);
 
     /// <summary>As a program started with <paramref name="prefs"/> (when given) as its preferences file; the log is read from the boot on.</summary>
-    protected GameSceneTest(PrefsFile? prefs, params string[] args)
+    protected GameSceneTest(PrefsFile? prefs, params string[] args) : this(prefs, null, args) { }
+
+    /// <summary>As above, on the calendar <paramref name="utcNow"/> when given (else the headless run's own).</summary>
+    protected GameSceneTest(PrefsFile? prefs, Func<DateTime>? utcNow, string[] args)
     {
         if (prefs != null)
         {
@@ -35,6 +38,7 @@ public abstract class GameSceneTest : IDisposable
         string[] language = args.Contains("--language") ? [] : ["--language", "en"];
         var options = HostOptions.Parse([.. args, .. scene, .. language, "--home", home]);
         options.logSink = (level, message) => logLines.Add(level + ": " + message);
+        options.utcNow = utcNow;
         GameBoot.Start(options, () => clock);
         // Tests that start in the game scene drive at once, as after the first run; those from the splash see the opening.
         if (options.scene != 0) GameManager.cutscenePlayed = true;

@@ -6,7 +6,7 @@ public sealed class HostTests : IDisposable
 {
     // A headless run given no home keeps its save and its log in a throwaway folder; a window run
     // given a bad output file ends before it touches any folder.
-    (int code, string output, string error) Run(params string[] args)
+    internal static (int code, string output, string error) Run(params string[] args)
     {
         var stdout = new StringWriter();
         var stderr = new StringWriter();

@@ -20,9 +20,22 @@ public class PinnedRunTests
     // the same solution to within that thousandth, reached in other sums (the drive ends at the same 230.64 m; the
     // crash 11 cm sooner, the driver thrown 2.09 m, not 2.19).
     [Theory]
-    [InlineData("--bot", "b250bc0f3361c839")]          // drives 230 m down the road
+    [InlineData("--bot", BotDrive)]                    // drives 230 m down the road
     [InlineData("--bot-steer=1", "37e428452a44c845")]  // breaks a roadside prop, then crashes: the driver is thrown
     public async Task A_seeded_run_in_its_own_process_gives_the_pinned_hash(string drive, string hash)
+    {
+        string output = await RunInItsOwnProcess(Seeded(drive));
+        Assert.Contains(" pose_hash=" + hash + " ", " " + output.TrimEnd() + " ");
+    }
+
+    /// <summary>The hash of the bot's drive of <see cref="Seeded"/>.</summary>
+    public const string BotDrive = "b250bc0f3361c839";
+
+    /// <summary>The pinned run's command line with <paramref name="drive"/>.</summary>
+    public static string[] Seeded(string drive) => ["--headless", "--scene", "1", "--seed", "1", "--frames", "600", drive];
+
+    /// <summary>The summary line of the program run in a child process with <paramref name="args"/> and no home, which must end well.</summary>
+    public static async Task<string> RunInItsOwnProcess(string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -33,13 +46,21 @@ public class PinnedRunTests
         // No home given: the run starts from a fresh throwaway one, as the hash needs.
         start.Environment.Remove("BONKOVROSKA_HOME");
         string app = Path.Combine(AppContext.BaseDirectory, "BonkoVroska.dll");
-        foreach (string a in new[] { app, "--headless", "--scene", "1", "--seed", "1", "--frames", "600", drive }) start.ArgumentList.Add(a);
+        foreach (string a in new[] { app }.Concat(args)) start.ArgumentList.Add(a);
         using var child = Process.Start(start)!;
-        var error = child.StandardError.ReadToEndAsync();
-        string output = await child.StandardOutput.ReadToEndAsync();
-        await child.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(120));
-        Assert.True(child.ExitCode == 0, await error);
-        Assert.Contains(" pose_hash=" + hash + " ", " " + output.TrimEnd() + " ");
-        Assert.StartsWith("BonkoVroska: headless run in the throwaway home ", await error);
+        try
+        {
+            var error = child.StandardError.ReadToEndAsync();
+            string output = await child.StandardOutput.ReadToEndAsync();
+            await child.WaitForExitAsync();
+            Assert.True(child.ExitCode == 0, await error);
+            Assert.StartsWith("BonkoVroska: headless run in the throwaway home ", await error);
+            return output;
+        }
+        finally
+        {
+            // A failed read or assertion leaves no run behind.
+            if (!child.HasExited) child.Kill(entireProcessTree: true);
+        }
     }
 }

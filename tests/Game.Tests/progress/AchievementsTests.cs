@@ -140,7 +140,7 @@ public class AchievementsTests : TempHomeTest
         Assert.Equal(Leaderboards.Kept, scores.Length);
         Assert.Equal([980500L, 300000L, 120000L, 40000L], scores.Take(4).Select(s => s.value));
         Assert.Equal(("980 m", 1L), (scores[0].formattedValue, scores[0].rank));
-        Assert.All(scores, s => Assert.True(DateTime.UtcNow - s.date < TimeSpan.FromMinutes(1)));
+        Assert.All(scores, s => Assert.Equal(now, s.date));
         Leaderboards.GetScores(Leaderboards.DistanceBoard, true, GKLeaderboardTimeScope.Today, 1, 2, s => scores = s);
         Assert.Equal([300000L, 120000L], scores.Select(s => s.value));
         Assert.True(File.Exists(Path.Combine(GameData.GetSaveGamePath(), "leaderboard.txt")));

@@ -15,10 +15,9 @@ public class GameDataTests : TempHomeTest
     [Fact]
     public void Without_a_save_the_player_starts_with_a_new_one()
     {
-        var before = DateTime.UtcNow;
         Assert.False(GameData.Load());
         var d = GameData.current!;
-        Assert.InRange(d.creationDate, before.AddSeconds(-1), DateTime.UtcNow.AddSeconds(1));
+        Assert.Equal(now, d.creationDate);
         Assert.Equal(DateTimeKind.Utc, d.creationDate.Kind);
         Assert.Equal(0, GameData.GetTotalCoinCount());
         Assert.True(GameData.GetVehicleUnlocked(0));
@@ -192,12 +191,12 @@ public class GameDataTests : TempHomeTest
         GameData.Load();
         GameData.SetPresentCollected();
         Assert.Equal(1, GameData.GetPresentsCollected());
-        Assert.InRange(GameData.TimeToNextPresent(), TimeSpan.FromHours(6) - TimeSpan.FromSeconds(5), TimeSpan.FromHours(6));
+        Assert.Equal(TimeSpan.FromHours(6), GameData.TimeToNextPresent());
 
-        GameData.current!.presentLastAwardedTime = DateTime.UtcNow - TimeSpan.FromHours(2);
-        Assert.InRange(GameData.TimeToNextPresent(), TimeSpan.FromHours(4) - TimeSpan.FromSeconds(5), TimeSpan.FromHours(4));
+        now += TimeSpan.FromHours(2);
+        Assert.Equal(TimeSpan.FromHours(4), GameData.TimeToNextPresent());
 
-        GameData.current!.presentLastAwardedTime = DateTime.UtcNow - TimeSpan.FromHours(7);
+        now += TimeSpan.FromHours(5);
         Assert.True(GameData.TimeToNextPresent() < TimeSpan.Zero);
     }
 
@@ -284,6 +283,7 @@ public class GameDataTests : TempHomeTest
         Assert.False(GameData.Save());
         WaitForSaves();
         Assert.False(File.Exists(saveFiles.main));
-        Assert.Equal(DateTimeKind.Local, GameData.GetCreationDate().Kind);
+        // Now on the run's calendar, in UTC as every saved date is.
+        Assert.Equal(now, GameData.GetCreationDate());
     }
 }

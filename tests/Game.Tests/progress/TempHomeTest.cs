@@ -4,7 +4,8 @@ namespace BonkoVroska.Tests;
 
 /// <summary>
 /// Base of tests that touch the game's files: a fresh engine, a throw-away home folder
-/// (never the player's), a save game that is not loaded yet and the log lines captured.
+/// (never the player's), a save game that is not loaded yet, a calendar the test moves and the
+/// log lines captured.
 /// </summary>
 public abstract class TempHomeTest : IDisposable
 {
@@ -12,10 +13,13 @@ public abstract class TempHomeTest : IDisposable
     readonly List<string> lines = new();
     double clock;
 
+    /// <summary>The run's calendar: it stands still until the test moves it.</summary>
+    protected DateTime now = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
+
     protected TempHomeTest()
     {
         home = Directory.CreateTempSubdirectory("bonkovroska-test-").FullName;
-        ClassState.ResetAll(() => clock, new RunSettings { home = home });
+        ClassState.ResetAll(() => clock, new RunSettings { home = home, utcNow = () => now });
         Translation.systemLanguage = () => SystemLanguage.English;
         // The tests read the game's log too, in every build.
         Debug.enabled = true;

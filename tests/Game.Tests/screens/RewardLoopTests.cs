@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using static BonkoVroska.Tests.SaveFileFormat;
 
 namespace BonkoVroska.Tests;
@@ -5,11 +6,20 @@ namespace BonkoVroska.Tests;
 /// <summary>From a crash to the next run: the run folded into the save, presents, and a prize bought and taken into use, checked on disk.</summary>
 public abstract class RewardLoopTest : CrashSceneTest
 {
-    protected DateTime now = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
+    readonly StrongBox<DateTime> calendar;
 
     protected RewardLoopTest() : this("--headless", "--seed", "1") { }
 
-    protected RewardLoopTest(params string[] args) : base(args) => GameData.utcNow = () => now;
+    protected RewardLoopTest(params string[] args) : this(new StrongBox<DateTime>(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc)), args) { }
+
+    RewardLoopTest(StrongBox<DateTime> calendar, string[] args) : base(() => calendar.Value, args) => this.calendar = calendar;
+
+    /// <summary>The run's calendar: it stands still until the test moves it.</summary>
+    protected DateTime now
+    {
+        get => calendar.Value;
+        set => calendar.Value = value;
+    }
 
     protected static HUDManager hud => HUDManager.instance!;
     protected static HUDManager.Screen current => hud.GetCurrentScreen();

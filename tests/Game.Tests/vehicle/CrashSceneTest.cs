@@ -12,7 +12,10 @@ public abstract class CrashSceneTest : GameSceneTest
 
     protected CrashSceneTest() : this("--headless", "--seed", "1") { }
 
-    protected CrashSceneTest(params string[] args) : base(args)
+    protected CrashSceneTest(params string[] args) : this(utcNow: null, args) { }
+
+    /// <summary>On the calendar <paramref name="utcNow"/> when given (else the headless run's own).</summary>
+    protected CrashSceneTest(Func<DateTime>? utcNow, params string[] args) : base(null, utcNow, args)
     {
         Vehicle.onVehicleCrashed += Crashed;
         Vehicle.onVehicleCliffed += Cliffed;

@@ -1,13 +1,8 @@
 namespace BonkoVroska;
 
-/// <summary>The calendar the recurrence rules count in: UTC, from an injectable clock.</summary>
+/// <summary>The calendar the recurrence rules count in: UTC, from the run's clock.</summary>
 public partial class MissionsSystem
 {
-    static DateTime DefaultClock() => DateTime.UtcNow;
-
-    /// <summary>The UTC clock the engine reads; tests move it.</summary>
-    public static Func<DateTime> clock = DefaultClock;
-
     /// <summary>The current UTC time at the last <see cref="RefreshDate"/>.</summary>
     public static DateTime utcNow;
     public static int year;
@@ -18,10 +13,10 @@ public partial class MissionsSystem
     /// <summary>Month (1 to 12) + 12 × year.</summary>
     public static long month;
 
-    /// <summary>Recomputes the calendar fields from the clock.</summary>
+    /// <summary>Recomputes the calendar fields from the run's clock.</summary>
     public static void RefreshDate()
     {
-        var now = clock();
+        var now = Application.settings.utcNow();
         utcNow = now.Kind == DateTimeKind.Local ? now.ToUniversalTime() : DateTime.SpecifyKind(now, DateTimeKind.Utc);
         year = utcNow.Year;
         day = DateOnly.FromDateTime(utcNow).DayNumber;

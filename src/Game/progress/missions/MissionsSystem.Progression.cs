@@ -185,10 +185,10 @@ public partial class MissionsSystem
     public static bool HasHadMissionsAssignedBefore() => user_ is { hasHadMissionsAssignedBefore: true };
 
     public static TimeSpan GetTimeSinceAssignedMissionsLast() =>
-        HasHadMissionsAssignedBefore() ? clock() - user_!.lastAssignedMissions_ : TimeSpan.Zero;
+        HasHadMissionsAssignedBefore() ? Application.settings.utcNow() - user_!.lastAssignedMissions_ : TimeSpan.Zero;
 
     public static TimeSpan GetTimeTillAssignedMissionsRefresh() =>
-        HasHadMissionsAssignedBefore() ? user_!.lastAssignedMissions_ + missionLifetime - clock() : TimeSpan.Zero;
+        HasHadMissionsAssignedBefore() ? user_!.lastAssignedMissions_ + missionLifetime - Application.settings.utcNow() : TimeSpan.Zero;
 
     /// <summary>Offers the reward set <paramref name="id"/>; an unknown id changes nothing.</summary>
     public static void SetOfferedReward(string id)

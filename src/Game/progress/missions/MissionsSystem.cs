@@ -38,7 +38,6 @@ public partial class MissionsSystem : Behaviour
         lastProgressiveUpdate = 0f;
         onProcess = onMissionsRefreshed = onRewardOffered = onRewardOwed = onRewardOwedAwarded = null;
         onMissionComplete = onMissionCompleteNotification = onMissionCompleteToastie = onRankUpNotification = null;
-        clock = DefaultClock;
         utcNow = default;
         year = 0;
         day = week = month = 0;
@@ -97,7 +96,7 @@ public partial class MissionsSystem : Behaviour
                 Process();
             }
         }
-        else if (statMods_.Count > 0 && user_ != null && clock() - user_.lastProcessed_ > applyInterval)
+        else if (statMods_.Count > 0 && user_ != null && Application.settings.utcNow() - user_.lastProcessed_ > applyInterval)
         {
             ApplyStatMods();
             Process();

@@ -116,7 +116,7 @@ public sealed partial class User
     {
         byte version = r.ReadByte();
         if (version is < 1 or > SetVersion) return null;
-        var set = new UserAchSet(DateTime.UtcNow);
+        var set = new UserAchSet(Application.settings.utcNow());
         if (!ReadAchs(r, set.completedAchs_)) return null;
         if (version >= 3 && !ReadAchs(r, set.inProgressAchs_)) return null;
         if (version >= 4)

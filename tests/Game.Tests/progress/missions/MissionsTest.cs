@@ -1,7 +1,7 @@
 namespace BonkoVroska.Tests;
 
 /// <summary>
-/// Base of missions tests: an engine over a configuration given as text, a clock the test
+/// Base of missions tests: an engine over a configuration given as text, the calendar the test
 /// moves, and the rewards it grants written down. Files go to the throw-away home.
 /// </summary>
 public abstract class MissionsTest : TempHomeTest
@@ -13,12 +13,12 @@ public abstract class MissionsTest : TempHomeTest
         protected override void GrantDigitalProduct(string product, int quantity) => grants.Add((product, quantity));
     }
 
-    protected DateTime now = new(2026, 3, 10, 12, 0, 0, DateTimeKind.Utc);
     protected readonly List<string> completed = new();
     protected int rankUps;
 
     protected MissionsTest()
     {
+        now = new DateTime(2026, 3, 10, 12, 0, 0, DateTimeKind.Utc);
         RecordingMissions.grants.Clear();
     }
 
@@ -30,7 +30,6 @@ public abstract class MissionsTest : TempHomeTest
     {
         Resources.Register("ResourceRoot", new TextAsset("ResourceRoot", ""));
         Resources.Register(MissionsSystem.ConfigFile, new TextAsset("missions", json));
-        MissionsSystem.clock = () => now;
         MissionsSystem.onMissionComplete += stub => completed.Add(stub.id);
         MissionsSystem.onMissionCompleteNotification += stub => stub.onComplete();
         MissionsSystem.onRankUpNotification += stub =>
