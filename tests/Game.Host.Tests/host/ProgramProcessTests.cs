@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using BonkoVroska.Support;
 using static BonkoVroska.Tests.SaveFileFormat;
 
 namespace BonkoVroska.Tests;
@@ -9,24 +10,20 @@ public sealed class ProgramProcessTests : IDisposable
     readonly string home = Directory.CreateTempSubdirectory("bv-process-home-").FullName;
     readonly string workingFolder = Directory.CreateTempSubdirectory("bv-process-cwd-").FullName;
 
-    static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-
     (int code, string output, string error) Run(Dictionary<string, string?> environment, params string[] args) =>
-        Start(new ProcessStartInfo(Dotnet), environment, args);
+        Start(new ProcessStartInfo(ChildProcess.Dotnet), environment, args);
 
     // A player's run is a window run: only it keeps its files in the desktop's folders (a headless one without a home plays in a throwaway folder).
     (int code, string output, string error) RunInWindow(params string[] args)
     {
         var start = new ProcessStartInfo(XvfbRun.path!);
         start.ArgumentList.Add("-a");
-        start.ArgumentList.Add(Dotnet);
+        start.ArgumentList.Add(ChildProcess.Dotnet);
         return Start(start, new(), args);
     }
 
     (int code, string output, string error) Start(ProcessStartInfo start, Dictionary<string, string?> environment, string[] args)
     {
-        start.UseShellExecute = false;
-        start.RedirectStandardOutput = start.RedirectStandardError = true;
         start.WorkingDirectory = workingFolder;
         start.ArgumentList.Add(typeof(BonkoVroska.App.Program).Assembly.Location);
         foreach (string a in args) start.ArgumentList.Add(a);
@@ -35,11 +32,9 @@ public sealed class ProgramProcessTests : IDisposable
         foreach (string name in new[] { "BONKOVROSKA_HOME", "BONKOVROSKA_SAVE_KEY", "XDG_CONFIG_HOME", "XDG_DATA_HOME", "XDG_STATE_HOME", "XDG_CACHE_HOME" })
             start.Environment[name] = null;
         foreach (var (name, value) in environment) start.Environment[name] = value;
-        using var child = Process.Start(start)!;
-        var output = child.StandardOutput.ReadToEndAsync();
-        var error = child.StandardError.ReadToEndAsync();
-        Assert.True(child.WaitForExit(60_000), "the program did not end");
-        return (child.ExitCode, output.Result, error.Result);
+        using var child = new ChildProcess(start);
+        int code = child.WaitForExit();
+        return (code, child.standardOutput, child.standardError);
     }
 
     public static TheoryData<string?, string?> NoDisplay => new()

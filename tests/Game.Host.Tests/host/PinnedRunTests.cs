@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using BonkoVroska.Support;
 
 namespace BonkoVroska.Tests;
 
@@ -22,24 +23,16 @@ public class PinnedRunTests
     [Theory]
     [InlineData("--bot", "b250bc0f3361c839")]          // drives 230 m down the road
     [InlineData("--bot-steer=1", "37e428452a44c845")]  // breaks a roadside prop, then crashes: the driver is thrown
-    public async Task A_seeded_run_in_its_own_process_gives_the_pinned_hash(string drive, string hash)
+    public void A_seeded_run_in_its_own_process_gives_the_pinned_hash(string drive, string hash)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
+        var start = new ProcessStartInfo(ChildProcess.Dotnet);
         // No home given: the run starts from a fresh throwaway one, as the hash needs.
         start.Environment.Remove("BONKOVROSKA_HOME");
         string app = Path.Combine(AppContext.BaseDirectory, "BonkoVroska.dll");
         foreach (string a in new[] { app, "--headless", "--scene", "1", "--seed", "1", "--frames", "600", drive }) start.ArgumentList.Add(a);
-        using var child = Process.Start(start)!;
-        var error = child.StandardError.ReadToEndAsync();
-        string output = await child.StandardOutput.ReadToEndAsync();
-        await child.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(120));
-        Assert.True(child.ExitCode == 0, await error);
-        Assert.Contains(" pose_hash=" + hash + " ", " " + output.TrimEnd() + " ");
-        Assert.StartsWith("BonkoVroska: headless run in the throwaway home ", await error);
+        using var child = new ChildProcess(start);
+        Assert.True(child.WaitForExit() == 0, child.standardError);
+        Assert.Contains(" pose_hash=" + hash + " ", " " + child.standardOutput.TrimEnd() + " ");
+        Assert.StartsWith("BonkoVroska: headless run in the throwaway home ", child.standardError);
     }
 }

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using System.Text;
+using BonkoVroska.Support;
 
 namespace BonkoVroska.Tests;
 
@@ -8,26 +8,11 @@ public class SaveCrashTests : TempHomeTest
 {
     const int Kills = 200;
 
-    readonly StringBuilder childErrors = new();
-
-    Process StartChild(string mode)
+    ChildProcess StartChild(string mode)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
+        var start = new ProcessStartInfo(ChildProcess.Dotnet);
         foreach (string argument in new[] { typeof(SaveCrashChild).Assembly.Location, mode, home }) start.ArgumentList.Add(argument);
-        var child = Process.Start(start)!;
-        child.ErrorDataReceived += (_, e) => { lock (childErrors) childErrors.AppendLine(e.Data); };
-        child.BeginErrorReadLine();
-        return child;
-    }
-
-    string errors
-    {
-        get { lock (childErrors) return childErrors.ToString(); }
+        return new ChildProcess(start);
     }
 
     [Fact]
@@ -40,13 +25,12 @@ public class SaveCrashTests : TempHomeTest
         {
             using (var child = StartChild("save-loop"))
             {
-                Assert.True(SaveCrashChild.Ready == child.StandardOutput.ReadLine(), "child did not start saving: " + errors);
+                Assert.True(SaveCrashChild.Ready == child.ReadLine(), "child did not start saving: " + child.standardError);
                 // Spread the kills over every step of a save: write, flush, replace.
                 var wait = Stopwatch.StartNew();
                 double delayMs = random.NextDouble() * 8;
                 while (wait.Elapsed.TotalMilliseconds < delayMs) Thread.SpinWait(50);
                 child.Kill();
-                child.WaitForExit();
             }
             if (File.Exists(saveFiles.temp)) killedMidSave++;
 
@@ -64,8 +48,7 @@ public class SaveCrashTests : TempHomeTest
     public void A_save_asked_for_just_before_the_process_ends_reaches_the_disk()
     {
         using var child = StartChild("save-on-exit");
-        Assert.True(child.WaitForExit(TimeSpan.FromSeconds(60)), "child did not exit");
-        Assert.True(0 == child.ExitCode, errors);
+        Assert.True(0 == child.WaitForExit(), child.standardError);
 
         long length = 0;
         int last = -1;
