@@ -7,13 +7,13 @@ namespace BonkoVroska.Support;
 /// <summary>
 /// A process a test starts. Its output is read as it comes; a wait lasts as long as the child
 /// keeps making progress (an output line, or processor time used by it or its children), so a
-/// slow, loaded machine only makes it wait longer; a child that does neither for
-/// <see cref="StallLimit"/> has hung. Disposing ends the child and all its children.
+/// slow, loaded machine only makes it wait longer; a child that does neither for the stall
+/// limit has hung. Disposing ends the child and all its children.
 /// </summary>
 public sealed class ChildProcess : IDisposable
 {
-    /// <summary>How long a child may go without printing or computing before it counts as hung.</summary>
-    public static readonly TimeSpan StallLimit = TimeSpan.FromMinutes(3);
+    // How long a child may go without printing or computing before it counts as hung, unless told otherwise.
+    static readonly TimeSpan defaultStallLimit = TimeSpan.FromMinutes(3);
 
     const int LastLinesShown = 20;
     // How often the processor time is looked at; lines and the end wake a wait at once.
@@ -24,10 +24,13 @@ public sealed class ChildProcess : IDisposable
     readonly Queue<string> lastLines = new();
     readonly Queue<string> unread = new();
     readonly Stopwatch sinceProgress = Stopwatch.StartNew();
+    readonly TimeSpan stallLimit;
     TimeSpan processorTime;
+    int streamsEnded;
 
-    public ChildProcess(ProcessStartInfo start)
+    public ChildProcess(ProcessStartInfo start, TimeSpan? stallLimit = null)
     {
+        this.stallLimit = stallLimit ?? defaultStallLimit;
         start.UseShellExecute = false;
         start.RedirectStandardOutput = start.RedirectStandardError = true;
         process = new Process { StartInfo = start, EnableRaisingEvents = true };
@@ -38,6 +41,9 @@ public sealed class ChildProcess : IDisposable
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
     }
+
+    /// <summary>The child's process id.</summary>
+    public int id => process.Id;
 
     /// <summary>The runtime that runs these tests, to start an assembly with.</summary>
     public static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
@@ -56,15 +62,19 @@ public sealed class ChildProcess : IDisposable
 
     void Received(string? line, StringBuilder into, bool toRead)
     {
-        if (line == null) return;
         lock (lastLines)
         {
+            Monitor.PulseAll(lastLines);
+            if (line == null)
+            {
+                streamsEnded++;
+                return;
+            }
             into.Append(line).Append('\n');
             if (toRead) unread.Enqueue(line);
             lastLines.Enqueue(line);
             if (lastLines.Count > LastLinesShown) lastLines.Dequeue();
             sinceProgress.Restart();
-            Monitor.PulseAll(lastLines);
         }
     }
 
@@ -73,12 +83,13 @@ public sealed class ChildProcess : IDisposable
         lock (lastLines) Monitor.PulseAll(lastLines);
     }
 
+    // Ended, and all its output read.
+    bool finished => process.HasExited && streamsEnded == 2;
+
     /// <summary>Waits for the child to end, as long as it makes progress; its exit status.</summary>
     public int WaitForExit()
     {
-        WaitUntil(() => process.HasExited);
-        // Drains the output still buffered in the pipes.
-        process.WaitForExit();
+        WaitUntil(() => finished);
         return process.ExitCode;
     }
 
@@ -86,9 +97,15 @@ public sealed class ChildProcess : IDisposable
     public string? ReadLine()
     {
         string? line = null;
-        WaitUntil(() => TakeLine(out line) || process.HasExited);
-        if (line == null) process.WaitForExit();
-        return line ?? (TakeLine(out line) ? line : null);
+        return WaitFor(() => TakeLine(out line)) ? line : null;
+    }
+
+    /// <summary>Waits until <paramref name="condition"/> holds, as long as the child makes progress; false when the child ended first.</summary>
+    public bool WaitFor(Func<bool> condition)
+    {
+        bool met = false;
+        WaitUntil(() => (met = condition()) || finished);
+        return met;
     }
 
     bool TakeLine(out string? line)
@@ -107,8 +124,8 @@ public sealed class ChildProcess : IDisposable
                     processorTime = used;
                     sinceProgress.Restart();
                 }
-                if (sinceProgress.Elapsed > StallLimit)
-                    throw new TimeoutException("no progress for " + StallLimit.TotalSeconds.ToString(CultureInfo.InvariantCulture) + " s: "
+                if (sinceProgress.Elapsed > stallLimit)
+                    throw new TimeoutException("no progress for " + stallLimit.TotalSeconds.ToString(CultureInfo.InvariantCulture) + " s: "
                         + (lastLines.Count == 0 ? "(no output)" : string.Join("\n", lastLines)));
                 Monitor.Wait(lastLines, look);
             }
@@ -119,7 +136,8 @@ public sealed class ChildProcess : IDisposable
     {
         try { process.Kill(entireProcessTree: true); }
         catch (InvalidOperationException) { }
-        process.WaitForExit();
+        // The end alone, not the rest of the output: a descendant that left the tree may keep the pipes open.
+        while (!process.WaitForExit(look)) { }
     }
 
     public void Dispose()
