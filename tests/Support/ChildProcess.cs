@@ -45,6 +45,8 @@ public sealed class ChildProcess : IDisposable
     /// <summary>The child's process id.</summary>
     public int id => process.Id;
 
+    public bool hasExited => process.HasExited;
+
     /// <summary>The runtime that runs these tests, to start an assembly with.</summary>
     public static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
 
