@@ -8,16 +8,14 @@ namespace BonkoVroska.Support;
 /// A process a test starts. Its output is read as it comes; a wait lasts as long as the child
 /// keeps making progress (an output line, or processor time used by it or its children), so a
 /// slow, loaded machine only makes it wait longer; a child that does neither for the stall
-/// limit has hung. Disposing ends the child and all its children.
+/// limit (<see cref="Patience.limit"/> unless told otherwise) has hung. Disposing ends the child and all its children.
 /// </summary>
 public sealed class ChildProcess : IDisposable
 {
-    // How long a child may go without printing or computing before it counts as hung, unless told otherwise.
-    static readonly TimeSpan defaultStallLimit = TimeSpan.FromMinutes(3);
-
     const int LastLinesShown = 20;
-    // How often the processor time is looked at; lines and the end wake a wait at once.
-    static readonly TimeSpan look = TimeSpan.FromSeconds(1);
+    // How often a wait looks whether the child has ended (lines wake it at once), and how long a quiet child
+    // goes before its processor time is looked at.
+    static readonly TimeSpan look = TimeSpan.FromMilliseconds(100), quiet = TimeSpan.FromSeconds(1);
 
     readonly Process process;
     readonly StringBuilder output = new(), error = new();
@@ -30,11 +28,11 @@ public sealed class ChildProcess : IDisposable
 
     public ChildProcess(ProcessStartInfo start, TimeSpan? stallLimit = null)
     {
-        this.stallLimit = stallLimit ?? defaultStallLimit;
+        this.stallLimit = stallLimit ?? Patience.limit;
         start.UseShellExecute = false;
         start.RedirectStandardOutput = start.RedirectStandardError = true;
-        process = new Process { StartInfo = start, EnableRaisingEvents = true };
-        process.Exited += (_, _) => Wake();
+        // No Exited handler: the process raises it under a lock of its own that HasExited takes too.
+        process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, e) => Received(e.Data, output, toRead: true);
         process.ErrorDataReceived += (_, e) => Received(e.Data, error, toRead: false);
         process.Start();
@@ -80,11 +78,6 @@ public sealed class ChildProcess : IDisposable
         }
     }
 
-    void Wake()
-    {
-        lock (lastLines) Monitor.PulseAll(lastLines);
-    }
-
     // Ended, and all its output read.
     bool finished => process.HasExited && streamsEnded == 2;
 
@@ -121,7 +114,7 @@ public sealed class ChildProcess : IDisposable
             while (!done())
             {
                 // A line just now is progress enough; the processor time is looked at once the child has gone quiet.
-                if (sinceProgress.Elapsed > look && TreeProcessorTime() is var used && used > processorTime)
+                if (sinceProgress.Elapsed > quiet && TreeProcessorTime() is var used && used > processorTime)
                 {
                     processorTime = used;
                     sinceProgress.Restart();

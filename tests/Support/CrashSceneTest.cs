@@ -1,5 +1,4 @@
 using BonkoVroska.App;
-using BonkoVroska.Support;
 
 namespace BonkoVroska.Tests;
 

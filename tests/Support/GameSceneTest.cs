@@ -115,9 +115,9 @@ public abstract class GameSceneTest : IDisposable
     {
         EngineLoop.Shutdown();
         // Quitting saves the game on a worker; let it land before the folder goes.
-        Persist.WaitForPendingSaves(TimeSpan.FromSeconds(5));
+        Persist.WaitForPendingSaves(Patience.limit);
         // The music is cached below the home folder by workers: let them finish before it goes.
-        if (MusicCache.started) MusicCache.Load().Wait(TimeSpan.FromSeconds(60));
+        if (MusicCache.started) MusicCache.Load().Wait(Patience.limit);
         ClassState.ResetAll();
         if (Directory.Exists(home)) Directory.Delete(home, true);
     }

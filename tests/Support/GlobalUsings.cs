@@ -10,3 +10,4 @@ global using Engine.Pictures;
 global using Engine.UI;
 global using Engine.Audio;
 global using Xunit;
+global using BonkoVroska.Support;

@@ -40,7 +40,7 @@ public abstract class TempHomeTest : IDisposable
         }
     }
 
-    protected static void WaitForSaves() => Assert.True(Persist.WaitForPendingSaves(TimeSpan.FromSeconds(10)), "saves still running");
+    protected static void WaitForSaves() => Assert.True(Persist.WaitForPendingSaves(Patience.limit), "saves still running");
 
     public virtual void Dispose()
     {

@@ -18,10 +18,10 @@ public sealed class FuzzTests : IDisposable
     public void A_short_seeded_run_finds_nothing(string name)
     {
         var run = new FuzzRun(Targets.Find(name)!, seed: 27);
-        // Each input takes well under a millisecond; a run still going after this has hung.
+        // Each input takes well under a millisecond.
         var worker = new Thread(() => run.Run(0, 1000)) { IsBackground = true };
         worker.Start();
-        Assert.True(worker.Join(TimeSpan.FromSeconds(30)), name + " hung on input " + Volatile.Read(ref run.current));
+        Assert.True(worker.Join(Patience.limit), name + " hung on input " + Volatile.Read(ref run.current));
         Assert.Equal(1000, run.done);
         Assert.Empty(run.findings.ConvertAll(f => f.index + " " + f.kind + ": " + f.message));
     }

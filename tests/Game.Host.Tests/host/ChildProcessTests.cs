@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using BonkoVroska.Support;
 
 namespace BonkoVroska.Tests;
 
@@ -19,6 +18,8 @@ public class ChildProcessTests
             var hang = Assert.Throws<TimeoutException>(() => child.WaitForExit());
             Assert.Equal("no progress for 1 s: " + grandchild, hang.Message);
         }
+        // A killed process goes once the system has delivered the signal, which a loaded machine may take a while to do.
+        for (var waited = Stopwatch.StartNew(); Running(grandchild) && waited.Elapsed < Patience.limit;) Thread.Sleep(10);
         Assert.False(Running(grandchild), "the grandchild outlived the test");
     }
 

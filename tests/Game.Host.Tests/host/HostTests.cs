@@ -23,7 +23,7 @@ public sealed class HostTests : IDisposable
 
     public void Dispose()
     {
-        Persist.WaitForPendingSaves(TimeSpan.FromSeconds(5));
+        Persist.WaitForPendingSaves(Patience.limit);
         ClassState.ResetAll();
     }
 
@@ -202,7 +202,7 @@ public sealed class HostTests : IDisposable
     public void Each_demo_runs_a_headless_frame_without_an_error(string demo)
     {
         // A save still landing from an earlier test would log into this run's error stream.
-        Persist.WaitForPendingSaves(TimeSpan.FromSeconds(10));
+        Persist.WaitForPendingSaves(Patience.limit);
         var (code, output, error) = Run("--headless", "--demo", demo, "--frames", "1", "--verbose");
         ClassState.ResetAll();
         Assert.True(code == 0, error);

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using BonkoVroska.Support;
 
 namespace BonkoVroska.Tests;
 

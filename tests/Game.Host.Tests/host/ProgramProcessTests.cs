@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using BonkoVroska.Support;
 using static BonkoVroska.Tests.SaveFileFormat;
 
 namespace BonkoVroska.Tests;

@@ -127,6 +127,7 @@ public class AchievementsTests : TempHomeTest
     public void The_leaderboard_keeps_the_best_runs_with_their_dates()
     {
         Assert.Equal(250500, Leaderboards.ScoreOf(250.5f));
+        var before = DateTime.UtcNow;
         bool? stored = null;
         foreach (var d in new[] { 120f, 980.5f, 40f, 300f })
             Leaderboards.ReportScore(Leaderboards.DistanceBoard, Leaderboards.ScoreOf(d), true, ok => stored = ok);
@@ -140,7 +141,7 @@ public class AchievementsTests : TempHomeTest
         Assert.Equal(Leaderboards.Kept, scores.Length);
         Assert.Equal([980500L, 300000L, 120000L, 40000L], scores.Take(4).Select(s => s.value));
         Assert.Equal(("980 m", 1L), (scores[0].formattedValue, scores[0].rank));
-        Assert.All(scores, s => Assert.True(DateTime.UtcNow - s.date < TimeSpan.FromMinutes(1)));
+        Assert.All(scores, s => Assert.InRange(s.date, before, DateTime.UtcNow));
         Leaderboards.GetScores(Leaderboards.DistanceBoard, true, GKLeaderboardTimeScope.Today, 1, 2, s => scores = s);
         Assert.Equal([300000L, 120000L], scores.Select(s => s.value));
         Assert.True(File.Exists(Path.Combine(GameData.GetSaveGamePath(), "leaderboard.txt")));

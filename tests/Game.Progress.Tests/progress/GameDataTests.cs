@@ -189,16 +189,18 @@ public class GameDataTests : TempHomeTest
     [Fact]
     public void A_present_is_due_six_hours_after_the_last_one()
     {
+        var now = new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
+        GameData.utcNow = () => now;
         GameData.Load();
         GameData.SetPresentCollected();
         Assert.Equal(1, GameData.GetPresentsCollected());
-        Assert.InRange(GameData.TimeToNextPresent(), TimeSpan.FromHours(6) - TimeSpan.FromSeconds(5), TimeSpan.FromHours(6));
+        Assert.Equal(TimeSpan.FromHours(6), GameData.TimeToNextPresent());
 
-        GameData.current!.presentLastAwardedTime = DateTime.UtcNow - TimeSpan.FromHours(2);
-        Assert.InRange(GameData.TimeToNextPresent(), TimeSpan.FromHours(4) - TimeSpan.FromSeconds(5), TimeSpan.FromHours(4));
+        now += TimeSpan.FromHours(2);
+        Assert.Equal(TimeSpan.FromHours(4), GameData.TimeToNextPresent());
 
-        GameData.current!.presentLastAwardedTime = DateTime.UtcNow - TimeSpan.FromHours(7);
-        Assert.True(GameData.TimeToNextPresent() < TimeSpan.Zero);
+        now += TimeSpan.FromHours(5);
+        Assert.Equal(TimeSpan.FromHours(-1), GameData.TimeToNextPresent());
     }
 
     [Theory]

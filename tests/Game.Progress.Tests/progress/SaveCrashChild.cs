@@ -35,7 +35,7 @@ public static class SaveCrashChild
         {
             GameData.current!.runs++;
             GameData.Save();
-            Persist.WaitForPendingSaves(TimeSpan.FromSeconds(10));
+            Persist.WaitForPendingSaves(Patience.limit);
             if (first) Console.Out.WriteLine(Ready);
         }
     }

@@ -14,7 +14,7 @@ public abstract class AudioSceneTest : CrashSceneTest
     /// <summary>Waits for the music the workers make, then lets the manager pick it up.</summary>
     protected void WaitForMusic()
     {
-        Assert.True(MusicCache.Load().Wait(TimeSpan.FromSeconds(60)), "the music was not made in a minute");
+        Assert.True(MusicCache.Load().Wait(Patience.limit), "the music was not made in " + Patience.limit);
         Frames(1);
     }
 

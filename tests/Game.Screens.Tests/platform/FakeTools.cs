@@ -21,11 +21,11 @@ public sealed class FakeTools(string folder)
         File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
     }
 
-    /// <summary>What <paramref name="tool"/> recorded (<paramref name="what"/>: "args" or "stdin"), waiting up to 5 s for it.</summary>
+    /// <summary>What <paramref name="tool"/> recorded (<paramref name="what"/>: "args" or "stdin"), waiting for it with <see cref="Patience.limit"/>.</summary>
     public string Recorded(string tool, string what)
     {
         string path = Path.Combine(folder, tool + "." + what);
-        for (int i = 0; i < 200 && !File.Exists(path); i++) Thread.Sleep(25);
+        for (var waited = System.Diagnostics.Stopwatch.StartNew(); !File.Exists(path) && waited.Elapsed < Patience.limit;) Thread.Sleep(25);
         return File.Exists(path) ? File.ReadAllText(path) : "(" + tool + " recorded no " + what + ")";
     }
 }

@@ -66,7 +66,7 @@ public class GarageTests : GameSceneTest
         Seconds(0.5f);
         Assert.NotNull(GameManager.instance);
         Assert.Equal(vehicles[2].template.name + "(Clone)", car.gameObject.name);
-        Assert.True(Persist.WaitForPendingSaves(TimeSpan.FromSeconds(5)));
+        Assert.True(Persist.WaitForPendingSaves(Patience.limit));
         var disk = new GameData();
         Assert.True(Persist.LoadDataFromPath(GameData.GetSaveFiles().main, disk.LoadData, encrypted: true));
         Assert.Equal(2, disk.vehicleIndex);

@@ -177,7 +177,7 @@ public class PhotoModeTests : CrashSceneTest
         string file = screen.GetFilePath();
         Assert.Equal(AppPaths.cacheDir + "/BonkoVroska.jpg", file);
         // The JPEG is written by a worker: on a busy machine that can take longer than any count of frames.
-        for (var until = DateTime.UtcNow.AddSeconds(20); !File.Exists(file) && DateTime.UtcNow < until;) Frames(1);
+        for (var until = DateTime.UtcNow + Patience.limit; !File.Exists(file) && DateTime.UtcNow < until;) Frames(1);
         var decoded = new Texture2D(1, 1);
         Assert.True(decoded.LoadImage(File.ReadAllBytes(file)));
         Assert.Equal((1024, 1024), (decoded.width, decoded.height));
@@ -234,7 +234,7 @@ public class PhotoModeTests : CrashSceneTest
         File.WriteAllText(AppPaths.picturesDir, "in the way");
         CrashAndOpenPhotoMode();
         Tap(KeyCode.Return);
-        for (var until = DateTime.UtcNow.AddSeconds(20); !File.Exists(screen.GetFilePath()) && DateTime.UtcNow < until;) Frames(1);
+        for (var until = DateTime.UtcNow + Patience.limit; !File.Exists(screen.GetFilePath()) && DateTime.UtcNow < until;) Frames(1);
         Tap(KeyCode.Return);
         Assert.StartsWith(Translation.Get("toast.photonotsaved") + " (" + AppPaths.picturesDir + ": ", Assert.Single(toasts));
         Assert.True(File.Exists(screen.GetFilePath()));

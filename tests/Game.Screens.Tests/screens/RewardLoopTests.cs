@@ -42,7 +42,7 @@ public abstract class RewardLoopTest : CrashSceneTest
     /// <summary>The save as the files on disk hold it, once the writer is done.</summary>
     protected static GameData OnDisk()
     {
-        Assert.True(Persist.WaitForPendingSaves(TimeSpan.FromSeconds(5)));
+        Assert.True(Persist.WaitForPendingSaves(Patience.limit));
         var data = new GameData();
         Assert.True(Persist.LoadDataFromPath(GameData.GetSaveFiles().main, data.LoadData, encrypted: true));
         return data;

@@ -1,4 +1,3 @@
-using BonkoVroska.Support;
 using BonkoVroska.Content;
 
 namespace BonkoVroska.Tests;

@@ -1,4 +1,3 @@
-using BonkoVroska.Support;
 
 namespace BonkoVroska.Tests;
 

@@ -133,14 +133,14 @@ public class DesktopFlowTests : GameSceneTest
         Tap(KeyCode.Escape);
         Assert.Equal(HUDManager.Screen.Pause, Screen);
         string save = GameData.GetSaveFiles().main;
-        Persist.WaitForPendingSaves(TimeSpan.FromSeconds(5));
+        Persist.WaitForPendingSaves(Patience.limit);
         if (File.Exists(save)) File.Delete(save);
         Click("Panel/Quit");
         Assert.True(Application.quitRequested);
 
         // The host ends the program; the save is written on the way out.
         EngineLoop.Shutdown();
-        Assert.True(Persist.WaitForPendingSaves(TimeSpan.FromSeconds(5)));
+        Assert.True(Persist.WaitForPendingSaves(Patience.limit));
         Assert.True(File.Exists(save));
     }
 

@@ -20,7 +20,7 @@ public class MainThreadQueueTests : MissionsTest
         });
         worker.Start();
         for (int frame = 0; frame < 1000 && ran.Count < Posted; frame++) Frames(1, 1f / 60f);
-        Assert.True(worker.Join(TimeSpan.FromSeconds(10)));
+        Assert.True(worker.Join(Patience.limit));
         Frames(Posted, 1f / 60f);
         Assert.Equal(Enumerable.Range(0, Posted), ran.Select(r => r.index));
         Assert.All(ran, r => Assert.Equal(mainThread, r.thread));

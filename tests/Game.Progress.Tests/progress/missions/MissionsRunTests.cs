@@ -29,7 +29,7 @@ public class MissionsRunTests() : CrashSceneTest("--headless", "--seed", "1", "-
         int coins = GameData.current!.coinsByPresent;
         Assert.True(coins >= 20, "mission coins " + coins);
         Seconds(1);
-        Persist.WaitForPendingSaves(TimeSpan.FromSeconds(10));
+        Persist.WaitForPendingSaves(Patience.limit);
         var saved = new GameData();
         var (main, temp, backup) = GameData.GetSaveFiles();
         Assert.True(Persist.LoadDataOrBackup(main, temp, backup, saved.LoadData, encrypted: true));
