@@ -175,7 +175,7 @@ public static class CrashSoak
         {
             EngineLoop.Shutdown();
             // Quitting saves the game on a worker; the next boot reads the same save.
-            Persist.WaitForPendingSaves(TimeSpan.FromSeconds(5));
+            Persist.WaitForPendingSaves(Patience.limit);
             Log.sink = previousSink;
         }
     }

@@ -1,3 +1,13 @@
+global using System.Collections;
 global using System.Numerics;
 global using Engine.Core;
 global using Random = Engine.Core.Random;
+global using Engine.Input;
+global using Engine.Physics;
+global using Engine.Platform;
+global using Engine.Rendering;
+global using Engine.Pictures;
+global using Engine.UI;
+global using Engine.Audio;
+global using Xunit;
+global using BonkoVroska.Support;

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using BonkoVroska.Support;
 using Engine.Platform;
 using Engine.Rendering;
 
@@ -14,7 +15,7 @@ public sealed class GpuFixture : IDisposable
 {
     readonly BlockingCollection<Action> work = new();
     readonly Thread thread;
-    readonly Process? xvfb;
+    readonly ChildProcess? xvfb;
     RenderSystem? system;
     RaylibRenderer? renderer;
 
@@ -26,14 +27,24 @@ public sealed class GpuFixture : IDisposable
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) xvfb = StartXvfb();
         thread = new Thread(Loop) { IsBackground = true, Name = "GPU" };
         thread.Start();
-        Run(() =>
+        try
         {
-            Raylib_cs.Raylib.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
-            Window.Open(320, 240, "Engine tests");
-            if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("raylib could not open an OpenGL 3.3 window on " + Environment.GetEnvironmentVariable("DISPLAY"));
-            system = RenderSystem.ForWindow();
-            renderer = RenderSystem.device;
-        });
+            Run(() =>
+            {
+                Raylib_cs.Raylib.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
+                Window.Open(320, 240, "Engine tests");
+                if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("raylib could not open an OpenGL 3.3 window on " + Environment.GetEnvironmentVariable("DISPLAY"));
+                system = RenderSystem.ForWindow();
+                renderer = RenderSystem.device;
+            });
+        }
+        catch
+        {
+            // A fixture that failed is never disposed: its server must not outlive the tests.
+            work.CompleteAdding();
+            StopXvfb();
+            throw;
+        }
     }
 
     /// <summary>Runs GPU work on the context's thread, with the renderer switched on for it; rethrows its failure.</summary>
@@ -70,13 +81,19 @@ public sealed class GpuFixture : IDisposable
         });
         work.CompleteAdding();
         thread.Join();
-        if (xvfb != null && !xvfb.HasExited)
+        StopXvfb();
+    }
+
+    void StopXvfb()
+    {
+        if (xvfb == null) return;
+        try
         {
             // A terminated Xvfb removes its socket and lock file; a killed one leaves them behind.
-            kill(xvfb.Id, 15);
-            if (!xvfb.WaitForExit(5000)) xvfb.Kill();
+            if (!xvfb.hasExited) kill(xvfb.id, 15);
+            xvfb.WaitForExit();
         }
-        xvfb?.Dispose();
+        finally { xvfb.Dispose(); }
     }
 
     static string? XvfbPath()
@@ -86,24 +103,26 @@ public sealed class GpuFixture : IDisposable
         return null;
     }
 
-    static Process StartXvfb()
+    static ChildProcess StartXvfb()
     {
         string path = XvfbPath() ?? throw new InvalidOperationException("No display and no Xvfb to make one");
         for (int n = 90 + Environment.ProcessId % 50, tries = 0; tries < 40; n++, tries++)
         {
-            if (File.Exists("/tmp/.X" + n + "-lock") || File.Exists("/tmp/.X11-unix/X" + n)) continue;
-            var p = Process.Start(new ProcessStartInfo(path, ":" + n + " -screen 0 640x480x24 -nolisten tcp") { RedirectStandardError = true, RedirectStandardOutput = true })!;
-            p.ErrorDataReceived += static (_, _) => { };
-            p.OutputDataReceived += static (_, _) => { };
-            p.BeginErrorReadLine();
-            p.BeginOutputReadLine();
-            var watch = Stopwatch.StartNew();
-            while (!File.Exists("/tmp/.X11-unix/X" + n) && !p.HasExited && watch.ElapsedMilliseconds < 10000) Thread.Sleep(20);
-            if (p.HasExited) continue;
+            string socket = "/tmp/.X11-unix/X" + n;
+            if (File.Exists("/tmp/.X" + n + "-lock") || File.Exists(socket)) continue;
+            var xvfb = new ChildProcess(new ProcessStartInfo(path, ":" + n + " -screen 0 640x480x24 -nolisten tcp"));
+            bool serving = false;
+            // Xvfb makes the display's socket once it serves it, or ends when another server took the number first.
+            try { serving = xvfb.WaitFor(() => File.Exists(socket)); }
+            finally
+            {
+                if (!serving) xvfb.Dispose();
+            }
+            if (!serving) continue;
             // GLFW reads DISPLAY from the process environment, which .NET's own setter does not reach.
             setenv("DISPLAY", ":" + n, 1);
             Environment.SetEnvironmentVariable("DISPLAY", ":" + n);
-            return p;
+            return xvfb;
         }
         throw new InvalidOperationException("Xvfb did not start on any free display");
     }

@@ -1,3 +1,4 @@
+using BonkoVroska.Support;
 using Engine.Core;
 using Engine.UI;
 using StbImageWriteSharp;
@@ -45,7 +46,7 @@ public sealed class TextureTests : IDisposable
     {
         var texture = new Texture2D(4, 4);
         var load = Task.Run(() => texture.LoadImage(data));
-        Assert.True(await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(5))) == load, what + " hung the decoder");
+        Assert.True(await Task.WhenAny(load, Task.Delay(Patience.limit)) == load, what + " hung the decoder");
         Assert.False(await load);
         Assert.Single(errors);
         Assert.Equal((4, 4), (texture.width, texture.height));
