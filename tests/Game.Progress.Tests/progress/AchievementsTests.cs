@@ -127,7 +127,6 @@ public class AchievementsTests : TempHomeTest
     public void The_leaderboard_keeps_the_best_runs_with_their_dates()
     {
         Assert.Equal(250500, Leaderboards.ScoreOf(250.5f));
-        var before = DateTime.UtcNow;
         bool? stored = null;
         foreach (var d in new[] { 120f, 980.5f, 40f, 300f })
             Leaderboards.ReportScore(Leaderboards.DistanceBoard, Leaderboards.ScoreOf(d), true, ok => stored = ok);
