@@ -4,7 +4,7 @@ namespace BonkoVroska.Tests;
 
 /// <summary>
 /// The test assembly's entry point. The crash tests start this assembly as a child process
-/// ("dotnet Game.Tests.dll MODE HOME") that saves into HOME; the test runner itself never
+/// ("dotnet Game.Progress.Tests.dll MODE HOME") that saves into HOME; the test runner itself never
 /// calls it.
 /// </summary>
 public static class SaveCrashChild
