@@ -27,19 +27,6 @@ public abstract class RewardLoopTest : CrashSceneTest
     protected static string TextOf(HUDManager.Screen s, string path) => Screen(s).Find(path)!.GetComponent<Text>()!.text;
     protected static bool Shown(HUDManager.Screen s, string path) => Screen(s).Find(path)!.gameObject.activeInHierarchy;
 
-    /// <summary>Clicks the middle of <paramref name="path"/> on the current screen with the mouse.</summary>
-    protected void Tap(string path)
-    {
-        var corners = new Vector3[4];
-        ((RectTransform)Screen(current).Find(path)!).GetWorldCorners(corners);
-        input.MoveMouse(new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2));
-        Frames(1);
-        input.Press(KeyCode.Mouse0);
-        Frames(1);
-        input.Release(KeyCode.Mouse0);
-        Frames(1);
-    }
-
     /// <summary>Drives a little, crashes and waits for the game-over screen the game brings up by itself.</summary>
     protected void RunToGameOver()
     {
@@ -82,8 +69,8 @@ public class RewardLoopWithCoinsTests : RewardLoopTest
         Assert.Equal("Best " + (int)travelled + " m", TextOf(HUDManager.Screen.GameOver, "Panel/BestDistance"));
 
         // Shown again after the settings: nothing is folded in twice.
-        Tap("Panel/SettingsButton");
-        Tap("Panel/Back");
+        Click("Panel/SettingsButton");
+        Click("Panel/Back");
         Assert.Equal(HUDManager.Screen.GameOver, current);
         Assert.Equal(1u, OnDisk().runs);
         Assert.Equal(travelled, GameData.GetTravelledDistanceTotal());
@@ -91,7 +78,7 @@ public class RewardLoopWithCoinsTests : RewardLoopTest
         Assert.True(Shown(HUDManager.Screen.GameOver, Banners + "PrizeBanner/Button"));
         Assert.True(Shown(HUDManager.Screen.GameOver, Banners + "PrizeBanner/WinText"));
         Assert.False(Shown(HUDManager.Screen.GameOver, Banners + "PrizeBanner/DisabledImage"));
-        Tap(Banners + "PrizeBanner/Button");
+        Click(Banners + "PrizeBanner/Button");
         Assert.Equal(HUDManager.Screen.Prize, current);
         // Paid and unlocked the moment the screen shows; named a moment later.
         disk = OnDisk();
@@ -108,7 +95,7 @@ public class RewardLoopWithCoinsTests : RewardLoopTest
         Assert.Equal("MULE + Farmer + Hiker!", TextOf(HUDManager.Screen.Prize, "Panel/Text (2)"));
 
         var before = manager;
-        Tap("Panel/Use");
+        Click("Panel/Use");
         Seconds(0.5f);
         Assert.NotSame(before, manager);
         disk = OnDisk();
@@ -132,7 +119,7 @@ public class RewardLoopSecondPrizeTests : RewardLoopTest
     public void The_second_prize_costs_25_coins_and_brings_the_next_bundle()
     {
         RunToGameOver();
-        Tap(Banners + "PrizeBanner/Button");
+        Click(Banners + "PrizeBanner/Button");
         Assert.Equal(50, OnDisk().coinsSpent);
 
         // Back on the game-over screen, the 25 left over (and the road's coins) buy the second one.
@@ -140,7 +127,7 @@ public class RewardLoopSecondPrizeTests : RewardLoopTest
         Assert.Equal(HUDManager.Screen.GameOver, current);
         int balance = GameData.GetTotalCoinCount();
         Assert.True(Shown(HUDManager.Screen.GameOver, Banners + "PrizeBanner/Button"), "no second prize offered with " + balance + " coins");
-        Tap(Banners + "PrizeBanner/Button");
+        Click(Banners + "PrizeBanner/Button");
         Assert.Equal(HUDManager.Screen.Prize, current);
         var disk = OnDisk();
         Assert.Equal(75, disk.coinsSpent);
@@ -169,7 +156,7 @@ public class RewardLoopTests : RewardLoopTest
         RunToGameOver();
         int balance = GameData.GetTotalCoinCount();
         Assert.True(Shown(HUDManager.Screen.GameOver, Banners + "PresentBanner/Button"));
-        Tap(Banners + "PresentBanner/Button");
+        Click(Banners + "PresentBanner/Button");
         Assert.Equal("+25 coins", TextOf(HUDManager.Screen.GameOver, Banners + "PresentBanner/Text"));
         Assert.False(Shown(HUDManager.Screen.GameOver, Banners + "PresentBanner/Button"));
         Assert.Equal(balance + 25, GameData.GetTotalCoinCount());
@@ -179,7 +166,7 @@ public class RewardLoopTests : RewardLoopTest
 
         // The next run, 2 h 5 min later: the wait is shown and nothing pays.
         now += TimeSpan.FromMinutes(125);
-        Tap("Panel/RestartButton");
+        Click("Panel/RestartButton");
         Seconds(0.5f);
         RunToGameOver();
         Assert.Equal("Next present in 3h 55m", TextOf(HUDManager.Screen.GameOver, Banners + "PresentBanner/Text"));
@@ -188,11 +175,11 @@ public class RewardLoopTests : RewardLoopTest
 
         // Six hours on, the second present is smaller.
         now += TimeSpan.FromHours(4);
-        Tap("Panel/RestartButton");
+        Click("Panel/RestartButton");
         Seconds(0.5f);
         RunToGameOver();
         balance = GameData.GetTotalCoinCount();
-        Tap(Banners + "PresentBanner/Button");
+        Click(Banners + "PresentBanner/Button");
         Assert.Equal(balance + 15, GameData.GetTotalCoinCount());
         Assert.Equal(2, OnDisk().presentsCollected);
     }

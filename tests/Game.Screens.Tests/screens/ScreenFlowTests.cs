@@ -17,8 +17,6 @@ public class ScreenFlowTests : CrashSceneTest
         Frames(1);
     }
 
-    void Tap(string path) => Click(path);
-
     void CrashAndWaitForRest()
     {
         car.Crash(Vector3.Zero, Quaternion.Identity, true, false);
@@ -44,9 +42,9 @@ public class ScreenFlowTests : CrashSceneTest
         Key(KeyCode.Escape);
         Assert.Equal(HUDManager.Screen.Game, current);
         Assert.False(manager.paused);
-        Tap("Root/Pause");
+        Click("Root/Pause");
         Assert.Equal(HUDManager.Screen.Pause, current);
-        Tap("Panel/Resume");
+        Click("Panel/Resume");
         Assert.Equal(HUDManager.Screen.Game, current);
         Assert.Equal(1, ScreensShown());
 
@@ -89,7 +87,7 @@ public class ScreenFlowTests : CrashSceneTest
         StartRun();
         car.Crash(Vector3.Zero, Quaternion.Identity, true, false);
         Frames(2);
-        Tap("PhotoButton");
+        Click("PhotoButton");
         Assert.True(manager.screenshotMode);
         Assert.Equal(HUDManager.Screen.Screenshot, current);
         Assert.Equal(0f, Time.timeScale);
@@ -117,23 +115,23 @@ public class ScreenFlowTests : CrashSceneTest
     {
         StartRun();
         CrashAndWaitForRest();
-        Tap("EndButton");
+        Click("EndButton");
         Assert.Equal(HUDManager.Screen.GameOver, current);
-        Tap("Panel/SettingsButton");
+        Click("Panel/SettingsButton");
         Assert.Equal(HUDManager.Screen.Settings, current);
         Seconds(4f);
         Assert.Equal(HUDManager.Screen.Settings, current);
 
         // Settings -> credits -> settings -> back still returns to the game-over screen.
-        Tap("Panel/Grid/Credits");
+        Click("Panel/Grid/Credits");
         Assert.Equal(HUDManager.Screen.Credits, current);
         Key(KeyCode.Escape);
         Assert.Equal(HUDManager.Screen.Settings, current);
-        Tap("Panel/Grid/TrovikButton");
+        Click("Panel/Grid/TrovikButton");
         Assert.Equal(HUDManager.Screen.Trovik, current);
-        Tap("Panel/Back");
+        Click("Panel/Back");
         Assert.Equal(HUDManager.Screen.Settings, current);
-        Tap("Panel/Back");
+        Click("Panel/Back");
         Assert.Equal(HUDManager.Screen.GameOver, current);
     }
 
@@ -144,7 +142,7 @@ public class ScreenFlowTests : CrashSceneTest
         Seconds(1f);
         var first = manager;
         Key(KeyCode.P);
-        Tap("Panel/Restart");
+        Click("Panel/Restart");
         // 0.15 s of fade at 60 frames a second (the tap's last frame was the fade's first), then three frames of black.
         var fader = Fader.instance!;
         Assert.True(fader.fadeInProgress);
@@ -166,8 +164,8 @@ public class ScreenFlowTests : CrashSceneTest
     {
         StartRun();
         CrashAndWaitForRest();
-        Tap("EndButton");
-        Tap("Panel/BannerRoot/replayBanner/Button");
+        Click("EndButton");
+        Click("Panel/BannerRoot/replayBanner/Button");
         Seconds(0.5f);
         Assert.True(GameManager.gameStarted);
         Assert.Equal(HUDManager.Screen.Game, current);
