@@ -63,7 +63,7 @@ public sealed class HostOptions
     public static readonly DateTime simulatedStart = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
     static readonly Func<DateTime> simulatedUtcNow = RunSettings.Simulated(simulatedStart);
 
-    /// <summary>The host's log for the run (set by the program, not the command line).</summary>
+    /// <summary>Where the run's log lines go in place of the log file (set by tests, not the command line).</summary>
     public Action<LogLevel, string>? logSink;
     /// <summary>A calendar of the caller's in place of the run's own (set by tests, not the command line).</summary>
     public Func<DateTime>? utcNow;
